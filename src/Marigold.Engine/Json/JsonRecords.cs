@@ -77,9 +77,27 @@ public static class JsonRecords
         JToken token = JToken.ReadFrom(reader);
         if (reader.Read() && reader.TokenType != JsonToken.Comment)
             throw new JsonRecordException($"Unexpected text after the object at line {reader.LineNumber}, position {reader.LinePosition}.");
-        return token as JObject
+        var root = token as JObject
             ?? throw new JsonRecordException($"Expected a JSON object but found {token.Type}.");
+        DropNullElements(root);
+        return root;
     });
+
+    // A list never holds a null record or string: such elements are skipped, not kept as holes.
+    private static void DropNullElements(JToken token)
+    {
+        if (token is JArray array)
+        {
+            for (int i = array.Count - 1; i >= 0; i--)
+            {
+                if (array[i].Type == JTokenType.Null) array.RemoveAt(i);
+            }
+        }
+        if (token is JContainer container)
+        {
+            foreach (JToken child in container.Children()) DropNullElements(child);
+        }
+    }
 
     private static void Populate(JObject source, object target) => Guard(() =>
     {

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Marigold.Engine.Storage;
 
 /// <summary>
@@ -12,10 +10,8 @@ public static class AtomicFile
     /// <summary>Suffix of the temporary file written beside the target.</summary>
     public const string TempSuffix = ".tmp";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
-
     /// <summary>Writes the text as UTF-8 without a byte-order mark; creates the folder when missing.</summary>
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8Text.Encoding.GetBytes(text));
 
     /// <summary>Writes the bytes; on failure the previous file is untouched and the temporary file removed.</summary>
     public static void WriteAllBytes(string path, byte[] bytes)

@@ -83,9 +83,10 @@ public class JsonRecordsTests
     [Fact]
     public void MissingKeysKeepFreshDefaultsAndNullsKeepTheField()
     {
-        Sample s = JsonRecords.Read<Sample>("{\"alpha\":null,\"Items\":null,\"Nested\":null}");
+        Sample s = JsonRecords.Read<Sample>("{\"alpha\":null,\"Items\":null,\"Nested\":null,\"Tags\":[null,\"t\"]}");
         Assert.Equal("a", s.alpha);
         Assert.NotNull(s.Items);
+        Assert.Equal(["t"], s.Tags);
         Assert.Equal(1, s.Nested.A);
         Assert.Equal(Kind.Third, s.K);
         Assert.Equal(new Vector3(1, 2, 3), s.Position);
