@@ -17,14 +17,6 @@ public partial class CardBoardConfig
     public int TotalCards;
 
     /// <summary>The round entry named <paramref name="name"/>; created (with 0 cards) and appended when missing.</summary>
-    public CardBoardInfo GetLevel(string name)
-    {
-        foreach (CardBoardInfo info in Levels)
-        {
-            if (info.Level == name) return info;
-        }
-        var added = new CardBoardInfo { Level = name };
-        Levels.Add(added);
-        return added;
-    }
+    public CardBoardInfo GetLevel(string name) =>
+        GameUtils.FindOrAdd(Levels, info => info.Level == name, () => new CardBoardInfo { Level = name });
 }

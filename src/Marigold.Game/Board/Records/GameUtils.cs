@@ -15,5 +15,15 @@ public static partial class GameUtils
 
     public static void Swap<T>(IList<T> list, int i, int j) => (list[i], list[j]) = (list[j], list[i]);
 
+    /// <summary>The first element that matches; when there is none, a new one is appended and returned.</summary>
+    public static T FindOrAdd<T>(List<T> list, Predicate<T> match, Func<T> create)
+    {
+        int index = list.FindIndex(match);
+        if (index >= 0) return list[index];
+        T added = create();
+        list.Add(added);
+        return added;
+    }
+
     public static Vector3 Translate(Vector3 vector, int x, int y, int z) => vector + new Vector3(x, y, z);
 }
