@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 
 namespace Marigold.Engine.Json;
 
@@ -42,7 +43,7 @@ public static class JsonRecords
     public static T Read<T>(string json) where T : class, new()
     {
         var record = new T();
-        Populate(Parse(json), record);
+        Populate(Parse(json, typeof(T)), record);
         return record;
     }
 
@@ -53,7 +54,7 @@ public static class JsonRecords
     /// <exception cref="JsonRecordException">The text is not a JSON object that fits the record.</exception>
     public static void Overwrite(object target, string json)
     {
-        JObject source = Parse(json);
+        JObject source = Parse(json, target.GetType());
         object trial = Copy(target);
         Populate(source, trial);
         Populate(source, target);
@@ -66,7 +67,7 @@ public static class JsonRecords
             ?? throw new JsonRecordException($"{record.GetType().Name} cannot be copied.");
     }
 
-    private static JObject Parse(string json) => Guard(() =>
+    private static JObject Parse(string json, Type type) => Guard(() =>
     {
         using var reader = new JsonTextReader(new StringReader(json))
         {
@@ -79,23 +80,32 @@ public static class JsonRecords
             throw new JsonRecordException($"Unexpected text after the object at line {reader.LineNumber}, position {reader.LinePosition}.");
         var root = token as JObject
             ?? throw new JsonRecordException($"Expected a JSON object but found {token.Type}.");
-        DropNullElements(root);
+        Prune(root, type);
         return root;
     });
 
-    // A list never holds a null record or string: such elements are skipped, not kept as holes.
-    private static void DropNullElements(JToken token)
+    // Keys must match field names exactly (the library alone would also take other letter
+    // cases), and a list never holds a null record or string: such elements are skipped.
+    private static void Prune(JToken token, Type type)
     {
-        if (token is JArray array)
+        if (Reader.Converters.Any(c => c.CanConvert(type))) return;
+        switch (token, Reader.ContractResolver.ResolveContract(type))
         {
-            for (int i = array.Count - 1; i >= 0; i--)
-            {
-                if (array[i].Type == JTokenType.Null) array.RemoveAt(i);
-            }
-        }
-        if (token is JContainer container)
-        {
-            foreach (JToken child in container.Children()) DropNullElements(child);
+            case (JObject obj, JsonObjectContract record):
+                foreach (JProperty key in obj.Properties().ToList())
+                {
+                    JsonProperty? field = record.Properties.FirstOrDefault(f => f.PropertyName == key.Name);
+                    if (field?.PropertyType == null) key.Remove();
+                    else Prune(key.Value, field.PropertyType);
+                }
+                break;
+            case (JArray array, JsonArrayContract list):
+                for (int i = array.Count - 1; i >= 0; i--)
+                {
+                    if (array[i].Type == JTokenType.Null) array.RemoveAt(i);
+                    else if (list.CollectionItemType != null) Prune(array[i], list.CollectionItemType);
+                }
+                break;
         }
     }
 

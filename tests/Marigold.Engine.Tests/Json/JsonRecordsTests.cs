@@ -56,9 +56,10 @@ public class JsonRecordsTests
     {
         var s = new Sample { Zulu = 1, F = 3f, Nested = { A = 7, B = "kept" }, Position = new Vector3(4, 5, 6) };
         var nested = s.Nested;
-        JsonRecords.Overwrite(s, "{\"F\":0.25,\"Unknown\":{\"deep\":[1,2]},\"Nested\":{\"A\":8},\"Position\":{\"y\":-1.5},\"Property\":99,\"_hidden\":3,\"Memory\":[{}]}");
+        JsonRecords.Overwrite(s, "{\"F\":0.25,\"Unknown\":{\"deep\":[1,2]},\"Nested\":{\"A\":8},\"Position\":{\"y\":-1.5},\"Property\":99,\"_hidden\":3,\"Memory\":[{}],\"zulu\":5,\"ALPHA\":\"no\"}");
 
         Assert.Equal(1, s.Zulu);
+        Assert.Equal("a", s.alpha);
         Assert.Equal(0.25f, s.F);
         Assert.Same(nested, s.Nested);
         Assert.Equal(8, s.Nested.A);
