@@ -4,10 +4,14 @@ namespace Marigold.Game.Core;
 public partial class AchievementSave
 {
     /// <summary>
-    /// Whether a newly completed achievement queues its unlock pop-up. The application root sets
-    /// it from the edition: the Steam edition leaves the announcement to Steam itself.
+    /// Whether a newly completed achievement queues its unlock pop-up (per game host; true at
+    /// first). The application root sets it from the edition: the Steam edition shows none.
     /// </summary>
-    public static bool PopUpsEnabled = true;
+    public static bool PopUpsEnabled
+    {
+        get => HostScoped<PopUpSetting>.Value.Enabled;
+        set => HostScoped<PopUpSetting>.Value.Enabled = value;
+    }
 
     public bool Completed;
 
@@ -35,4 +39,9 @@ public partial class AchievementSave
     }
 
     public void PlusOne() => SetQtde(Qtde + 1);
+
+    private sealed class PopUpSetting
+    {
+        public bool Enabled = true;
+    }
 }

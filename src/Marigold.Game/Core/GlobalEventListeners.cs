@@ -1,28 +1,44 @@
 namespace Marigold.Game.Core;
 
-/// <summary>Program-wide notifications that labels and other screens listen to.</summary>
+/// <summary>Program-wide notifications that labels and other screens listen to; each game host has its own.</summary>
 public static class GlobalEventListeners
 {
     /// <summary>Raised by every <see cref="PlayerSaveData.SetActiveLevel"/>.</summary>
-    public static event Action? LevelChangedEvent;
-
-    /// <summary>Raised by every <see cref="PlayerSaveData.SetGold"/>.</summary>
-    public static event Action? GoldChangedEvent;
-
-    /// <summary>Raised once when an achievement reaches its target.</summary>
-    public static event Action<AchievementSave>? AchievementCompletedEvent;
-
-    /// <summary>Drops every listener; a new game host starts with none.</summary>
-    public static void Reset()
+    public static event Action? LevelChangedEvent
     {
-        LevelChangedEvent = null;
-        GoldChangedEvent = null;
-        AchievementCompletedEvent = null;
+        add => Listeners.LevelChanged += value;
+        remove => Listeners.LevelChanged -= value;
     }
 
-    internal static void RaiseLevelChanged() => LevelChangedEvent?.Invoke();
+    /// <summary>Raised by every <see cref="PlayerSaveData.SetGold"/>.</summary>
+    public static event Action? GoldChangedEvent
+    {
+        add => Listeners.GoldChanged += value;
+        remove => Listeners.GoldChanged -= value;
+    }
 
-    internal static void RaiseGoldChanged() => GoldChangedEvent?.Invoke();
+    /// <summary>Raised once when an achievement reaches its target.</summary>
+    public static event Action<AchievementSave>? AchievementCompletedEvent
+    {
+        add => Listeners.AchievementCompleted += value;
+        remove => Listeners.AchievementCompleted -= value;
+    }
 
-    internal static void RaiseAchievementCompleted(AchievementSave achievement) => AchievementCompletedEvent?.Invoke(achievement);
+    private static Subscribers Listeners => HostScoped<Subscribers>.Value;
+
+    /// <summary>Drops every listener.</summary>
+    public static void Reset() => HostScoped<Subscribers>.Reset();
+
+    internal static void RaiseLevelChanged() => Listeners.LevelChanged?.Invoke();
+
+    internal static void RaiseGoldChanged() => Listeners.GoldChanged?.Invoke();
+
+    internal static void RaiseAchievementCompleted(AchievementSave achievement) => Listeners.AchievementCompleted?.Invoke(achievement);
+
+    private sealed class Subscribers
+    {
+        public Action? LevelChanged;
+        public Action? GoldChanged;
+        public Action<AchievementSave>? AchievementCompleted;
+    }
 }

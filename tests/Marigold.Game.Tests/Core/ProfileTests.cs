@@ -1,3 +1,5 @@
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Storage;
 using Marigold.Game.Core;
 
 namespace Marigold.Game.Tests.Core;
@@ -90,6 +92,26 @@ public sealed class ProfileTests : IDisposable
         data.SetGold(-5);
         Assert.Equal((-5, 9), (data.Gold, data.ActiveLevel));
         Assert.Equal(["gold", "level", "gold"], _events);
+    }
+
+    [Fact]
+    public void EachGameHostHasItsOwnListenersAndPopUpSetting()
+    {
+        var paths = new GamePaths("data", "content");
+        var first = new HeadlessHost(paths);
+        int heard = 0;
+        GlobalEventListeners.GoldChangedEvent += () => heard++;
+        AchievementSave.PopUpsEnabled = false;
+
+        new HeadlessHost(paths);
+        new PlayerSaveData().SetGold(1);
+        Assert.Equal(0, heard);
+        Assert.True(AchievementSave.PopUpsEnabled);
+
+        first.MakeCurrent();
+        new PlayerSaveData().SetGold(2);
+        Assert.Equal(1, heard);
+        Assert.False(AchievementSave.PopUpsEnabled);
     }
 
     [Fact]
