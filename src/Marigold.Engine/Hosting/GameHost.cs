@@ -55,7 +55,8 @@ public class GameHost : IDisposable
         Pools = new PoolRegistry(Persistent);
 
         Log = Log.CreateDefault(paths.DataFolder);
-        Audio = new AudioManager(audioBackend ?? new RecordingAudioBackend(() => Clock.Time), () => Clock.Time, Log);
+        AudioBackend = audioBackend ?? new RecordingAudioBackend(() => Clock.Time);
+        Audio = new AudioManager(AudioBackend, () => Clock.Time, Log);
         Localization = new Localizer(Log);
         Localization.LanguageChanged += RefreshTermLabels;
         Preferences = Preferences.InDataFolder(paths, Log);
@@ -102,6 +103,9 @@ public class GameHost : IDisposable
     public Node SceneLayer { get; }
 
     public Log Log { get; }
+
+    /// <summary>The sound output (a <see cref="RecordingAudioBackend"/> unless the host was given one).</summary>
+    public IAudioBackend AudioBackend { get; }
 
     /// <summary>Sound cues and music; cue delays count game time.</summary>
     public AudioManager Audio { get; }
