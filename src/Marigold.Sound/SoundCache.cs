@@ -70,7 +70,8 @@ public sealed class SoundCache
                 writer.Write(Checksum(buffer.Samples));
             }
             File.Move(temporary, path, overwrite: true);
-            foreach (string stale in Directory.EnumerateFiles(Folder, FilePrefix(name) + "*.snd"))
+            // Older renders of this sound, and temporary files a stopped run left behind.
+            foreach (string stale in Directory.EnumerateFiles(Folder, FilePrefix(name) + "*"))
                 if (stale != path) File.Delete(stale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
