@@ -1,0 +1,118 @@
+using Marigold.Engine.Contacts;
+using Marigold.Engine.Input;
+using Marigold.Engine.Nodes;
+using Marigold.Engine.Pools;
+using Marigold.Engine.Randomness;
+using Marigold.Engine.Scenes;
+using Marigold.Engine.Storage;
+using Marigold.Engine.Time;
+using Marigold.Engine.Tweens;
+
+namespace Marigold.Engine.Hosting;
+
+/// <summary>
+/// One running game: the clock, scheduler, tweens, node tree, contacts, input, scenes, pools and
+/// the random source. A frame runs fixed steps first (fixed update, fixed-step routines,
+/// contacts), then background scene loads, pointer routing, the frame update, due calls and
+/// tweens. The host that was made last on a thread is <see cref="Current"/>; the game's static
+/// singletons live in the host (<see cref="HostStatic{T}"/>), so a new host starts clean.
+/// </summary>
+public class GameHost
+{
+    [ThreadStatic] private static GameHost? _current;
+
+    private readonly Dictionary<Type, object> _statics = new();
+    private readonly PointerRouter _pointer;
+
+    public GameHost(GamePaths paths, int seed)
+    {
+        Paths = paths;
+        Random = new GameRandom(seed);
+        Clock = new GameClock();
+        Scheduler = new Scheduler(Clock);
+        Tweens = new TweenRunner(Clock);
+        Input = new InputState();
+        Contacts = new ContactWorld();
+        _pointer = new PointerRouter(Input);
+
+        Root = new Node("root");
+        Root.AttachTo(this);
+        Root.RefreshLife();
+        Persistent = Root.AddChild(new Node("persistent"));
+        SceneLayer = Root.AddChild(new Node("scenes"));
+        Scenes = new SceneManager(SceneLayer);
+        Pools = new PoolRegistry(Persistent);
+        MakeCurrent();
+    }
+
+    /// <summary>The host the calling thread runs.</summary>
+    public static GameHost Current => _current ?? throw new InvalidOperationException("no game host is running on this thread");
+
+    /// <summary>The current host, or null when none runs on this thread.</summary>
+    public static GameHost? CurrentOrNull => _current;
+
+    public GamePaths Paths { get; }
+
+    public GameRandom Random { get; }
+
+    public GameClock Clock { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputState Input { get; }
+
+    public ContactWorld Contacts { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PoolRegistry Pools { get; }
+
+    /// <summary>Top of the tree; everything the game shows hangs under it.</summary>
+    public Node Root { get; }
+
+    /// <summary>Nodes here survive every scene change (the application root, shared dialogs, pools).</summary>
+    public Node Persistent { get; }
+
+    /// <summary>Parent of every loaded scene's root.</summary>
+    public Node SceneLayer { get; }
+
+    /// <summary>Raised at the end of every frame, after tweens (for late per-frame work).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Makes this host the one the calling thread runs.</summary>
+    public void MakeCurrent() => _current = this;
+
+    internal T? GetStatic<T>() where T : class => _statics.TryGetValue(typeof(T), out object? v) ? (T)v : null;
+
+    internal void SetStatic<T>(T? value) where T : class
+    {
+        if (value == null) _statics.Remove(typeof(T));
+        else _statics[typeof(T)] = value;
+    }
+
+    /// <summary>Runs one frame of the given real length in seconds.</summary>
+    public void Frame(float realDeltaTime)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(realDeltaTime);
+        while (Clock.TryBeginFixedStep())
+        {
+            Root.RunFixedUpdate();
+            Scheduler.RunFixedStep();
+            Contacts.Step();
+            Clock.EndFixedStep();
+        }
+        Scenes.AdvanceBackground();
+        _pointer.Route(Root);
+        Root.RunUpdate();
+        Scheduler.RunDue();
+        Tweens.Advance();
+        FrameEnded?.Invoke();
+        Input.EndFrame();
+    }
+
+    /// <summary>Adds a node under the persistent root.</summary>
+    public T AddPersistent<T>(T node) where T : Node => Persistent.AddChild(node);
+}

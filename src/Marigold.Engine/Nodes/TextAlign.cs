@@ -1,0 +1,8 @@
+namespace Marigold.Engine.Nodes;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
