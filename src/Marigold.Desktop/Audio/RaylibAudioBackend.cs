@@ -19,6 +19,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly bool _openedDevice;
     private readonly Dictionary<string, Voices?> _cues = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Track> _tracks = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private Track? _playing;
     private string? _pendingTrack;
     private float _musicVolume = 1;
@@ -68,11 +69,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         StopMusic();
         _musicVolume = Math.Clamp(volume, 0, 1);
         _musicLoops = loop;
-        if (!_bank.Contains(track))
-        {
-            _log($"Audio: no music track \"{track}\"");
-            return;
-        }
+        // An unknown track is the audio manager's to report; one Raylib refused was reported when it did.
+        if (!_bank.Contains(track) || _broken.Contains(track)) return;
         _pendingTrack = track;
         // A track still rendering starts from Update once it is ready, so the frame never waits for it.
         if (IsSilent) return;
@@ -125,6 +123,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             if (track == null)
             {
                 _log($"Audio: Raylib could not open the music \"{name}\"");
+                _broken.Add(name);
                 return;
             }
             _tracks[name] = track;
