@@ -82,7 +82,7 @@ public sealed class GameClock
     {
         realDeltaTime = Math.Max(0.0, realDeltaTime);
         UnscaledDeltaTime = (float)realDeltaTime;
-        UnscaledTime += realDeltaTime;
+        UnscaledTime = Snap(UnscaledTime + realDeltaTime);
         _frameDelta = Math.Min(realDeltaTime, MaximumDeltaTime) * TimeScale;
         _frameTime = Snap(_frameTime + _frameDelta);
         FrameCount++;
@@ -95,7 +95,7 @@ public sealed class GameClock
         double delta = Math.Max(0.0, gameTime - _frameTime);
         double real = TimeScale > 0f ? delta / TimeScale : 0.0;
         UnscaledDeltaTime = (float)real;
-        UnscaledTime += real;
+        UnscaledTime = Snap(UnscaledTime + real);
         _frameDelta = delta;
         _frameTime = Snap(_frameTime + delta);
         FrameCount++;
