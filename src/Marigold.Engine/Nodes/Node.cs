@@ -35,6 +35,8 @@ public class Node
     private bool _started;
     private bool _enabledNotified;
     private ContactShape? _contact;
+    private long _lastUpdate = -1;
+    private long _lastFixedUpdate = -1;
 
     /// <summary>A node with a name (names need not be unique; <see cref="Find"/> returns the first).</summary>
     public Node(string name = "") => Name = name;
@@ -397,6 +399,10 @@ public class Node
     internal void RunUpdate()
     {
         if (!_enabledNotified || IsDestroyed) return;
+        // a node moved under a parent that the walk reaches later has had its turn this frame
+        long frame = Host?.Clock.FrameCount ?? 0;
+        if (_lastUpdate == frame) return;
+        _lastUpdate = frame;
         if (!_started)
         {
             _started = true;
@@ -412,6 +418,9 @@ public class Node
     internal void RunFixedUpdate()
     {
         if (!_enabledNotified || IsDestroyed) return;
+        long step = Host?.Clock.FixedStepCount ?? 0;
+        if (_lastFixedUpdate == step) return;
+        _lastFixedUpdate = step;
         if (!_started)
         {
             _started = true;
