@@ -66,7 +66,7 @@ public class HeadlessHost : GameHost
     /// applied only at frame times (their ends are events, so they land exactly on their end values);
     /// endless loops have no end and are seen only at frame times.</item>
     /// <item>While a routine waits frame by frame (null, <c>Wait.Until</c>, <c>Wait.While</c>) or a
-    /// scene loads in the background, frames come at most one fixed step apart.</item>
+    /// scene loads in the background, frames come at most 1/60 s apart, as in <see cref="Advance"/>.</item>
     /// <item>The pointer is routed in the first frame only (no input is fed during a fast-forward),
     /// so a node moving under a resting pointer gets no enter or exit.</item>
     /// </list>
@@ -80,7 +80,7 @@ public class HeadlessHost : GameHost
         while (Clock.FrameTime < target - 1e-9)
         {
             double end = Math.Min(target, NextTimedEvent());
-            if (Scheduler.HasFrameWaiters || Scenes.Pending.Count > 0) end = Math.Min(end, Clock.NextFixedStepTime);
+            if (Scheduler.HasFrameWaiters || Scenes.Pending.Count > 0) end = Math.Min(end, Clock.FrameTime + ExactFrame);
             if (end > Clock.FrameTime) zeroRun = 0;
             else if (++zeroRun > MaxZeroFrames) end = Math.Min(target, Clock.FrameTime + ExactFrame);
             FrameUntil(end, routePointer: frames == 0);

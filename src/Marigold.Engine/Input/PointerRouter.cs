@@ -66,7 +66,8 @@ internal sealed class PointerRouter
                 front.OnPointerDown(be);
             }
             Node? pressed = _input.PressedBy(button);
-            if (pressed != null && _input.GetButton(button) && be.Delta != Vector2.Zero && pressed.ActiveInHierarchy)
+            // movement in the frame of the press happened before it
+            if (pressed != null && _input.GetButton(button) && !_input.GetButtonDown(button) && be.Delta != Vector2.Zero && pressed.ActiveInHierarchy)
                 pressed.OnPointerDrag(be);
             if (_input.GetButtonUp(button) && (pressed = _input.PressedBy(button)) != null)
             {

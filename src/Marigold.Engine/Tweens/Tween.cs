@@ -20,12 +20,14 @@ public sealed class Tween
     private Action? _onComplete;
     private Action? _ended;
     private int _pass;
+    private readonly double _length;
 
     internal Tween(Node? target, string channel, float duration, Func<Action<float>> begin, double createdAt, double createdAtReal)
     {
         Target = target;
         Channel = channel;
         Duration = Math.Max(0f, duration);
+        _length = Exact(Duration);
         _begin = begin;
         _createdAt = createdAt;
         _createdAtReal = createdAtReal;
@@ -73,7 +75,7 @@ public sealed class Tween
     public double StartTime => StartedAt ?? DueStart;
 
     /// <summary>Clock time at which the tween ends; infinity for an endless loop.</summary>
-    public double EndTime => Loops < 0 ? double.PositiveInfinity : StartTime + Duration * (double)Loops;
+    public double EndTime => Loops < 0 ? double.PositiveInfinity : StartTime + _length * Loops;
 
     /// <summary>Chooses the easing curve.</summary>
     public Tween SetEase(Ease ease)
@@ -146,7 +148,7 @@ public sealed class Tween
         Finish();
     }
 
-    internal double DueStart => (UsesRealTime ? _createdAtReal : _createdAt) + DelaySeconds;
+    internal double DueStart => (UsesRealTime ? _createdAtReal : _createdAt) + Exact(DelaySeconds);
 
     /// <summary>Registers an action for when the tween completes or is killed (whichever first).</summary>
     internal void WhenEnded(Action action) => _ended += action;
@@ -163,18 +165,21 @@ public sealed class Tween
     {
         if (!IsActive || StartedAt == null) return !IsActive;
         double elapsed = now - StartedAt.Value;
-        if (Duration <= 0f || (Loops > 0 && elapsed >= Duration * (double)Loops - 1e-9))
+        if (_length <= 0 || (Loops > 0 && elapsed >= _length * Loops - 1e-9))
         {
             _pass = Loops > 0 ? Loops - 1 : 0;
             _apply?.Invoke(EndProgress());
             Finish();
             return true;
         }
-        _pass = (int)Math.Floor(Math.Max(0, elapsed) / Duration);
-        float local = (float)((elapsed - _pass * (double)Duration) / Duration);
+        _pass = (int)Math.Floor(Math.Max(0, elapsed) / _length);
+        float local = (float)((elapsed - _pass * _length) / _length);
         _apply?.Invoke(Easing.Evaluate(EaseKind, Backwards ? 1f - local : local));
         return false;
     }
+
+    // seconds given as floats (0.65f) count as the decimal the game wrote (0.65), so ends land on the clock's grid
+    private static double Exact(float seconds) => (double)(decimal)seconds;
 
     private bool Backwards => LoopKind == LoopType.Yoyo && _pass % 2 == 1;
 
