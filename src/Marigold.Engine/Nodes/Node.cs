@@ -74,12 +74,21 @@ public class Node
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
     /// <summary>Local-to-parent matrix (row vectors: scale, then rotation, then translation).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateRotationZ(Deg(_localEuler.Z))
-        * Matrix4x4.CreateRotationX(Deg(_localEuler.X))
-        * Matrix4x4.CreateRotationY(Deg(_localEuler.Y))
-        * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // yaw-pitch-roll turns about z, then x, then y: the same as Rz * Rx * Ry, in one step
+            Matrix4x4 m = _localEuler == Vector3.Zero
+                ? Matrix4x4.Identity
+                : Matrix4x4.CreateFromYawPitchRoll(Deg(_localEuler.Y), Deg(_localEuler.X), Deg(_localEuler.Z));
+            m.M11 *= _localScale.X; m.M12 *= _localScale.X; m.M13 *= _localScale.X;
+            m.M21 *= _localScale.Y; m.M22 *= _localScale.Y; m.M23 *= _localScale.Y;
+            m.M31 *= _localScale.Z; m.M32 *= _localScale.Z; m.M33 *= _localScale.Z;
+            m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>Local-to-world matrix.</summary>
     public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;

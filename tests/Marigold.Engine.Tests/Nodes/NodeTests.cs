@@ -120,4 +120,21 @@ public class NodeTests
 
         Assert.Equal(0.25f, label.EffectiveGroupOpacity);
     }
+
+    [Theory]
+    [InlineData(0, 0, 30)]
+    [InlineData(720, 0, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(-45, 90, 270)]
+    public void The_local_matrix_scales_then_turns_about_z_x_y_then_moves(float x, float y, float z)
+    {
+        var node = new Node { LocalEulerAngles = new Vector3(x, y, z), LocalScale = new Vector3(2, 3, 4), LocalPosition = new Vector3(5, 6, 7) };
+        static float Rad(float d) => d * MathF.PI / 180f;
+        Matrix4x4 expected = Matrix4x4.CreateScale(2, 3, 4) * Matrix4x4.CreateRotationZ(Rad(z)) * Matrix4x4.CreateRotationX(Rad(x))
+            * Matrix4x4.CreateRotationY(Rad(y)) * Matrix4x4.CreateTranslation(5, 6, 7);
+
+        Vector3 probe = new(1, -2, 3);
+        Vector3 got = Vector3.Transform(probe, node.LocalMatrix), want = Vector3.Transform(probe, expected);
+        Assert.True(Vector3.Distance(got, want) < 1e-3f, $"{got} != {want}");
+    }
 }
