@@ -1,2 +1,15 @@
-Console.WriteLine("Marigold Peaks is being built; nothing to run here yet.");
-return 0;
+using Marigold.Bench.Art;
+using Marigold.Bench.Sound;
+
+// One figure set per argument: `dotnet run -c Release --project bench/Marigold.Bench -- art`.
+var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["art"] = ArtBench.Run,
+    ["sound"] = () => { SoundBench.Run(); return 0; },
+};
+if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))
+{
+    Console.Error.WriteLine("usage: Marigold.Bench <" + string.Join("|", benches.Keys) + ">");
+    return 2;
+}
+return run();

@@ -1,0 +1,232 @@
+using Marigold.Engine.Json;
+using Marigold.Game.Board.Records;
+using Marigold.Game.Core;
+
+namespace Marigold.Game.Tests.Core;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly FakeSaveHost _host = new();
+    private readonly SaveFile _file;
+
+    public SaveFileTests() => _file = new SaveFile(_folder.Path, _host);
+
+    public void Dispose() => _folder.Dispose();
+
+    private static SaveData WithPlayer(string name = "Ann")
+    {
+        var data = new SaveData();
+        data.AddPlayer(new Player(name, nowTicks: 638_000_000_000_000_000));
+        return data;
+    }
+
+    private SaveData LoadFresh()
+    {
+        var data = new SaveData();
+        new SaveFile(_folder.Path, _host).Load(data);
+        return data;
+    }
+
+    [Fact]
+    public void FirstRunKeepsDefaultsAppliesCursorAndScreenAndWritesNothingWithoutAProfile()
+    {
+        _host.NoCustomCursor = true;
+        var data = new SaveData();
+        _file.Load(data);
+
+        Assert.Equal(["Load Game", "Persistent Data Path = " + _folder.Path, "No Previous Game Found..."], _host.Logs);
+        Assert.False(data.CustomCursor);
+        Assert.Equal(["FullScreen True", "ExternalTranslation", "Language"], _host.Calls);
+        Assert.Equal(JsonRecords.Write(new SaveData { CustomCursor = false }), JsonRecords.Write(data));
+
+        _file.Save(data, null);
+        Assert.False(File.Exists(_file.FilePath));
+        Assert.Empty(_host.Preferences);
+    }
+
+    [Fact]
+    public void TopLevelKeysComeInRecordOrderOnOneLine()
+    {
+        SaveData data = WithPlayer();
+        _file.Save(data, data.playerList[0]);
+        string text = File.ReadAllText(_file.FilePath);
+
+        Assert.DoesNotContain('\n', text);
+        Assert.False(File.ReadAllBytes(_file.FilePath).AsSpan().StartsWith("\uFEFF"u8));
+        var keys = Newtonsoft.Json.Linq.JObject.Parse(text).Properties().Select(p => p.Name);
+        Assert.Equal(
+            ["AchievementsList", "ActivePlayerIndex", "CardDeck", "CardFront", "CustomCursor", "FullScreen", "GameLanguage",
+             "MusicVolume", "playerList", "SfxVolume", "ShowHelp", "InfiniteGold"],
+            keys);
+        Assert.StartsWith(
+            "{\"AchievementsList\":[],\"ActivePlayerIndex\":0,\"CardDeck\":1,\"CardFront\":1,\"CustomCursor\":true,\"FullScreen\":true," +
+            "\"GameLanguage\":\"\",\"MusicVolume\":0.7,\"playerList\":[{\"SaveData\":{\"ActiveChapter\":1,\"ActiveLevel\":1,",
+            text);
+        Assert.EndsWith(
+            "\"UnlockedLevel\":1,\"LastVisibleCharacter\":\"Char_01\",\"LastDatePlayed\":638000000000000000}}],\"SfxVolume\":0.7,\"ShowHelp\":true,\"InfiniteGold\":false}",
+            text);
+        Assert.DoesNotContain("_CardDeck", text);
+    }
+
+    [Fact]
+    public void AWrittenFileReadsBackEqual()
+    {
+        SaveData data = WithPlayer();
+        data.AddPlayer(new Player("Bo", 5));
+        data.AchievementsList.Add(new AchievementSave { Name = "achiev_03", Qtde = 17, QtdeMax = 150 });
+        data.MusicVolume = 0.1f + 0.2f;
+        data.GameLanguage = "Français";
+        PlayerSaveData bo = data.playerList[1].SaveData;
+        bo.SetGold(1234);
+        bo.MapOffSet = 1234.5678f;
+        bo.Level(3).Stars = 2;
+        bo.LevelItemsFound.Add("14_-120_60_Undo");
+        bo.PowerUps.Add(new CardSave { CardType = CardType.Bomb, CardNumber = -1, Position = new(1.25f, -3, 0) });
+        bo.PlayerDialog.Dialogs.Add("dialog_07");
+        bo.Boosters.Joker = 3;
+        bo.Boosters.JokerUnlocked = true;
+        bo.PlayerHelp.Vine = true;
+
+        _file.Save(data, data.playerList[1]);
+        SaveData back = LoadFresh();
+
+        Assert.Equal(1, back.ActivePlayerIndex);
+        Assert.Equal(JsonRecords.Write(data), JsonRecords.Write(back));
+        Assert.Equal(new Dictionary<string, object> { ["MusicVolume"] = data.MusicVolume, ["SfxVolume"] = 0.7f, ["Language"] = "Français" }, _host.Preferences);
+        Assert.Contains("Music " + data.MusicVolume, _host.Calls);
+    }
+
+    [Fact]
+    public void OlderAndForeignFilesLoadOverTheDefaults()
+    {
+        _folder.Write(SaveFile.FileName,
+            "{\"Extra\":[1],\"MusicVolume\":0.25,\"ActivePlayerIndex\":0,\"playerList\":[{\"SaveData\":{\"Name\":\"Old\",\"Gold\":40," +
+            "\"Progress\":[{\"level\":2,\"Stars\":3,\"Surprise\":true}],\"Boosters\":{\"Undo\":2},\"PowerUps\":[]}," +
+            "\"Unknown\":{}}],\"AchievementsList\":[]}");
+
+        SaveData data = LoadFresh();
+
+        Assert.Empty(_host.Errors);
+        Assert.Equal(0.25f, data.MusicVolume);
+        Assert.Equal(0.7f, data.SfxVolume);
+        PlayerSaveData old = Assert.Single(data.playerList).SaveData;
+        Assert.Equal(("Old", 40, 0L, "Char_01"), (old.Name, old.Gold, old.LastDatePlayed, old.LastVisibleCharacter));
+        Assert.Empty(old.BookItems);
+        LevelProgress two = Assert.Single(old.Progress);
+        Assert.Equal((2, 3, true, -1, -1f), (two.level, two.Stars, two.Locked, two.Cards, two.Time));
+        Assert.Equal(2, old.Boosters.Undo);
+        Assert.Equal(4950f, old.MapOffSet);
+        Assert.NotNull(old.PlayerHelp);
+        Assert.DoesNotContain("\"Extra\"", JsonRecords.Write(data));
+    }
+
+    [Fact]
+    public void AnEmptyListInTheFileReplacesEntriesTheRecordHeld()
+    {
+        var profile = new PlayerSaveData();
+        profile.Level(1);
+        profile.Level(2);
+        profile.BookItems.Add(new BookItem("ingred_01", 4, true, 1));
+        JsonRecords.Overwrite(profile, "{\"Progress\":[],\"BookItems\":[{\"Name\":\"x\"}]}");
+        Assert.Empty(profile.Progress);
+        BookItem item = Assert.Single(profile.BookItems);
+        Assert.Equal(("x", 0, 1, -1), (item.Name, item.Qtde, item.Chapter, item.AllFound));
+    }
+
+    [Theory]
+    [InlineData("truncated", "{\"AchievementsList\":[],\"ActivePlayerIndex\":0,\"playerList\":[{\"SaveData\":{\"Na")]
+    [InlineData("empty", "")]
+    [InlineData("wrong type", "{\"playerList\":[{\"SaveData\":{\"Gold\":\"lots\"}}]}")]
+    [InlineData("not an object", "[]")]
+    public void ABadFileIsLoggedKeptAsideAndNeverLost(string why, string text)
+    {
+        _folder.Write(SaveFile.FileName, text);
+        byte[] original = File.ReadAllBytes(_file.FilePath);
+        var data = new SaveData();
+
+        _file.Load(data);
+
+        var (message, failure) = Assert.Single(_host.Errors);
+        Assert.StartsWith("Error Loading Game - " + failure.Message + " - Load Data = ", message);
+        Assert.EndsWith(" - Load Data = " + text, message);
+        Assert.Equal(JsonRecords.Write(new SaveData()), JsonRecords.Write(data));
+        Assert.Equal(["ExternalTranslation", "Language"], _host.Calls);
+        Assert.Equal(original, File.ReadAllBytes(_file.FilePath + SaveFile.BadCopySuffix));
+
+        data.AddPlayer(new Player("New", 1));
+        _file.Save(data, data.ActivePlayer());
+        Assert.Equal("New", JsonRecords.Read<SaveData>(File.ReadAllText(_file.FilePath)).playerList[0].SaveData.Name);
+        Assert.Equal(original, File.ReadAllBytes(_file.FilePath + SaveFile.BadCopySuffix));
+        Assert.True(failure is JsonRecordException, why);
+    }
+
+    [Fact]
+    public void ASecondBadFileDoesNotReplaceTheFirstCopy()
+    {
+        _folder.Write(SaveFile.FileName, "{bad one");
+        LoadFresh();
+        _folder.Write(SaveFile.FileName, "{bad two");
+        LoadFresh();
+        Assert.Equal("{bad one", File.ReadAllText(_file.FilePath + ".bad"));
+        Assert.Equal("{bad two", File.ReadAllText(_file.FilePath + ".bad1"));
+    }
+
+    [Fact]
+    public void InvalidUtf8IsABadFile()
+    {
+        File.WriteAllBytes(_file.FilePath, [0x7B, 0xFF, 0xFE, 0x7D]);
+        SaveData data = LoadFresh();
+        Assert.Single(_host.Errors);
+        Assert.Empty(data.playerList);
+        Assert.True(File.Exists(_file.FilePath + SaveFile.BadCopySuffix));
+    }
+
+    [Theory]
+    [InlineData(false, true, "FullScreen False")]
+    [InlineData(true, false, null)]
+    public void LoadedSettingsTakeEffect(bool windowsStore, bool hasExternal, string? screenCall)
+    {
+        _folder.Write(SaveFile.FileName, "{\"FullScreen\":false,\"SfxVolume\":0.5}");
+        _host.IsWindowsStore = windowsStore;
+        _host.HasExternalTranslation = hasExternal;
+        LoadFresh();
+        var expected = new List<string?> { screenCall, "Music 0.7", "Sfx 0.5", "ExternalTranslation", hasExternal ? null : "Language" };
+        Assert.Equal(expected.OfType<string>(), _host.Calls);
+    }
+
+    [Fact]
+    public void SavesLessThanASecondApartAreDropped()
+    {
+        SaveData data = WithPlayer();
+        _file.Save(data, null);
+        Assert.Equal(-1, JsonRecords.Read<SaveData>(File.ReadAllText(_file.FilePath)).ActivePlayerIndex);
+
+        data.playerList[0].SaveData.Gold = 50;
+        _file.Pacing.Advance(0.99f);
+        _file.Save(data, data.playerList[0]);
+        Assert.Equal(0, JsonRecords.Read<SaveData>(File.ReadAllText(_file.FilePath)).playerList[0].SaveData.Gold);
+
+        _file.Pacing.Advance(0.01f);
+        _file.Save(data, data.playerList[0]);
+        Assert.Equal(50, JsonRecords.Read<SaveData>(File.ReadAllText(_file.FilePath)).playerList[0].SaveData.Gold);
+        Assert.False(_file.Pacing.Saving);
+    }
+
+    [Fact]
+    public void AFailedWriteIsLoggedAndTheNextSavePointTriesAgain()
+    {
+        string blocked = _folder.Write("blocked", "a file where the folder should be");
+        var file = new SaveFile(blocked, _host);
+        SaveData data = WithPlayer();
+
+        file.Save(data, null);
+
+        Assert.StartsWith("Error Saving Game : ", Assert.Single(_host.Errors).Message);
+        Assert.False(file.Pacing.Saving);
+        Assert.Empty(_host.Preferences);
+        file.Pacing.Advance(1f);
+        file.Save(data, null);
+        Assert.Equal(2, _host.Errors.Count);
+    }
+}

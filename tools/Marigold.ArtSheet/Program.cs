@@ -1,0 +1,3 @@
+using Marigold.ArtSheet;
+
+return ContactSheet.Run(args);
