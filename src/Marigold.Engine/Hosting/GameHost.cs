@@ -1,6 +1,11 @@
+using Marigold.Engine.Audio;
 using Marigold.Engine.Contacts;
+using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Input;
+using Marigold.Engine.Localization;
+using Marigold.Engine.Net;
 using Marigold.Engine.Nodes;
+using Marigold.Engine.Platform;
 using Marigold.Engine.Pools;
 using Marigold.Engine.Randomness;
 using Marigold.Engine.Scenes;
@@ -16,15 +21,21 @@ namespace Marigold.Engine.Hosting;
 /// contacts), then background scene loads, pointer routing, the frame update, due calls and
 /// tweens. The host that was made last on a thread is <see cref="Current"/>; the game's static
 /// singletons live in the host (<see cref="HostStatic{T}"/>), so a new host starts clean.
+/// The host also carries the platform services (log, audio, texts, preferences, analytics,
+/// web, system facts, window), made with its paths and clock.
 /// </summary>
-public class GameHost
+public class GameHost : IDisposable
 {
     [ThreadStatic] private static GameHost? _current;
 
     private readonly Dictionary<Type, object> _statics = new();
     private readonly PointerRouter _pointer;
 
-    public GameHost(GamePaths paths, int seed)
+    /// <param name="paths">Data and content folders.</param>
+    /// <param name="seed">Seed of the game's random source.</param>
+    /// <param name="audioBackend">Sound output; a recording backend when none is given.</param>
+    /// <param name="window">The screen; a recording headless window when none is given.</param>
+    public GameHost(GamePaths paths, int seed, IAudioBackend? audioBackend = null, IGameWindow? window = null)
     {
         Paths = paths;
         Random = new GameRandom(seed);
@@ -42,6 +53,18 @@ public class GameHost
         SceneLayer = Root.AddChild(new Node("scenes"));
         Scenes = new SceneManager(SceneLayer);
         Pools = new PoolRegistry(Persistent);
+
+        Log = Log.CreateDefault(paths.DataFolder);
+        Audio = new AudioManager(audioBackend ?? new RecordingAudioBackend(() => Clock.Time), () => Clock.Time, Log);
+        Localization = new Localizer(Log);
+        Localization.LanguageChanged += RefreshTermLabels;
+        Preferences = Preferences.InDataFolder(paths, Log);
+        Resources = new TextResources(paths, Log);
+        Analytics = Analytics.InDataFolder(paths.DataFolder, Log);
+        Web = new WebRequests(Log);
+        SystemInfo = SystemInfo.Detect();
+        Shell = new SystemShell(Log, SystemInfo.Platform);
+        Window = window ?? new HeadlessWindow();
         MakeCurrent();
     }
 
@@ -78,6 +101,32 @@ public class GameHost
     /// <summary>Parent of every loaded scene's root.</summary>
     public Node SceneLayer { get; }
 
+    public Log Log { get; }
+
+    /// <summary>Sound cues and music; cue delays count game time.</summary>
+    public AudioManager Audio { get; }
+
+    public Localizer Localization { get; }
+
+    public Preferences Preferences { get; }
+
+    /// <summary>Read-only resources of the content folder.</summary>
+    public TextResources Resources { get; }
+
+    public Analytics Analytics { get; }
+
+    /// <summary>Web requests; their results are delivered at the start of each frame.</summary>
+    public WebRequests Web { get; }
+
+    /// <summary>System language, platform and build kind; a test may put other facts in.</summary>
+    public SystemInfo SystemInfo { get; set; }
+
+    /// <summary>Opens addresses and folders with the system; a test may put a recording one in.</summary>
+    public SystemShell Shell { get; set; }
+
+    /// <summary>The screen: resolution, full screen, frame rate, pointer picture, quitting.</summary>
+    public IGameWindow Window { get; }
+
     /// <summary>Raised at the end of every frame, after tweens (for late per-frame work).</summary>
     public event Action? FrameEnded;
 
@@ -97,6 +146,7 @@ public class GameHost
     {
         MakeCurrent();
         Clock.BeginFrame(realDeltaTime);
+        Web.Poll();
         while (Clock.TryBeginFixedStep())
         {
             Root.RunFixedUpdate();
@@ -109,10 +159,27 @@ public class GameHost
         Root.RunUpdate();
         Scheduler.RunDue();
         Tweens.Advance();
+        Audio.Update();
         FrameEnded?.Invoke();
         Input.EndFrame();
     }
 
     /// <summary>Adds a node under the persistent root.</summary>
     public T AddPersistent<T>(T node) where T : Node => Persistent.AddChild(node);
+
+    /// <summary>Closes the log file and cancels web requests in flight.</summary>
+    public void Dispose()
+    {
+        Web.Dispose();
+        Log.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    // labels that show a term follow the language (and every refresh of the texts)
+    private void RefreshTermLabels()
+    {
+        foreach (TextNode label in Root.Descendants<TextNode>())
+            if (label.Term != null)
+                label.Text = label.TermArgs == null ? Localization.Get(label.Term) : Localization.Get(label.Term, label.TermArgs);
+    }
 }
