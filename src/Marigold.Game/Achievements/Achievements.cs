@@ -1,0 +1,53 @@
+using Marigold.Engine.Hosting;
+using Marigold.Game.Core;
+
+namespace Marigold.Game.Achievements;
+
+/// <summary>The 58 achievements: lookup of an entry's progress in the save record.</summary>
+public static partial class Achievements
+{
+    /// <summary>Number of achievements the game has.</summary>
+    public const int Count = 58;
+
+    /// <summary>The save record whose list holds the progress; the application root sets it at start-up.
+    /// A host that has none gets a fresh record.</summary>
+    public static BaseSaveData Save
+    {
+        get
+        {
+            Holder? holder = HostStatic<Holder>.Value;
+            if (holder == null) HostStatic<Holder>.Value = holder = new Holder();
+            return holder.Save;
+        }
+        set
+        {
+            Holder? holder = HostStatic<Holder>.Value;
+            if (holder == null) HostStatic<Holder>.Value = holder = new Holder();
+            holder.Save = value;
+        }
+    }
+
+    /// <summary>The entry named <paramref name="name"/>, created with the target when missing.</summary>
+    public static AchievementSave GetAchievementSave(string name, int qtdeMax) => GetAchievementSave(Save, name, qtdeMax);
+
+    /// <summary>
+    /// The entry named <paramref name="name"/> in <paramref name="data"/>. A list grown past the
+    /// number of achievements loses its first 58 entries before the search; a missing entry is
+    /// appended with the target.
+    /// </summary>
+    public static AchievementSave GetAchievementSave(BaseSaveData data, string name, int qtdeMax)
+    {
+        List<AchievementSave> list = data.AchievementsList;
+        if (list.Count > Count) list.RemoveRange(0, Count);
+        AchievementSave? entry = list.Find(a => a.Name == name);
+        if (entry != null) return entry;
+        entry = new AchievementSave { Name = name, QtdeMax = qtdeMax, Completed = false };
+        list.Add(entry);
+        return entry;
+    }
+
+    private sealed class Holder
+    {
+        public BaseSaveData Save = new SaveData();
+    }
+}

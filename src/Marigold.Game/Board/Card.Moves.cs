@@ -1,0 +1,237 @@
+using System.Numerics;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Input;
+using Marigold.Engine.Tweens;
+using Marigold.Game.Board.Records;
+
+namespace Marigold.Game.Board;
+
+// Presses and releases on a card, and the plays they lead to.
+public partial class Card
+{
+    protected override void OnPointerDown(PointerEvent e)
+    {
+        if (Context.IsPointerOverInterface() && !Context.IsHelpDialogOpen()) return;
+        CardBoard board = Board;
+        if (board.EditorMode && _cardPosition == CardPosition.Deck)
+        {
+            Vector3 world = Position;
+            CardPosition = CardPosition.Mesa;
+            Position = world;
+            LocalPosition = LocalPosition with { Z = -1 };
+        }
+        if (!ComCartaEmCima && CardType is CardType.Key or CardType.Hammer)
+        {
+            StartTool();
+            return;
+        }
+        Click();
+    }
+
+    protected override void OnPointerUp(PointerEvent e)
+    {
+        CardBoard board = Board;
+        if (Context.IsPointerOverInterface() && board.UsingKey == null && !Context.IsHelpDialogOpen()) return;
+        if (board.UsingKey == null && board.UsingHammer == null) return;
+        // the release belongs to the card under the pointer, which need not be the one pressed
+        Card? target = GameHost.Current.Input.Hovered as Card ?? this;
+        if (!target.ApplyTool()) board.CancelTool();
+    }
+
+    protected override void OnPointerEnter(PointerEvent e) => Board.FocusedCard = this;
+
+    protected override void OnPointerExit(PointerEvent e)
+    {
+        if (Board.FocusedCard == this) Board.FocusedCard = null;
+    }
+
+    /// <summary>The player clicked this card: special rules, then a play from the stock or the table.</summary>
+    public void Click()
+    {
+        if (Context.IsUiBlocked() || Base.IsAnimating() || Board.EditorMode || CardType is CardType.Key or CardType.Hammer
+            || CheckComCartasEmCima())
+            return;
+        if (Obstacle == "lock")
+        {
+            if (!ObstacleSprite.IsAnimating()) ObstacleSprite.ShakeRotation(5, 0.3f);
+            Context.Cue("sfx_locked");
+        }
+        if (CheckSpecialCards()) return;
+        if (!PodeCombinar()) return;
+        CheckCardDeck();
+        CheckCardMesa();
+    }
+
+    /// <summary>This card accepts <paramref name="c"/> next to it: a rank apart (ace and king meet), or this is a joker.</summary>
+    public bool CombinaCom(Card c)
+    {
+        if (CardType == CardType.Joker) return true;
+        int a = CardNumber, b = c.CardNumber;
+        return b == a + 1 || a == b + 1 || (a == 1 && b == 13) || (a == 13 && b == 1);
+    }
+
+    /// <summary>The obstacle lets the card be played.</summary>
+    public bool PodeCombinar() => Obstacle is "" or "water" or "root";
+
+    /// <summary>Plays this table card onto the waste pile that accepts it, or counts a mistake.</summary>
+    public void CheckCardMesa()
+    {
+        if (_cardPosition != CardPosition.Mesa) return;
+        if (CheckCardMesa_UsingJusticeSword()) return;
+        CardBoard board = Board;
+        CardPosition? target = null;
+        if (board.Deck2Unlocked && board.CartaDeckVirado2() is { } w2 && w2.CombinaCom(this)) target = CardPosition.DeckVirado2;
+        if (board.CartaDeckVirado() is { } w1 && w1.CombinaCom(this)) target = CardPosition.DeckVirado;
+        if (target == null)
+        {
+            Stats.Mistakes++;
+            Treme();
+            return;
+        }
+        Stats.CardsCombo++;
+        if (Stats.CardsCombo >= 20) Credit.Set("achiev_02", 1);
+        if (Stats.CardsCombo >= 32) Credit.Set("achiev_07", 1);
+        if (Stats.CardsCombo > 35) Credit.Set("achiev_14", 1);
+        if (Obstacle == "root")
+        {
+            RootRule(target.Value);
+            return;
+        }
+        Context.Cue("match1");
+        FlipToDeckVirado(target == CardPosition.DeckVirado ? 1 : 2);
+        board.LastCardPosition = Position;
+        ScoreBonusText.Spawn(100 + 10 * (Stats.CardsCombo - 1), Position);
+        LiberaCarta();
+        board.TotalViradasSemUtilidade = 0;
+        Stats.SetLastCard(this);
+    }
+
+    /// <summary>The armed sword cuts a targeted table card; true when the sword took the click.</summary>
+    public bool CheckCardMesa_UsingJusticeSword()
+    {
+        CardBoard board = Board;
+        if (!board.UsingJusticeSword) return false;
+        if (!Context.CardsBoosterVaiAfetar.Contains(this)) return true;
+        ExplodeWater();
+        board.Mesa.Remove(this);
+        if (Context.Player() is { } player) player.Boosters.Sword--;
+        board.UsingJusticeSword = false;
+        Context.SwordCut(this);
+        ScoreBonusText.Spawn(100, Position);
+        Stats.SetLastCard(this);
+        frontSprite.Visible = false;
+        backSprite.Visible = false;
+        ObstacleSprite.Visible = false;
+        LocalPosition -= new Vector3(0, 1000, 0);
+        GameHost.Current.Scheduler.After(1, () => CardBoard.ReturnToPool(this));
+        Credit.PlusOne("achiev_13");
+        return true;
+    }
+
+    /// <summary>A click on any stock card turns the stock; turning while a table card fits is a mistake.</summary>
+    public void CheckCardDeck()
+    {
+        if (_cardPosition != CardPosition.Deck) return;
+        CardBoard board = Board;
+        if (board.CartaDeckVirado() is { } top)
+        {
+            Card? fits = board.Mesa.Find(c => !c.ComCartaEmCima && c.PodeCombinar() && c.CombinaCom(top));
+            if (fits != null)
+            {
+                fits.Treme();
+                Stats.Mistakes++;
+                Context.Cue("sfx_miss");
+                board.TotalViradasSemUtilidade = 0;
+                if (Context.Player() is { } player && !player.PlayerHelp.FirstMistake && player.Boosters.Undo >= 1)
+                {
+                    player.PlayerHelp.FirstMistake = true;
+                    Context.OfferTryBooster(CardType.Undo, 0);
+                }
+            }
+        }
+        board.ViraCartaSeTiverNoDeck();
+    }
+
+    /// <summary>Puts this card onto the waste (1) or the second waste (anything else).</summary>
+    public void FlipToDeckVirado(int pile)
+    {
+        CardBoard board = Board;
+        if (Context.IsHelpDialogOpen()) Context.CloseHelpDialog();
+        if (CardType == CardType.Joker) Credit.PlusOne("achiev_06");
+        bool fromTable = _cardPosition == CardPosition.Mesa;
+        if (fromTable)
+        {
+            if (board.CartaDeckVirado() is { } w1) w1.UndoInfo.CanUndo = false;
+            if (board.CartaDeckVirado2() is { } w2) w2.UndoInfo.CanUndo = false;
+        }
+        else if (CardType != CardType.Joker)
+        {
+            Stats.CardsInARow = 0;
+        }
+        board.CanUseUndowNow = true;
+        UndoInfo = new CardUndo { CanUndo = true, Flipped = Flipped, CardPosition = _cardPosition, Position = Position, Rotation = LocalEulerAngles };
+
+        Flipped = true;
+        CardPosition = pile == 1 ? CardPosition.DeckVirado : CardPosition.DeckVirado2;
+        LocalPosition -= new Vector3(0, 0, 150);
+        int k = Parent!.Children.Count;
+        this.LocalMoveTo(new Vector3(0, 0, -(k + 1)), 0.4f).SetEase(Ease.InOutSine);
+        this.RotateTo(Vector3.Zero, 0.4f).SetEase(Ease.InOutSine);
+        if (_cardPosition == CardPosition.DeckVirado2 && k == 2)
+        {
+            UndoInfo.CanUndo = false;
+            board.CanUseUndowNow = false;
+        }
+        if (fromTable) Base.SpinTo(Vector3.Zero, 1, 0.3f).SetEase(Ease.OutBack);
+        else Base.RotateTo(Vector3.Zero, 0.3f).SetEase(Ease.OutSine);
+        this.ScaleTo(1.3f, 0.15f).SetLoops(2, LoopType.Yoyo);
+        ExplodeWater();
+
+        if (!fromTable && Context.Player()?.ActiveLevel == 1 && board.DeckVirado.Count >= 2) board.KeepFirstLevelStockFull();
+    }
+
+    /// <summary>The short shake of a wrong card.</summary>
+    public void Treme()
+    {
+        Tremidinha?.Complete();
+        OldRotation = LocalEulerAngles;
+        Tremidinha = this.ShakeRotation(15, 0.3f).Then(ActiveCollider);
+        Context.Cue("sfx_wrongcard");
+    }
+
+    public void ActiveCollider()
+    {
+        EnableCollider();
+        LocalEulerAngles = OldRotation;
+    }
+
+    /// <summary>The round's fly-in of this table card from the stock, after <paramref name="delay"/> seconds.</summary>
+    public void FlyFromDeck(float delay)
+    {
+        CardBoard board = Board;
+        DisableCollider();
+        Vector3 target = LocalPosition;
+        Vector3 rotation = LocalEulerAngles;
+        LocalEulerAngles = Vector3.Zero;
+        Vector3 deck = board.DeckContainer.Position;
+        Position = new Vector3(deck.X - 50, deck.Y, 0);
+        this.LocalMoveTo(target, 0.5f).SetDelay(delay + 0.5f).SetEase(Ease.InOutSine);
+        GameHost.Current.Scheduler.After(delay + 1f, EnableCollider, this);
+        this.RotateTo(rotation + new Vector3(0, 0, 360), 0.5f).SetDelay(delay + 0.7f).SetEase(Ease.OutElastic)
+            .Then(() => LocalEulerAngles = rotation);
+        Context.BlockUi(delay + 1.2f);
+        if (Obstacle is "rock_2" or "water" or "root" or "lock") ObstacleSprite.Visible = false;
+        FireAnimation.Visible = false;
+    }
+
+    /// <summary>Editor presets: the card goes back to the stock.</summary>
+    public void MoveBackToDeck()
+    {
+        CardBoard board = Board;
+        board.DraggingCard = null;
+        CardPosition = CardPosition.Deck;
+        LocalEulerAngles = Vector3.Zero;
+        board.CardsInSelection.Remove(this);
+        board.AlignCardsDeck();
+    }
+}

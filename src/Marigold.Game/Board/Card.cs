@@ -1,0 +1,265 @@
+using System.Numerics;
+using Marigold.Engine.Contacts;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Nodes;
+using Marigold.Engine.Tweens;
+using Marigold.Game.Board.Records;
+
+namespace Marigold.Game.Board;
+
+/// <summary>
+/// One card object: its record, the pile it is in, which cards lie on it and under it, and its
+/// pictures. Cards are 80 x 112 units; the contact shape is 2 units smaller on every side
+/// (76 x 108), so cards laid exactly edge to edge do not cover each other.
+/// </summary>
+public partial class Card : Node
+{
+    public static readonly Vector2 CardSize = new(80, 112);
+    public static readonly Vector2 ContactSize = new(76, 108);
+
+    private string CardSprite = "";
+    private CardPosition _cardPosition;
+    private bool ComCartaEmCimaComMesmoZ;
+    private Tween? TremeTween;
+
+    /// <summary>Fixed steps since the contact shape was last enabled: covering is known only after one.</summary>
+    private int _stepsSinceShapeEnabled = 2;
+
+    public CardSave Info = new();
+    public CardUndo UndoInfo = new();
+
+    /// <summary>Some card lies on this one.</summary>
+    public bool ComCartaEmCima;
+
+    public bool PlayingFireSound;
+    public bool KillingFire;
+    public Vector3 PositionBeforeShuffle;
+    public Vector3 RotationBeforeShuffle;
+    public bool FlippedBeforeShuffle;
+    public bool JaFezShuffle;
+
+    /// <summary>Cards this card lies on.</summary>
+    public List<Card> CartasEmBaixo = new();
+
+    /// <summary>Cards lying on this card.</summary>
+    public List<Card> CartasEmCima = new();
+
+    /// <summary>The short shake of a wrong card.</summary>
+    public Tween? Tremidinha;
+
+    public Vector3 OldRotation;
+
+    // presentation
+    public readonly Node Base;
+    public readonly SpriteNode frontSprite;
+    public readonly SpriteNode backSprite;
+    public readonly SpriteNode ObstacleSprite;
+    public readonly SpriteNode FireAnimation;
+
+    public Card() : base("Card")
+    {
+        Tag = "Card";
+        HitSize = CardSize;
+        Interactive = true;
+        Base = AddChild(new Node("Base"));
+        frontSprite = Base.AddChild(new SpriteNode("front") { Size = CardSize, HitSize = Vector2.Zero });
+        backSprite = Base.AddChild(new SpriteNode("back", "backcard01") { Size = CardSize, HitSize = Vector2.Zero });
+        // the back lies just behind the front; the visual root turns 180° to show it
+        backSprite.LocalEulerAngles = new Vector3(0, 180, 0);
+        ObstacleSprite = AddChild(new SpriteNode("obstacle") { Size = CardSize, HitSize = Vector2.Zero, Visible = false });
+        ObstacleSprite.LocalPosition = new Vector3(0, 0, -0.5f);
+        FireAnimation = AddChild(new SpriteNode("fire", "fire") { Size = new Vector2(1, 1), HitSize = Vector2.Zero, Visible = false });
+        FireAnimation.LocalScale = new Vector3(30, 30, 1);
+        Contact = new ContactShape(ContactSize, "Card");
+    }
+
+    /// <summary>Every card object that is active now (per game host).</summary>
+    public static List<Card> ListCards
+    {
+        get
+        {
+            Registry? r = HostStatic<Registry>.Value;
+            if (r == null) HostStatic<Registry>.Value = r = new Registry();
+            return r.Cards;
+        }
+    }
+
+    private static CardBoard Board => CardBoard.instance ?? throw new InvalidOperationException("no card board in this game");
+
+    private static BoardContext Context => BoardContext.Current;
+
+    private static CoardBoardStatistics Stats => Board.Stats;
+
+    public CardType CardType => Info.CardType;
+
+    public Naipe CardNaipe
+    {
+        get => Info.CardNaipe;
+        set
+        {
+            Info.CardNaipe = value;
+            AdjustCardSprite();
+        }
+    }
+
+    public int CardNumber
+    {
+        get => Info.CardNumber;
+        set
+        {
+            Info.CardNumber = value;
+            AdjustCardSprite();
+        }
+    }
+
+    public bool Flipped { get => Info.Flipped; set => Info.Flipped = value; }
+
+    public bool FixedCard => Info.FixedCard;
+
+    /// <summary>The pile the card is in; setting it moves the card to that pile's list and container.</summary>
+    public CardPosition CardPosition
+    {
+        get => _cardPosition;
+        set
+        {
+            CardBoard board = Board;
+            board.Pile(_cardPosition).Remove(this);
+            _cardPosition = value;
+            List<Card> pile = board.Pile(value);
+            if (!pile.Contains(this)) pile.Add(this);
+            SetParent(board.Container(value), keepWorldPosition: true);
+        }
+    }
+
+    /// <summary>True when the contact shape takes part in covering.</summary>
+    public bool ShapeEnabled => Contact!.Enabled;
+
+    public string PictureName => CardSprite;
+
+    public void Init(CardType type, int number, Naipe suit, bool faceUp, string obstacle, bool fixedCard)
+    {
+        if (!Enum.IsDefined(type)) throw new ArgumentOutOfRangeException(nameof(type), (int)type, "card type outside 0..16");
+        Info = new CardSave { Position = Info.Position, Rotation = Info.Rotation };
+        Info.CardType = type;
+        CardNumber = number;
+        CardNaipe = suit;
+        Info.Flipped = faceUp;
+        Info.FixedCard = fixedCard;
+        Obstacle = obstacle;
+        LocalPosition = Vector3.Zero;
+        AdjustCardSprite();
+    }
+
+    /// <summary>A card handed out by the pool starts unshaken, at scale 1 and upright.</summary>
+    internal void ResetFromPool()
+    {
+        TremeTween = null;
+        Tremidinha = null;
+        KillingFire = false;
+        PlayingFireSound = false;
+        JaFezShuffle = false;
+        _burning = false;
+        UndoInfo = new CardUndo();
+        CartasEmBaixo.Clear();
+        CartasEmCima.Clear();
+        ComCartaEmCima = false;
+        LocalScale = Vector3.One;
+        LocalEulerAngles = Vector3.Zero;
+        Base.LocalScale = Vector3.One;
+        frontSprite.Opacity = 1f;
+        frontSprite.Visible = true;
+        backSprite.Visible = true;
+        FireAnimation.Visible = false;
+        EnableCollider();
+    }
+
+    public void EnableCollider()
+    {
+        if (!Contact!.Enabled) _stepsSinceShapeEnabled = 0;
+        Contact.Enabled = true;
+    }
+
+    public void DisableCollider() => Contact!.Enabled = false;
+
+    protected override void OnEnable() => ListCards.Add(this);
+
+    protected override void OnDisable()
+    {
+        ListCards.Remove(this);
+        LiberaCarta();
+        TremeTween?.Kill();
+        Tremidinha?.Kill();
+    }
+
+    protected override void Start()
+    {
+        if (CardBoard.instance != null) AdjustCardSprite();
+    }
+
+    protected override void FixedUpdate()
+    {
+        CardBoard? board = CardBoard.instance;
+        if (board == null) return;
+        ComCartaEmCima = CartasEmCima.Count > 0;
+        if (_stepsSinceShapeEnabled >= 1) CheckFaceUp(board);
+        if (!board.NeedFinishFlyAnimation) CheckFire(board);
+        ShowWasteDepth(board);
+        ComCartaEmCimaComMesmoZ = false;
+        if (_stepsSinceShapeEnabled < 2) _stepsSinceShapeEnabled++;
+    }
+
+    private void CheckFaceUp(CardBoard board)
+    {
+        if (board.Playing && board.PlayingTickCount >= CardBoard.AutomaticDelay && !board.NeedFinishFlyAnimation
+            && !Context.IsBoosterActive() && !Context.IsUiBlocked() && _cardPosition == CardPosition.Mesa
+            && CartasEmCima.Count == 0 && !Flipped && PodeVirar())
+            FlipAnimating();
+    }
+
+    /// <summary>A waste card shows its pictures only while at most two cards lie on it.</summary>
+    private void ShowWasteDepth(CardBoard board)
+    {
+        if (_cardPosition is not (CardPosition.DeckVirado or CardPosition.DeckVirado2)) return;
+        List<Card> pile = board.Pile(_cardPosition);
+        bool shown = pile.Count - 1 - pile.IndexOf(this) <= 2;
+        frontSprite.Visible = shown;
+        backSprite.Visible = shown;
+    }
+
+    /// <summary>The obstacle lets the card turn face up.</summary>
+    public bool PodeVirar() => Obstacle is "" or "root" or "water";
+
+    /// <summary>Turns the card face up: the visual root turns over in 0.2 s.</summary>
+    public void FlipAnimating()
+    {
+        Flipped = true;
+        Base.RotateTo(Vector3.Zero, 0.2f).SetEase(Ease.Linear);
+        Context.Cue("card_flip");
+    }
+
+    /// <summary>This card is the top of the stock.</summary>
+    public bool FirtCardOnDeck() => _cardPosition == CardPosition.Deck && Board.Deck.Count > 0 && Board.Deck[^1] == this;
+
+    public void BringToFrontLayer() => SetLayer("CanvasMain", 100);
+
+    public void MoveBackToDefaultLayer() => SetLayer("Default", 0);
+
+    private void SetLayer(string layer, int order)
+    {
+        foreach (Node n in new Node[] { frontSprite, backSprite, ObstacleSprite })
+        {
+            n.SortingLayer = layer;
+            n.SortingOrder = order;
+        }
+    }
+
+    /// <summary>Position on the table in the coordinates of the round file.</summary>
+    internal Vector3 TablePosition => LocalPosition;
+
+    public override string ToString() => $"{CardType} {CardNumber} {CardNaipe} ({_cardPosition})";
+
+    private sealed class Registry
+    {
+        public readonly List<Card> Cards = new();
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Nodes;
+using Marigold.Game.Board.Records;
+
+namespace Marigold.Game.Board;
+
+/// <summary>
+/// The card table of one level: the cached level records, the five piles with one container
+/// each, the statistics and the move state. Pile containers sit in world units of the design
+/// canvas; a card's position is local to its pile's container (the table's container is at the
+/// origin, so table positions are the round file's).
+/// </summary>
+public partial class CardBoard : Node
+{
+    /// <summary>Every automatic action of the board waits for this much play time of the round.</summary>
+    public const float AutomaticDelay = 1.6f;
+
+    public static readonly Vector3 MesaPlace = Vector3.Zero;
+    public static readonly Vector3 DeckPlace = new(-330, -310, 0);
+    public static readonly Vector3 DeckViradoPlace = new(-170, -310, 0);
+    public static readonly Vector3 DeckVirado2Place = new(-60, -310, 0);
+    public static readonly Vector3 DeckPowerUpsPlace = new(260, -310, 0);
+
+    private bool _canUseUndowNow;
+
+    public int Level = -1;
+    public string SubLevel = "";
+    public CardBoardSave LevelA = new();
+    public CardBoardSave LevelB = new();
+    public CardBoardSave LevelC = new();
+    public CardBoardSave LevelD = new();
+    public CardBoardSave LevelE = new();
+    public CardBoardConfig Config = new();
+    public int Background = 1;
+    public CoardBoardStatistics Stats = new();
+    public float LoadedLevelTickCount;
+
+    public readonly List<Card> Mesa = new();
+    public readonly List<Card> Deck = new();
+    public readonly List<Card> DeckVirado = new();
+    public readonly List<Card> DeckVirado2 = new();
+    public readonly List<Card> DeckPowerUps = new();
+
+    public bool EditorMode;
+
+    /// <summary>Position in the help-threshold table.</summary>
+    public int CartasSemUtilidadeAVerificar;
+
+    /// <summary>Unhelped stock turns allowed before the next helped one.</summary>
+    public int[] CartasSemUtilizadaAVerificarLista = [1, 2, 1, 3];
+
+    /// <summary>Stock turns since the last useful action.</summary>
+    public int TotalViradasSemUtilidade;
+
+    public bool Deck2Unlocked;
+    public bool Deck2VirouAgora;
+    public Card? FocusedCard;
+    public Vector3 LastCardPosition;
+    public bool NeedFinishFlyAnimation;
+    public bool Playing;
+    public float PlayingTickCount;
+    public bool UsingJusticeSword;
+    public Card? UsingHammer;
+    public Card? UsingKey;
+
+    public readonly Node MesaContainer;
+    public readonly Node DeckContainer;
+    public readonly Node DeckViradoContainer;
+    public readonly Node DeckVirado2Container;
+    public readonly Node DeckPowerUpsContainer;
+
+    /// <summary>The picture that covers the second waste until it is unlocked (not a child of its container).</summary>
+    public readonly SpriteNode Deck2Lock;
+
+    /// <summary>Where effects and flying awards are placed.</summary>
+    public readonly Node EffectsLayer;
+
+    /// <summary>The key and hammer pictures that follow the pointer while a tool is armed.</summary>
+    public readonly SpriteNode KeyPointer;
+    public readonly SpriteNode HammerPointer;
+    public readonly SpriteNode SwordPointer;
+
+    public CardBoard() : base("CardBoard")
+    {
+        MesaContainer = AddChild(new Node("Mesa") { LocalPosition = MesaPlace });
+        DeckContainer = AddChild(new Node("Deck") { LocalPosition = DeckPlace });
+        DeckViradoContainer = AddChild(new Node("DeckVirado") { LocalPosition = DeckViradoPlace });
+        DeckVirado2Container = AddChild(new Node("DeckVirado2") { LocalPosition = DeckVirado2Place });
+        DeckPowerUpsContainer = AddChild(new Node("DeckPowerUps") { LocalPosition = DeckPowerUpsPlace });
+        Deck2Lock = AddChild(new SpriteNode("Deck2Lock", "deck2lock") { Size = Card.CardSize, HitSize = Vector2.Zero, LocalPosition = DeckVirado2Place });
+        EffectsLayer = AddChild(new Node("Effects"));
+        KeyPointer = AddChild(new SpriteNode("KeyPointer", "key") { Size = Card.CardSize, HitSize = Vector2.Zero, Visible = false });
+        HammerPointer = AddChild(new SpriteNode("HammerPointer", "hammer") { Size = Card.CardSize, HitSize = Vector2.Zero, Visible = false });
+        SwordPointer = AddChild(new SpriteNode("SwordPointer", "sword") { Size = Card.CardSize, HitSize = Vector2.Zero, Visible = false });
+        instance = this;
+        LevelPool.Register();
+    }
+
+    /// <summary>The board of the current scene (per game host).</summary>
+    public static CardBoard? instance
+    {
+        get => HostStatic<CardBoard>.Value;
+        set => HostStatic<CardBoard>.Value = value;
+    }
+
+    /// <summary>While set, level files come from the player's save folder (set once the editor starts).</summary>
+    public static bool TestingFromEditor
+    {
+        get => HostStatic<EditorFlag>.Value?.Set ?? false;
+        set => HostStatic<EditorFlag>.Value = new EditorFlag { Set = value };
+    }
+
+    /// <summary>The undo booster may be used now.</summary>
+    public bool CanUseUndowNow { get => _canUseUndowNow; set => _canUseUndowNow = value; }
+
+    /// <summary>Round number of the loaded suffix: "" → 1 … "e" → 5; 0 for anything else.</summary>
+    public int ActiveRound => Array.IndexOf(RoundSuffixes, SubLevel) + 1;
+
+    /// <summary>The level flow shows the round as at most 3 of 3.</summary>
+    public int TotalRounds => 3;
+
+    /// <summary>Play is on, the fly-in is over and the round has run at least 1.6 s.</summary>
+    public bool PlayingAMaisDeUmSegundo() => Playing && PlayingTickCount >= AutomaticDelay && !NeedFinishFlyAnimation;
+
+    private static readonly string[] RoundSuffixes = ["", "b", "c", "d", "e"];
+
+    private static BoardContext Context => BoardContext.Current;
+
+    public List<Card> Pile(CardPosition pile) => pile switch
+    {
+        CardPosition.Deck => Deck,
+        CardPosition.Mesa => Mesa,
+        CardPosition.DeckVirado => DeckVirado,
+        CardPosition.DeckVirado2 => DeckVirado2,
+        _ => DeckPowerUps,
+    };
+
+    public Node Container(CardPosition pile) => pile switch
+    {
+        CardPosition.Deck => DeckContainer,
+        CardPosition.Mesa => MesaContainer,
+        CardPosition.DeckVirado => DeckViradoContainer,
+        CardPosition.DeckVirado2 => DeckVirado2Container,
+        _ => DeckPowerUpsContainer,
+    };
+
+    /// <summary>Top card of the waste, or none.</summary>
+    public Card? CartaDeckVirado() => DeckVirado.Count > 0 ? DeckVirado[^1] : null;
+
+    /// <summary>Top card of the second waste, or none.</summary>
+    public Card? CartaDeckVirado2() => DeckVirado2.Count > 0 ? DeckVirado2[^1] : null;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private sealed class EditorFlag
+    {
+        public bool Set;
+    }
+}

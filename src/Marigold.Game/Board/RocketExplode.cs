@@ -1,0 +1,53 @@
+using System.Numerics;
+using Marigold.Engine.Contacts;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Nodes;
+using Marigold.Engine.Tweens;
+using Marigold.Game.Board.Records;
+
+namespace Marigold.Game.Board;
+
+/// <summary>
+/// A flying rocket: 2000 units in 6 s along its row or column, burning every card it starts to
+/// overlap. Its shape is 40 units along the flight and 100 across, so it hits one row (or column).
+/// </summary>
+public sealed class RocketExplode : Node
+{
+    public static readonly Vector2 RocketSize = new(40, 100);
+    public const float Distance = 2000f;
+    public const float FlightTime = 6f;
+
+    private static readonly Dictionary<CardType, (float Angle, Vector3 Direction)> Directions = new()
+    {
+        [CardType.RocketLeft] = (180, -Vector3.UnitX),
+        [CardType.RocketRight] = (0, Vector3.UnitX),
+        [CardType.RocketUp] = (90, Vector3.UnitY),
+        [CardType.RocketDown] = (270, -Vector3.UnitY),
+    };
+
+    public RocketExplode() : base("Rocket")
+    {
+        Tag = "Rocket";
+        AddChild(new SpriteNode("rocket", "rocket") { Size = RocketSize, HitSize = Vector2.Zero });
+        Contact = new ContactShape(RocketSize, "Rocket");
+    }
+
+    public void Play(CardType direction)
+    {
+        Credit.PlusOne("achiev_10");
+        (float angle, Vector3 way) = Directions[direction];
+        LocalEulerAngles = new Vector3(0, 0, angle);
+        this.MoveTo(Position + way * Distance, FlightTime).SetEase(Ease.Linear)
+            .Then(() => GameHost.Current.Scheduler.After(5, Die, this));
+        BoardContext.Current.Cue("sfx_rocket");
+    }
+
+    public void Die() => LevelPool.Despawn(this);
+
+    protected override void OnContactStart(ContactShape mine, ContactShape other)
+    {
+        if (other.Tag != "Card" || other.Owner is not Card card) return;
+        card.BombaVaiExplodir(0);
+        BoardContext.Current.Cue("sfx_rocket_explode");
+    }
+}
