@@ -7,6 +7,7 @@ var commands = new Dictionary<string, Func<Options, int>>
     ["generate"] = GenerateCommand.Generate,
     ["plan"] = GenerateCommand.Plan,
     ["check"] = Marigold.Tools.Check.CheckCommand.Run,
+    ["solve"] = Marigold.Tools.Solve.SolveCommand.Run,
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))

@@ -1,0 +1,91 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using Marigold.Engine.Storage;
+using Marigold.Game.Board.Records;
+
+namespace Marigold.Tools.Solve;
+
+/// <summary>
+/// "solve [--levels 1-100] [--plays N] [--seed S] [--content DIR] [--csv FILE]": plays every
+/// level N times with each player on every core, prints a table per level and per chapter of
+/// ten, and writes the figures as CSV (content/Levels/solver.csv by default).
+/// </summary>
+public static class SolveCommand
+{
+    public const int DefaultPlays = 200;
+
+    public static int Run(Options options)
+    {
+        string content = options.Text("content", ContentFolder.Find());
+        List<int> levels = options.Levels("levels", 1, 100);
+        int plays = options.Number("plays", DefaultPlays);
+        int seed = options.Number("seed", 1);
+        string csv = options.Text("csv", Path.Combine(content, "Levels", "solver.csv"));
+
+        var files = ReadLevels(content, levels);
+        if (files == null) return 1;
+        var watch = Stopwatch.StartNew();
+        var (figures, rounds) = Solve(content, files, plays, seed);
+        double seconds = watch.Elapsed.TotalSeconds;
+
+        SolverReport.Print(Console.Out, figures);
+        File.WriteAllLines(csv, [LevelFigures.CsvHeader, .. figures.OrderBy(f => f.Level).ThenBy(f => f.Player).Select(f => f.CsvRow())]);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{rounds} rounds in {seconds:0.0} s on {Environment.ProcessorCount} cores: {rounds / seconds / Environment.ProcessorCount:0} rounds/s per core; figures in {csv}"));
+        return 0;
+    }
+
+    /// <summary>Every level's files, read once through the game's loader; null (with the reason printed) when one cannot be read.</summary>
+    public static Dictionary<int, LevelFileSet>? ReadLevels(string content, IEnumerable<int> levels)
+    {
+        var reader = new LevelFiles(new GamePaths(Path.GetTempPath(), content));
+        var files = new Dictionary<int, LevelFileSet>();
+        foreach (int level in levels)
+        {
+            try
+            {
+                files[level] = reader.Read(level, fromEditor: false);
+            }
+            catch (LevelFileException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return null;
+            }
+            if (files[level].Rounds.Count == 0)
+            {
+                Console.Error.WriteLine($"level {level} has no first round");
+                return null;
+            }
+        }
+        return files;
+    }
+
+    /// <summary>Plays each level <paramref name="plays"/> times with each player, spread over every core.</summary>
+    public static (List<LevelFigures> Figures, long Rounds) Solve(string content, IReadOnlyDictionary<int, LevelFileSet> files, int plays, int seed)
+    {
+        SolverPlayer[] players = [new GreedyPlayer(), new LookAheadPlayer()];
+        var jobs = (from level in files.Keys from p in Enumerable.Range(0, players.Length) from k in Enumerable.Range(0, plays) select (level, p, k)).ToArray();
+        var results = new ConcurrentDictionary<(int Level, int Player), ConcurrentBag<PlayResult>>();
+        long rounds = 0;
+        Parallel.For(0, jobs.Length,
+            () => (Table: new SolverTable(content, files), Players: new SolverPlayer[] { new GreedyPlayer(), new LookAheadPlayer() }),
+            (i, _, local) =>
+            {
+                var (level, p, k) = jobs[i];
+                PlayResult r = local.Table.Play(level, local.Players[p], PlaySeed(seed, level, k));
+                results.GetOrAdd((level, p), _ => new ConcurrentBag<PlayResult>()).Add(r);
+                return local;
+            },
+            local =>
+            {
+                Interlocked.Add(ref rounds, local.Table.RoundsPlayed);
+                local.Table.Dispose();
+            });
+        var figures = results.Select(kv => new LevelFigures(kv.Key.Level, players[kv.Key.Player].Name, kv.Value)).ToList();
+        return (figures, rounds);
+    }
+
+    // the same seed gives both players the same deals
+    private static int PlaySeed(int seed, int level, int play) => unchecked(seed * 1_000_003 + level * 10_007 + play) & int.MaxValue;
+}

@@ -1,0 +1,54 @@
+using Marigold.Game.Board;
+using Marigold.Game.Board.Records;
+
+namespace Marigold.Tools.Solve;
+
+/// <summary>
+/// A player who looks at the table as a person sees it: the face-up cards, which card lies on
+/// which, the top of the waste and the size of the stock (never the stock's cards). Whether a
+/// card fits the waste is asked of the card itself. Plays come first; with none, a free key or
+/// hammer goes onto a free lock or rock, then a free special card is clicked; then the stock.
+/// </summary>
+public abstract class SolverPlayer
+{
+    public abstract string Name { get; }
+
+    public Move Choose(CardBoard board)
+    {
+        List<Card> playable = board.Mesa.FindAll(c => IsFree(c) && c.Flipped && c.CardType == CardType.Card && Fits(board, c));
+        if (Prefer(board, playable) is Card best) return Move.Click(best);
+        if (ToolMove(board) is Move tool) return tool;
+        if (board.Mesa.Find(c => IsFree(c) && IsClickableSpecial(c)) is Card special) return Move.Click(special);
+        return board.Deck.Count > 0 ? Move.Turn : Move.GiveUp;
+    }
+
+    /// <summary>The play to make among the playable cards, or none to use tools, specials or the stock instead.</summary>
+    protected abstract Card? Prefer(CardBoard board, List<Card> playable);
+
+    public static bool IsFree(Card c) => c.CartasEmCima.Count == 0;
+
+    /// <summary>The card may be played onto the waste (or the second waste once it is open).</summary>
+    public static bool Fits(CardBoard board, Card c) =>
+        c.PodeCombinar()
+        && ((board.CartaDeckVirado() is { } w1 && w1.CombinaCom(c)) || (board.Deck2Unlocked && board.CartaDeckVirado2() is { } w2 && w2.CombinaCom(c)));
+
+    /// <summary>Table cards that would be free once <paramref name="c"/> left, counted as a player counts them.</summary>
+    public static int Uncovers(Card c) => c.CartasEmBaixo.Count(b => b.CartasEmCima.Count == 1);
+
+    private static bool IsClickableSpecial(Card c) =>
+        c.CardType is CardType.Bomb or CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown
+            or CardType.CoinCard or CardType.Joker or >= CardType.Shuffle
+        && (c.CardType != CardType.Bomb || c.Obstacle == "");
+
+    private static Move? ToolMove(CardBoard board)
+    {
+        foreach (Card tool in board.Mesa)
+        {
+            if (!IsFree(tool) || tool.CardType is not (CardType.Key or CardType.Hammer)) continue;
+            bool key = tool.CardType == CardType.Key;
+            Card? target = board.Mesa.Find(c => IsFree(c) && (key ? c.Obstacle == "lock" : c.Obstacle is "rock_2" or "rock_1"));
+            if (target != null) return Move.Tool(tool, target);
+        }
+        return null;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Storage;
+using Marigold.Engine.Tweens;
+using Marigold.Game.Board;
+using Marigold.Game.Board.Records;
+using Marigold.Game.Core;
+using Marigold.Game.Play;
+
+namespace Marigold.Tools.Solve;
+
+/// <summary>
+/// Plays whole levels through the game's own board on a headless host, the way a player
+/// would: every move is a press and release of the pointer, and time runs on (fast-forwarded)
+/// until the table has settled before the player looks again. One table per thread: a fresh
+/// host for every play keeps plays apart.
+/// </summary>
+public sealed class SolverTable : IDisposable
+{
+    /// <summary>A play that has not ended after this many moves is counted as lost.</summary>
+    public const int MaxMoves = 600;
+
+    private const double Step = 0.02;
+
+    // how long a player watches after each kind of click before the next look
+    private const double RootWait = 1.6, KeyWait = KeyUnlock.OpeningTime + 0.1, HammerWait = Hammer.BlowTime + 0.1;
+    private const double BlastWait = 2.6, RocketWait = 3.5, CollectWait = 1.6;
+
+    // where the objective panel sits, away from the table (the level screen puts it in its top corner)
+    private static readonly Vector3 PanelPlace = new(310, 368, 0);
+
+    private readonly string _contentFolder;
+    private readonly string _dataFolder;
+    private readonly IReadOnlyDictionary<int, LevelFileSet> _levels;
+    private HeadlessHost _host = null!;
+    private CardBoard _board = null!;
+
+    public SolverTable(string contentFolder, IReadOnlyDictionary<int, LevelFileSet> levels)
+    {
+        _contentFolder = contentFolder;
+        _levels = levels;
+        _dataFolder = Path.Combine(Path.GetTempPath(), "marigold-solver-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataFolder);
+    }
+
+    /// <summary>When set, every move is written here with the table as the player saw it.</summary>
+    public TextWriter? Trace { get; set; }
+
+    /// <summary>Rounds dealt so far by this table (for throughput figures).</summary>
+    public long RoundsPlayed { get; private set; }
+
+    /// <summary>Plays one level from its deal to its end with the given player and seed.</summary>
+    public PlayResult Play(int level, SolverPlayer player, int seed)
+    {
+        NewHost(level, seed);
+        LevelFileSet files = _levels[level];
+        int moves = 0;
+        bool won = false;
+        RoundFlow.StartLevel(_board, level);
+        for (int round = 0; ; round++)
+        {
+            RoundsPlayed++;
+            Settle(0);
+            if (!PlayRound(player, ref moves)) break;
+            if (round + 1 >= RoundFlow.Rounds.Count || !RoundFlow.NextRound(_board, level, RoundFlow.Rounds[round + 1]))
+            {
+                won = RoundFlow.EndLevel(_board, level);
+                break;
+            }
+        }
+        // awards in flight and the objectives' rewards land
+        _host.FastForward(BoardTasks.RewardDelay + ScoreBonusText.CreditDelay + 0.5);
+        int score = _board.Stats.Score;
+        CardBoardConfig config = files.Config;
+        int stars = !won ? 0 : score >= config.Score3Star ? 3 : score >= config.Score2Star ? 2 : score >= config.Score1Star ? 1 : 0;
+        var result = new PlayResult(won, score, stars, won ? _board.Deck.Count : 0, moves);
+        _host.Dispose();
+        return result;
+    }
+
+    // a round is over when its table is empty; false when the player is stuck or gives up
+    private bool PlayRound(SolverPlayer player, ref int moves)
+    {
+        while (true)
+        {
+            if (RoundFlow.NoPlainCardLeft(_board))
+            {
+                RoundFlow.PayLeftovers(_board);
+                while (CoinBonus.TotalCoinBonus > 0) _host.FastForward(Step * 5);
+                if (_board.Mesa.Count == 0) return true;
+            }
+            if (moves >= MaxMoves) return false;
+            Move move = player.Choose(_board);
+            Trace?.WriteLine(Describe(move));
+            if (move.Kind == MoveKind.GiveUp) return false;
+            moves++;
+            Settle(Do(move));
+        }
+    }
+
+    // presses and lets go like a player; returns how long the effect of the move needs to show
+    private double Do(Move move)
+    {
+        switch (move.Kind)
+        {
+            case MoveKind.Turn:
+                Click(_board.Deck[^1]);
+                return 0;
+            case MoveKind.Tool:
+                Card tool = move.Card!;
+                Aim(tool);
+                _host.Press(Flat(tool.Position));
+                _host.Release(Flat(move.Target!.Position));
+                return tool.CardType == CardType.Key ? KeyWait : HammerWait;
+            default:
+                Card card = move.Card!;
+                CardType type = card.CardType;
+                bool root = card.Obstacle == "root";
+                Click(card);
+                return type switch
+                {
+                    CardType.Card => root ? RootWait : 0,
+                    CardType.Bomb => BlastWait,
+                    CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown => RocketWait,
+                    _ => CollectWait,
+                };
+        }
+    }
+
+    private string Describe(Move move)
+    {
+        CardBoard b = _board;
+        string Cards(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => $"{c.CardNumber}{c.CardNaipe.ToString()[0]}{(c.Obstacle == "" ? "" : ":" + c.Obstacle)}"));
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"t={_host.Clock.Time:0.00} round={b.SubLevel} waste={b.CartaDeckVirado()?.CardNumber} stock={b.Deck.Count} score={b.Stats.Score} " +
+            $"free=[{Cards(b.Mesa.Where(c => SolverPlayer.IsFree(c) && c.Flipped))}] hidden={b.Mesa.Count(c => !c.Flipped)} table={b.Mesa.Count} -> {move.Kind} {move.Card}");
+    }
+
+    private void Click(Card card)
+    {
+        Aim(card);
+        _host.Click(Flat(card.Position));
+    }
+
+    // the pointer rests on the card until nothing flies over it (a card on its way to the waste
+    // lies in front of whatever it crosses), as a player waits to see the card before clicking
+    private void Aim(Card card)
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            _host.PointTo(Flat(card.Position));
+            if (_host.Input.Hovered == card) return;
+        }
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>Lets time run until the player can see and use the table again.</summary>
+    private void Settle(double watch)
+    {
+        // a rocket's flight burns what it crosses frame by frame, so it is watched at the step rate
+        if (watch == RocketWait) _host.Advance(watch, (float)Step);
+        else if (watch > 0) _host.FastForward(watch);
+        for (int i = 0; i < 2000 && !Ready(); i++)
+            _host.FastForward(Math.Max(Step, CardBoard.AutomaticDelay - _board.PlayingTickCount));
+    }
+
+    // the round is playing, input is open, no bonus cards are flying, and every free card that
+    // will turn face up has done so
+    private bool Ready()
+    {
+        CardBoard b = _board;
+        if (!b.PlayingAMaisDeUmSegundo() || BoardContext.Current.IsUiBlocked() || b.Stats.PlusCardsAnimating > 0) return false;
+        if (b.DeckVirado.Count == 0 && b.Deck.Count > 0) return false;
+        foreach (Card c in b.Mesa)
+            if (c.CartasEmCima.Count == 0 && ((!c.Flipped && c.PodeVirar()) || c.Base.IsAnimating())) return false;
+        return true;
+    }
+
+    private void NewHost(int level, int seed)
+    {
+        _host = new HeadlessHost(new GamePaths(_dataFolder, _contentFolder), seed);
+        // the game's texts, so the objective panel finds its terms
+        _host.Localization.LoadFolder(Path.Combine(_contentFolder, "lang"));
+        if (_host.Localization.Languages.Count > 0) _host.Localization.SetCurrentLanguage(_host.Localization.Languages[0].Name);
+        BoardContext context = BoardContext.Current;
+        var profile = new PlayerSaveData { ActiveLevel = level, ActiveLevelFileName = level };
+        context.Player = () => profile;
+        _host.Root.AddChild(new BoardTasks { LocalPosition = PanelPlace });
+        _board = _host.Root.AddChild(new CardBoard());
+        LevelFileSet files = _levels[level];
+        _board.Config = files.Config;
+        CardBoardSave[] rounds = [.. files.Rounds.Select(Copy)];
+        _board.LevelA = rounds[0];
+        if (rounds.Length > 1) _board.LevelB = rounds[1];
+        if (rounds.Length > 2) _board.LevelC = rounds[2];
+        if (rounds.Length > 3) _board.LevelD = rounds[3];
+        if (rounds.Length > 4) _board.LevelE = rounds[4];
+    }
+
+    // the deal may rewrite a round's records (a collected coin comes back as a plain card), so each play gets its own
+    private static CardBoardSave Copy(CardBoardSave round) => new()
+    {
+        Background = round.Background,
+        Mesa = round.Mesa.Select(c => new CardSave
+        {
+            CardType = c.CardType, CardNaipe = c.CardNaipe, CardNumber = c.CardNumber, Flipped = c.Flipped,
+            Position = c.Position, Rotation = c.Rotation, Obstacle = c.Obstacle, FixedCard = c.FixedCard,
+        }).ToList(),
+    };
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a log file still open elsewhere; the temporary folder is left behind
+        }
+    }
+}
