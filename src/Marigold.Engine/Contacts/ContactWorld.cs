@@ -20,10 +20,15 @@ public sealed class ContactWorld
     private readonly List<ContactShape> _shapes = new();
     private readonly Dictionary<int, ContactShape> _byId = new();
     private readonly HashSet<long> _touching = new();
+    // a pair whose two shapes have not moved since the step before keeps its result untested
     private readonly HashSet<long> _overlapping = new();
+    private readonly List<long> _sortedOverlaps = new();
+    private bool _overlapsChanged = true;
     private readonly Dictionary<(int X, int Y), List<int>> _grid = new();
     private readonly List<long> _events = new();
     private Box[] _boxes = [];
+    private int[] _boxIds = [];
+    private bool[] _moved = [];
     private int _nextId = 1;
 
     /// <summary>Shapes in the world (enabled or not).</summary>
@@ -32,7 +37,8 @@ public sealed class ContactWorld
     /// <summary>Pairs of shapes touching now (their start has been raised and their end not yet).</summary>
     public int TouchingCount => _touching.Count;
 
-    /// <summary>Pairs whose bounding boxes the last step compared (what the grid let through).</summary>
+    /// <summary>Pairs whose bounding boxes the last step compared (what the grid let through; pairs
+    /// whose two shapes kept their corners since the step before are not compared again).</summary>
     public int CandidatePairs { get; private set; }
 
     internal void Add(ContactShape shape)
@@ -91,10 +97,13 @@ public sealed class ContactWorld
         _events.Sort();
         foreach (long key in _events) RaiseEnd(key, null);
 
-        _events.Clear();
-        _events.AddRange(_overlapping);
-        _events.Sort();
-        foreach (long key in _events)
+        if (_overlapsChanged)
+        {
+            _sortedOverlaps.Clear();
+            _sortedOverlaps.AddRange(_overlapping);
+            _sortedOverlaps.Sort();
+        }
+        foreach (long key in _sortedOverlaps)
         {
             if (!_byId.TryGetValue(First(key), out ContactShape? a) || !_byId.TryGetValue(Second(key), out ContactShape? b)) continue;
             if (!a.Touching || !b.Touching) continue;
@@ -113,25 +122,34 @@ public sealed class ContactWorld
 
     private void FindOverlaps()
     {
-        _overlapping.Clear();
         CandidatePairs = 0;
         // cells are kept between steps so their lists are reused; a world that wandered far is swept
         if (_grid.Count > 4 * _shapes.Count + 64) _grid.Clear();
         foreach (List<int> cell in _grid.Values) cell.Clear();
-        if (_boxes.Length < _shapes.Count) _boxes = new Box[Math.Max(_shapes.Count, _boxes.Length * 2)];
+        if (_boxes.Length < _shapes.Count)
+        {
+            int size = Math.Max(_shapes.Count, _boxes.Length * 2);
+            Array.Resize(ref _boxes, size);
+            Array.Resize(ref _boxIds, size);
+            Array.Resize(ref _moved, size);
+        }
 
         Span<Vector2> corners = stackalloc Vector2[4];
         for (int slot = 0; slot < _shapes.Count; slot++)
         {
             ContactShape s = _shapes[slot];
+            _moved[slot] = true;
             if (!s.Touching)
             {
                 _boxes[slot] = default;
+                _boxIds[slot] = 0;
                 continue;
             }
             s.WorldCorners(s.Owner.WorldMatrix, corners);
             var box = new Box(corners[0], corners[1], corners[2], corners[3]);
+            _moved[slot] = _boxIds[slot] != s.Id || !box.SameCorners(_boxes[slot]);
             _boxes[slot] = box;
+            _boxIds[slot] = s.Id;
             for (int gx = Cell(box.Min.X); gx <= Cell(box.Max.X); gx++)
                 for (int gy = Cell(box.Min.Y); gy <= Cell(box.Max.Y); gy++)
                 {
@@ -140,12 +158,19 @@ public sealed class ContactWorld
                 }
         }
 
+        // both shapes where they were a step ago, both still touching: the overlap stands
+        int before = _overlapping.Count;
+        int dropped = _overlapping.RemoveWhere(key => !_byId.TryGetValue(First(key), out ContactShape? a)
+            || !_byId.TryGetValue(Second(key), out ContactShape? b) || _moved[a.Slot] || _moved[b.Slot]);
+        bool changed = dropped > 0;
+
         Span<Vector2> pa = stackalloc Vector2[4];
         Span<Vector2> pb = stackalloc Vector2[4];
         foreach (var (at, cell) in _grid)
             for (int i = 0; i < cell.Count; i++)
                 for (int j = i + 1; j < cell.Count; j++)
                 {
+                    if (!_moved[cell[i]] && !_moved[cell[j]]) continue;
                     ref Box a = ref _boxes[cell[i]];
                     ref Box b = ref _boxes[cell[j]];
                     CandidatePairs++;
@@ -154,8 +179,10 @@ public sealed class ContactWorld
                     if (Cell(Math.Max(a.Min.X, b.Min.X)) != at.X || Cell(Math.Max(a.Min.Y, b.Min.Y)) != at.Y) continue;
                     a.CopyCorners(pa);
                     b.CopyCorners(pb);
-                    if (Separating.Overlap(pa, pb)) _overlapping.Add(Key(_shapes[cell[i]].Id, _shapes[cell[j]].Id));
+                    if (!Separating.Overlap(pa, pb)) continue;
+                    changed |= _overlapping.Add(Key(_shapes[cell[i]].Id, _shapes[cell[j]].Id));
                 }
+        _overlapsChanged = changed || _overlapping.Count != before;
     }
 
     /// <summary>Raises end for a touching pair, if it still is one; <paramref name="leaving"/> is the
@@ -191,6 +218,8 @@ public sealed class ContactWorld
             Min = Vector2.Min(Vector2.Min(c0, c1), Vector2.Min(c2, c3));
             Max = Vector2.Max(Vector2.Max(c0, c1), Vector2.Max(c2, c3));
         }
+
+        public readonly bool SameCorners(in Box o) => C0 == o.C0 && C1 == o.C1 && C2 == o.C2 && C3 == o.C3;
 
         public readonly void CopyCorners(Span<Vector2> into)
         {

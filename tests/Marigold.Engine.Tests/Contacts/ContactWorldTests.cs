@@ -98,4 +98,27 @@ public class ContactWorldTests
         Assert.Equal(0, _host.Contacts.CandidatePairs);
         Assert.Equal(0, _host.Contacts.TouchingCount);
     }
+
+    [Fact]
+    public void A_pile_at_rest_is_compared_once_and_still_hears_every_change()
+    {
+        var pile = Enumerable.Range(0, 30).Select(i => Shape("pile" + i, i, 0)).ToList();
+        _host.Advance(0.02);
+        Assert.Equal(30 * 29 / 2, _host.Contacts.TouchingCount);
+
+        _host.Advance(0.1);
+        Assert.Equal(0, _host.Contacts.CandidatePairs);
+        Assert.Equal(30 * 29 / 2, _host.Contacts.TouchingCount);
+
+        pile[0].LocalPosition = new Vector3(1000, 0, 0);       // leaves the pile
+        pile[1].Contact!.Enabled = false;                       // ends its contacts at once
+        _host.Advance(0.02);
+        pile[1].Contact!.Enabled = true;                        // back where it was: starts again
+        _host.Advance(0.02);
+
+        Assert.Equal(29 * 28 / 2, _host.Contacts.TouchingCount);
+        Assert.Equal(2, pile[2].Events.Count(e => e == "start pile1"));
+        Assert.Equal(1, pile[2].Events.Count(e => e == "end pile1"));
+        Assert.Equal(1, pile[2].Events.Count(e => e == "end pile0"));
+    }
 }
