@@ -7,20 +7,25 @@ namespace Marigold.Tools.Check;
 /// <summary>
 /// Reads levels through the game's own level files and lists what is wrong with them: files
 /// the game cannot read, a missing first round, no objective, objectives or stars the tables
-/// cannot give, and designs that can never be cleared (a lock without its key, a rock the
-/// hammers cannot break, an obstacle the game does not know).
+/// cannot give, designs that can never be cleared (a lock without its key, a rock the
+/// hammers cannot break, an obstacle the game does not know), and rounds the board cannot deal
+/// in play with its stock of 25.
 /// </summary>
 public sealed class LevelCheck
 {
     /// <summary>Cards the stock holds in play, and the bonus cards the second and third rounds add.</summary>
-    public const int Stock = 25, RoundBonus = 3 + 2;
+    public const int Stock = Marigold.Game.Board.CardBoard.StockSize, RoundBonus = 3 + 2;
 
     private static readonly string[] Obstacles = ["", "water", "fire", "root", "rock_2", "rock_1", "lock", "ice"];
 
     private readonly LevelFiles _files;
+    private readonly string _content;
 
-    public LevelCheck(string contentFolder) =>
+    public LevelCheck(string contentFolder)
+    {
+        _content = contentFolder;
         _files = new LevelFiles(new GamePaths(Path.GetTempPath(), contentFolder));
+    }
 
     /// <summary>Level numbers that have a configuration file in the content's Levels folder.</summary>
     public static List<int> LevelsIn(string contentFolder) =>
@@ -49,6 +54,8 @@ public sealed class LevelCheck
         for (int r = 0; r < set.Rounds.Count; r++)
             problems.AddRange(RoundProblems(set.Rounds[r]).Select(p => _files.RoundPath(level, LevelFiles.RoundSuffixes[r], false) + ": " + p));
         problems.AddRange(ConfigProblems(set).Select(p => config + ": " + p));
+        // the stock's 25 cards only hold once the board deals the round in play
+        problems.AddRange(DealCheck.Problems(_content, level, set.Rounds.Count));
         return problems;
     }
 

@@ -42,7 +42,7 @@ public static class LevelBuilder
         float d = row.Difficulty;
         var design = new RoundDesign
         {
-            FaceDown = row.Level switch { 1 => 0f, 2 => 0.1f, _ => Math.Min(0.85f, 0.2f + 0.65f * d) },
+            FaceDown = row.Level switch { 1 => 0f, 2 => 0.1f, _ => Math.Min(0.85f, 0.1f + 0.7f * d) },
         };
         foreach (Element e in row.Elements)
         {

@@ -71,8 +71,12 @@ public static class LevelPlan
         return rows;
     }
 
-    /// <summary>Cards a round of that difficulty holds; later rounds of a level are a little larger.</summary>
-    public static int RoundSize(float difficulty, int round) => Math.Min(28, (int)MathF.Round(11 + 13 * difficulty) + 2 * round);
+    /// <summary>
+    /// Cards a round of that difficulty holds; later rounds of a level are a card larger. The
+    /// solver sets the scale: with the stock's 25 cards and the 5 bonus cards of rounds two and
+    /// three, a level of about thirty table cards is won by a careful player more often than not.
+    /// </summary>
+    public static int RoundSize(float difficulty, int round) => Math.Min(28, (int)MathF.Round(6 + 16 * difficulty) + round);
 
     private static float Difficulty(int level, int place, bool introduces)
     {
@@ -90,7 +94,9 @@ public static class LevelPlan
         {
             int size = RoundSize(d, round);
             var fits = pool.Where(n => !picked.Contains(n) &&
-                (ShapeLibrary.Get(n).FixedSize is not int s || Math.Abs(s - size) <= 4)).ToList();
+                (ShapeLibrary.Get(n).FixedSize is not int s || (s <= size + 1 && s >= size - 5))).ToList();
+            // no layout near the size: the nearest one serves
+            if (fits.Count == 0) fits = [pool.Where(n => !picked.Contains(n)).MinBy(n => Math.Abs((ShapeLibrary.Get(n).FixedSize ?? size) - size))!];
             picked.Add(fits[random.Range(0, fits.Count)]);
         }
         return picked;

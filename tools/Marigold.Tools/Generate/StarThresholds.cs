@@ -12,7 +12,10 @@ public static class StarThresholds
         config.Score3Star = (int)(config.TotalCards * 100 * 1.35);
     }
 
-    /// <summary>A score objective sits between clearing every card one by one and the second star.</summary>
+    /// <summary>
+    /// A score objective asks for most of the first star by the time the last card is played
+    /// (the awards still flying then, the stock bonus and the objectives' rewards come after).
+    /// </summary>
     public static int MinScore(CardBoardConfig config, float difficulty) =>
-        (int)(config.Score1Star * (0.9 + 0.25 * difficulty)) / 100 * 100;
+        (int)(config.Score1Star * (0.7 + 0.2 * difficulty)) / 100 * 100;
 }

@@ -6,16 +6,21 @@ namespace Marigold.Tools.Solve;
 /// <summary>
 /// Plans a run before it plays: from the waste's top card it tries every order of plays among
 /// the cards it can see (free face-up cards, and face-up cards that the run itself would free),
-/// and plays the first card of the run that goes furthest and turns the most cards face up.
+/// and plays the first card of the run that goes furthest, turns the most cards face up and
+/// best serves the objectives still open.
 /// A root card eats the waste card, so it is played only when no run is open.
 /// </summary>
 public sealed class LookAheadPlayer : SolverPlayer
 {
     private const int Budget = 4000;
 
+    // a step that serves an objective weighs nearly as much as one more card in the run
+    private const double Liked = 8;
+
     private Card[] _cards = [];
     private bool[] _gone = [];
     private int _nodes;
+    private ObjectiveTaste _taste = null!;
 
     public override string Name => "look-ahead";
 
@@ -27,13 +32,15 @@ public sealed class LookAheadPlayer : SolverPlayer
         _cards = board.Mesa.ToArray();
         _gone = new bool[_cards.Length];
         _nodes = 0;
+        _taste = new ObjectiveTaste();
+        Card? waste = board.CartaDeckVirado();
         Card? best = null;
         double bestValue = double.MinValue;
         foreach (Card first in runs)
         {
             int i = Array.IndexOf(_cards, first);
             _gone[i] = true;
-            double value = 10 + Reveals(first) + Longest(first, 1);
+            double value = 10 + Reveals(first) + (waste == null ? 0 : Liked * _taste.Of(waste, first)) + Longest(first, 1);
             _gone[i] = false;
             if (value > bestValue)
             {
@@ -56,7 +63,7 @@ public sealed class LookAheadPlayer : SolverPlayer
             if (_gone[i] || !c.Flipped || c.CardType != CardType.Card || c.Obstacle is not ("" or "water") || !last.CombinaCom(c)
                 || !FreeOnceGone(c)) continue;
             _gone[i] = true;
-            best = Math.Max(best, 10 + Reveals(c) + Longest(c, depth + 1));
+            best = Math.Max(best, 10 + Reveals(c) + Liked * _taste.Of(last, c) + Longest(c, depth + 1));
             _gone[i] = false;
         }
         return best;

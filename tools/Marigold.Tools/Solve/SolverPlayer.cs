@@ -13,19 +13,25 @@ public abstract class SolverPlayer
 {
     public abstract string Name { get; }
 
+    /// <summary>Cards the pointer could not reach in this play (another card at the same depth lies over them).</summary>
+    public HashSet<Card> Unreachable { get; } = [];
+
     public Move Choose(CardBoard board)
     {
-        List<Card> playable = board.Mesa.FindAll(c => IsFree(c) && c.Flipped && c.CardType == CardType.Card && Fits(board, c));
+        List<Card> playable = board.Mesa.FindAll(c => IsFree(c) && c.Flipped && c.CardType == CardType.Card && Fits(board, c) && !Unreachable.Contains(c));
         if (Prefer(board, playable) is Card best) return Move.Click(best);
         if (ToolMove(board) is Move tool) return tool;
-        if (board.Mesa.Find(c => IsFree(c) && IsClickableSpecial(c)) is Card special) return Move.Click(special);
+        if (board.Mesa.Find(c => IsFree(c) && IsClickableSpecial(c) && !Unreachable.Contains(c)) is Card special) return Move.Click(special);
         return board.Deck.Count > 0 ? Move.Turn : Move.GiveUp;
     }
 
     /// <summary>The play to make among the playable cards, or none to use tools, specials or the stock instead.</summary>
     protected abstract Card? Prefer(CardBoard board, List<Card> playable);
 
-    public static bool IsFree(Card c) => c.CartasEmCima.Count == 0;
+    /// <summary>No table card lies on it (a card flying over to the waste covers it only for a moment; a click does not count it).</summary>
+    public static bool IsFree(Card c) => !c.CartasEmCima.Exists(OnTable);
+
+    private static bool OnTable(Card c) => c.CardPosition == CardPosition.Mesa;
 
     /// <summary>The card may be played onto the waste (or the second waste once it is open).</summary>
     public static bool Fits(CardBoard board, Card c) =>
@@ -33,20 +39,22 @@ public abstract class SolverPlayer
         && ((board.CartaDeckVirado() is { } w1 && w1.CombinaCom(c)) || (board.Deck2Unlocked && board.CartaDeckVirado2() is { } w2 && w2.CombinaCom(c)));
 
     /// <summary>Table cards that would be free once <paramref name="c"/> left, counted as a player counts them.</summary>
-    public static int Uncovers(Card c) => c.CartasEmBaixo.Count(b => b.CartasEmCima.Count == 1);
+    public static int Uncovers(Card c) => c.CartasEmBaixo.Count(b => OnTable(b) && b.CartasEmCima.Count(OnTable) == 1);
 
     private static bool IsClickableSpecial(Card c) =>
         c.CardType is CardType.Bomb or CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown
             or CardType.CoinCard or CardType.Joker or >= CardType.Shuffle
         && (c.CardType != CardType.Bomb || c.Obstacle == "");
 
-    private static Move? ToolMove(CardBoard board)
+    // a tool goes onto a free target, else onto one that other cards still hide in part
+    private Move? ToolMove(CardBoard board)
     {
         foreach (Card tool in board.Mesa)
         {
-            if (!IsFree(tool) || tool.CardType is not (CardType.Key or CardType.Hammer)) continue;
+            if (!IsFree(tool) || tool.CardType is not (CardType.Key or CardType.Hammer) || Unreachable.Contains(tool)) continue;
             bool key = tool.CardType == CardType.Key;
-            Card? target = board.Mesa.Find(c => IsFree(c) && (key ? c.Obstacle == "lock" : c.Obstacle is "rock_2" or "rock_1"));
+            List<Card> targets = board.Mesa.FindAll(c => !Unreachable.Contains(c) && (key ? c.Obstacle == "lock" : c.Obstacle is "rock_2" or "rock_1"));
+            Card? target = targets.Find(IsFree) ?? targets.FirstOrDefault();
             if (target != null) return Move.Tool(tool, target);
         }
         return null;

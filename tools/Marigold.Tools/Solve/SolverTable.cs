@@ -26,6 +26,11 @@ public sealed class SolverTable : IDisposable
     private const double RootWait = 1.6, KeyWait = KeyUnlock.OpeningTime + 0.1, HammerWait = Hammer.BlowTime + 0.1;
     private const double BlastWait = 2.6, RocketWait = 3.5, CollectWait = 1.6;
 
+    private const int AimTries = 36;
+
+    private static readonly Vector3[] AimSpots =
+        [Vector3.Zero, new(0, 42, 0), new(0, -42, 0), new(-30, 0, 0), new(30, 0, 0), new(-30, 42, 0), new(30, 42, 0), new(-30, -42, 0), new(30, -42, 0)];
+
     // where the objective panel sits, away from the table (the level screen puts it in its top corner)
     private static readonly Vector3 PanelPlace = new(310, 368, 0);
 
@@ -34,6 +39,7 @@ public sealed class SolverTable : IDisposable
     private readonly IReadOnlyDictionary<int, LevelFileSet> _levels;
     private HeadlessHost _host = null!;
     private CardBoard _board = null!;
+    private SolverPlayer? _player;
 
     public SolverTable(string contentFolder, IReadOnlyDictionary<int, LevelFileSet> levels)
     {
@@ -43,16 +49,21 @@ public sealed class SolverTable : IDisposable
         Directory.CreateDirectory(_dataFolder);
     }
 
-    /// <summary>When set, every move is written here with the table as the player saw it.</summary>
-    public TextWriter? Trace { get; set; }
-
     /// <summary>Rounds dealt so far by this table (for throughput figures).</summary>
     public long RoundsPlayed { get; private set; }
+
+    /// <summary>Fixed steps the hosts of this table have run so far.</summary>
+    public long FixedSteps { get; private set; }
+
+    /// <summary>Game seconds the hosts of this table have run so far.</summary>
+    public double GameSeconds { get; private set; }
 
     /// <summary>Plays one level from its deal to its end with the given player and seed.</summary>
     public PlayResult Play(int level, SolverPlayer player, int seed)
     {
         NewHost(level, seed);
+        _player = player;
+        player.Unreachable.Clear();
         LevelFileSet files = _levels[level];
         int moves = 0;
         bool won = false;
@@ -74,6 +85,8 @@ public sealed class SolverTable : IDisposable
         CardBoardConfig config = files.Config;
         int stars = !won ? 0 : score >= config.Score3Star ? 3 : score >= config.Score2Star ? 2 : score >= config.Score1Star ? 1 : 0;
         var result = new PlayResult(won, score, stars, won ? _board.Deck.Count : 0, moves);
+        FixedSteps += _host.Clock.FixedStepCount;
+        GameSeconds += _host.Clock.FrameTime;
         _host.Dispose();
         return result;
     }
@@ -91,10 +104,12 @@ public sealed class SolverTable : IDisposable
             }
             if (moves >= MaxMoves) return false;
             Move move = player.Choose(_board);
-            Trace?.WriteLine(Describe(move));
             if (move.Kind == MoveKind.GiveUp) return false;
             moves++;
             Settle(Do(move));
+            // the objectives are judged after every move, as each fixed step judges them in play
+            // (the panel's entries only run their own fixed step while the panel is open)
+            BoardTasks.instance?.CheckTasks();
         }
     }
 
@@ -108,15 +123,15 @@ public sealed class SolverTable : IDisposable
                 return 0;
             case MoveKind.Tool:
                 Card tool = move.Card!;
-                Aim(tool);
-                _host.Press(Flat(tool.Position));
-                _host.Release(Flat(move.Target!.Position));
+                if (Aim(tool) is not Vector2 from || Aim(move.Target!) is not Vector2 to) return 0;
+                _host.Press(from);
+                _host.Release(to);
                 return tool.CardType == CardType.Key ? KeyWait : HammerWait;
             default:
                 Card card = move.Card!;
                 CardType type = card.CardType;
                 bool root = card.Obstacle == "root";
-                Click(card);
+                if (!Click(card)) return 0;
                 return type switch
                 {
                     CardType.Card => root ? RootWait : 0,
@@ -127,29 +142,27 @@ public sealed class SolverTable : IDisposable
         }
     }
 
-    private string Describe(Move move)
+    private bool Click(Card card)
     {
-        CardBoard b = _board;
-        string Cards(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => $"{c.CardNumber}{c.CardNaipe.ToString()[0]}{(c.Obstacle == "" ? "" : ":" + c.Obstacle)}"));
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"t={_host.Clock.Time:0.00} round={b.SubLevel} waste={b.CartaDeckVirado()?.CardNumber} stock={b.Deck.Count} score={b.Stats.Score} " +
-            $"free=[{Cards(b.Mesa.Where(c => SolverPlayer.IsFree(c) && c.Flipped))}] hidden={b.Mesa.Count(c => !c.Flipped)} table={b.Mesa.Count} -> {move.Kind} {move.Card}");
+        if (Aim(card) is not Vector2 at) return false;
+        _host.Click(at);
+        return true;
     }
 
-    private void Click(Card card)
+    // Where the pointer can reach the card: its centre, else a spot near an edge that no other
+    // card covers. The pointer rests there until nothing flies over it (a card on its way to the
+    // waste lies in front of whatever it crosses), as a player waits to see the card before
+    // clicking. A card the pointer cannot reach is left to the player to forget.
+    private Vector2? Aim(Card card)
     {
-        Aim(card);
-        _host.Click(Flat(card.Position));
-    }
-
-    // the pointer rests on the card until nothing flies over it (a card on its way to the waste
-    // lies in front of whatever it crosses), as a player waits to see the card before clicking
-    private void Aim(Card card)
-    {
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < AimTries; i++)
         {
-            _host.PointTo(Flat(card.Position));
-            if (_host.Input.Hovered == card) return;
+            Vector2 at = Flat(card.LocalToWorld(AimSpots[i % AimSpots.Length]));
+            _host.PointTo(at);
+            if (_host.Input.Hovered == card) return at;
         }
+        _player?.Unreachable.Add(card);
+        return null;
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
@@ -164,15 +177,17 @@ public sealed class SolverTable : IDisposable
             _host.FastForward(Math.Max(Step, CardBoard.AutomaticDelay - _board.PlayingTickCount));
     }
 
-    // the round is playing, input is open, no bonus cards are flying, and every free card that
-    // will turn face up has done so
+    // the round is playing, input is open, no bonus cards are flying, every free card that will
+    // turn face up has done so, and a fire with no water left on the table has gone out
     private bool Ready()
     {
         CardBoard b = _board;
         if (!b.PlayingAMaisDeUmSegundo() || BoardContext.Current.IsUiBlocked() || b.Stats.PlusCardsAnimating > 0) return false;
         if (b.DeckVirado.Count == 0 && b.Deck.Count > 0) return false;
         foreach (Card c in b.Mesa)
-            if (c.CartasEmCima.Count == 0 && ((!c.Flipped && c.PodeVirar()) || c.Base.IsAnimating())) return false;
+            if (c.Obstacle == "fire" && (c.KillingFire || b.Stats.WaterCards == 0)) return false;
+        foreach (Card c in b.Mesa)
+            if (SolverPlayer.IsFree(c) && ((!c.Flipped && c.PodeVirar()) || c.Base.IsAnimating())) return false;
         return true;
     }
 

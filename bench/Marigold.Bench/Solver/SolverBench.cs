@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Marigold.Engine.Storage;
+using Marigold.Tools.Solve;
+
+namespace Marigold.Bench.Solver;
+
+/// <summary>
+/// How fast the solver plays: complete rounds per second on one core and on every core at
+/// once, with the game time and fixed steps a round takes, so a slow figure shows where it goes.
+/// </summary>
+public static class SolverBench
+{
+    private const int Levels = 20;
+    private static readonly TimeSpan Span = TimeSpan.FromSeconds(8);
+
+    public static void Run()
+    {
+        string content = GamePaths.FindContentFolder();
+        var files = SolveCommand.ReadLevels(content, Enumerable.Range(1, Levels)) ?? throw new InvalidOperationException("the shipped levels cannot be read");
+        var (rounds, steps, game, seconds) = Play(content, files, 1);
+        Console.WriteLine($"rounds per second, one core:              {rounds / seconds,12:N1}");
+        Console.WriteLine($"game seconds per round:                   {game / rounds,12:N2}");
+        Console.WriteLine($"fixed steps per round:                    {steps / (double)rounds,12:N0}");
+        Console.WriteLine($"microseconds per fixed step (all work):   {seconds * 1e6 / steps,12:N1}");
+        int cores = Environment.ProcessorCount;
+        var all = Play(content, files, cores);
+        Console.WriteLine($"rounds per second per core, {cores,2} cores:    {all.Rounds / all.Seconds / cores,12:N1}");
+    }
+
+    // plays levels 1..20 in turn, with the look-ahead player, on each thread until the time is up
+    private static (long Rounds, long Steps, double Game, double Seconds) Play(string content, IReadOnlyDictionary<int, Marigold.Game.Board.Records.LevelFileSet> files, int threads)
+    {
+        long rounds = 0, steps = 0;
+        double game = 0;
+        var watch = Stopwatch.StartNew();
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
+        {
+            using var table = new SolverTable(content, files);
+            var player = new LookAheadPlayer();
+            for (int k = 0; watch.Elapsed < Span; k++) table.Play(k % Levels + 1, player, t * 100_003 + k);
+            Interlocked.Add(ref rounds, table.RoundsPlayed);
+            Interlocked.Add(ref steps, table.FixedSteps);
+            lock (files) game += table.GameSeconds;
+        });
+        return (rounds, steps, game, watch.Elapsed.TotalSeconds);
+    }
+}
