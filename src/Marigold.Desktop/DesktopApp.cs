@@ -72,26 +72,36 @@ public sealed class DesktopApp
 
     private int Loop(SpriteTextures sprites, NodeRenderer renderer)
     {
-        for (int frame = 1; ; frame++)
+        // A capture renders off screen: the frame is whole even where the window passes the
+        // edge of a small screen, and reading it back needs no front buffer.
+        RenderTexture2D? target = Options.Screenshot != null ? Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+        try
         {
-            if (Raylib.WindowShouldClose())
+            for (int frame = 1; ; frame++)
             {
-                Window.RaiseClosing();
-                return 0;
-            }
-            Window.Poll();
-            Letterbox box = Box();
-            float renderScale = RenderScale();
-            RaylibInput.Feed(Host.Input, box);
-            Host.Frame(Options.Screenshot != null ? ScreenshotFrame : Raylib.GetFrameTime());
-            sprites.Update(Density(box, renderScale), Raylib.GetTime());
+                if (Raylib.WindowShouldClose())
+                {
+                    Window.RaiseClosing();
+                    return 0;
+                }
+                Window.Poll();
+                Letterbox box = Box();
+                float renderScale = target == null ? RenderScale() : 1f;
+                RaylibInput.Feed(Host.Input, box);
+                Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
+                sprites.Update(Density(box, renderScale), Raylib.GetTime());
 
-            Raylib.BeginDrawing();
-            renderer.Draw(Host.Root, box, renderScale);
-            bool last = Options.Screenshot != null && frame >= Options.Frames;
-            bool saved = last && SaveScreen(Options.Screenshot!);
-            Raylib.EndDrawing();
-            if (last) return saved ? 0 : 1;
+                Raylib.BeginDrawing();
+                if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
+                renderer.Draw(Host.Root, box, renderScale);
+                if (target != null) Raylib.EndTextureMode();
+                Raylib.EndDrawing();
+                if (target is RenderTexture2D shot && frame >= Options.Frames) return SaveScreen(shot, Options.Screenshot!) ? 0 : 1;
+            }
+        }
+        finally
+        {
+            if (target is RenderTexture2D t) Raylib.UnloadRenderTexture(t);
         }
     }
 
@@ -123,10 +133,10 @@ public sealed class DesktopApp
     /// <summary>Real pixels per design unit: what pictures and glyphs are painted at.</summary>
     public static float Density(Letterbox box, float renderScale) => box.Scale * renderScale;
 
-    private bool SaveScreen(string file)
+    private bool SaveScreen(RenderTexture2D target, string file)
     {
-        Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image); // render textures are stored bottom row first
         try
         {
             string path = Path.GetFullPath(file);

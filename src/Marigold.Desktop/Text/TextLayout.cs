@@ -68,7 +68,7 @@ public sealed class TextLayout
                 _ => left + (width - lineWidth) / 2,
             };
             float baseline = top - l * lineHeight - (lineHeight - ascent - descent) / 2 - ascent;
-            foreach (var item in line)
+            foreach (var item in line.Take(end))
             {
                 glyphs.Add(new PlacedGlyph(item.Face, item.Glyph, item.FakeBold, x, baseline, item.Advance, item.Color, item.Underline, item.Index));
                 x += item.Advance;
