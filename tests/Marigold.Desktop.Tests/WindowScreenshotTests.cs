@@ -43,7 +43,7 @@ public class WindowScreenshotTests
         int row = (int)edge.Y, reach = (int)(6 * box.Scale);
         float outside = Luma(shot.GetPixel((int)edge.X - reach, row)), inside = Luma(shot.GetPixel((int)edge.X + reach, row));
         Assert.True(inside - outside > 120, $"no edge found: {outside} outside, {inside} inside");
-        float margin = (inside - outside) * 0.15f;
+        float margin = (inside - outside) * 0.06f;
         int between = 0;
         for (int x = (int)edge.X - reach; x <= (int)edge.X + reach; x++)
         {
