@@ -16,7 +16,7 @@ namespace Marigold.Art;
 public static class SpriteCatalog
 {
     /// <summary>Raised whenever a painter changes its output, so old caches are never reused.</summary>
-    public const int PainterVersion = 1;
+    public const int PainterVersion = 2;
 
     /// <summary>Name of the visible stand-in for a missing picture.</summary>
     public const string FallbackName = "missing";

@@ -51,7 +51,7 @@ internal static class CourtFigurePainter
 
         // Robe from the neck to the fold, a band of trim down the front.
         using (var body = SKPath.ParseSvgPathData(
-                   $"M{Cx - 5},27 C{Cx - 15},28 {Cx - 22},33 {Cx - 22},{Half + 1} L{Cx + 22},{Half + 1} C{Cx + 22},33 {Cx + 15},28 {Cx + 5},27 Z"))
+                   $"M{Cx - 5},26 Q{Cx - 16},27 {Cx - 18},32 L{Cx - 20},{Half + 1} L{Cx + 20},{Half + 1} L{Cx + 18},32 Q{Cx + 16},27 {Cx + 5},26 Z"))
         {
             p.Color = robe;
             canvas.DrawPath(body, p);
@@ -65,8 +65,8 @@ internal static class CourtFigurePainter
             canvas.DrawPath(collar, p);
         // Sleeve folds suggested by two lighter strokes.
         using var fold = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.8f, Color = SKColors.White.WithAlpha(0.35f) };
-        canvas.DrawLine(Cx - 14, 33, Cx - 17, Half, fold);
-        canvas.DrawLine(Cx + 14, 33, Cx + 17, Half, fold);
+        canvas.DrawLine(Cx - 12, 32, Cx - 13, Half, fold);
+        canvas.DrawLine(Cx + 12, 32, Cx + 13, Half, fold);
 
         // Neck and face.
         p.Color = Palette.SkinShade;

@@ -1,6 +1,11 @@
+using Marigold.Engine.Audio;
 using Marigold.Engine.Contacts;
+using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Input;
+using Marigold.Engine.Localization;
+using Marigold.Engine.Net;
 using Marigold.Engine.Nodes;
+using Marigold.Engine.Platform;
 using Marigold.Engine.Pools;
 using Marigold.Engine.Randomness;
 using Marigold.Engine.Scenes;
@@ -16,15 +21,22 @@ namespace Marigold.Engine.Hosting;
 /// contacts), then background scene loads, pointer routing, the frame update, due calls and
 /// tweens. The host that was made last on a thread is <see cref="Current"/>; the game's static
 /// singletons live in the host (<see cref="HostStatic{T}"/>), so a new host starts clean.
+/// The host also carries the platform services (log, audio, texts, preferences, analytics,
+/// web, system facts, window), made with its paths and clock.
 /// </summary>
-public class GameHost
+public class GameHost : IDisposable
 {
     [ThreadStatic] private static GameHost? _current;
 
     private readonly Dictionary<Type, object> _statics = new();
     private readonly PointerRouter _pointer;
 
-    public GameHost(GamePaths paths, int seed)
+    /// <summary>A host with its folders and the seed of the game's random source; it becomes <see cref="Current"/>.</summary>
+    /// <param name="paths">Data and content folders.</param>
+    /// <param name="seed">Seed of the game's random source.</param>
+    /// <param name="audioBackend">Sound output; a recording backend when none is given.</param>
+    /// <param name="window">The screen; a recording headless window when none is given.</param>
+    public GameHost(GamePaths paths, int seed, IAudioBackend? audioBackend = null, IGameWindow? window = null)
     {
         Paths = paths;
         Random = new GameRandom(seed);
@@ -42,6 +54,19 @@ public class GameHost
         SceneLayer = Root.AddChild(new Node("scenes"));
         Scenes = new SceneManager(SceneLayer);
         Pools = new PoolRegistry(Persistent);
+
+        Log = Log.CreateDefault(paths.DataFolder);
+        AudioBackend = audioBackend ?? new RecordingAudioBackend(() => Clock.Time);
+        Audio = new AudioManager(AudioBackend, () => Clock.Time, Log);
+        Localization = new Localizer(Log);
+        Localization.LanguageChanged += RefreshTermLabels;
+        Preferences = Preferences.InDataFolder(paths, Log);
+        Resources = new TextResources(paths, Log);
+        Analytics = Analytics.InDataFolder(paths.DataFolder, Log);
+        Web = new WebRequests(Log);
+        SystemInfo = SystemInfo.Detect();
+        Shell = new SystemShell(Log, SystemInfo.Platform);
+        Window = window ?? new HeadlessWindow();
         MakeCurrent();
     }
 
@@ -51,22 +76,31 @@ public class GameHost
     /// <summary>The current host, or null when none runs on this thread.</summary>
     public static GameHost? CurrentOrNull => _current;
 
+    /// <summary>The data and content folders.</summary>
     public GamePaths Paths { get; }
 
+    /// <summary>The game's one random source.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>Frame, fixed-step and real time.</summary>
     public GameClock Clock { get; }
 
+    /// <summary>Delayed calls and timed routines.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>Every running tween.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>Pointer and keys as of this frame.</summary>
     public InputState Input { get; }
 
+    /// <summary>Trigger shapes and their contacts.</summary>
     public ContactWorld Contacts { get; }
 
+    /// <summary>Scenes by name.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>Object pools by name.</summary>
     public PoolRegistry Pools { get; }
 
     /// <summary>Top of the tree; everything the game shows hangs under it.</summary>
@@ -77,6 +111,35 @@ public class GameHost
 
     /// <summary>Parent of every loaded scene's root.</summary>
     public Node SceneLayer { get; }
+
+    public Log Log { get; }
+
+    /// <summary>The sound output (a <see cref="RecordingAudioBackend"/> unless the host was given one).</summary>
+    public IAudioBackend AudioBackend { get; }
+
+    /// <summary>Sound cues and music; cue delays count game time.</summary>
+    public AudioManager Audio { get; }
+
+    public Localizer Localization { get; }
+
+    public Preferences Preferences { get; }
+
+    /// <summary>Read-only resources of the content folder.</summary>
+    public TextResources Resources { get; }
+
+    public Analytics Analytics { get; }
+
+    /// <summary>Web requests; their results are delivered at the start of each frame.</summary>
+    public WebRequests Web { get; }
+
+    /// <summary>System language, platform and build kind; a test may put other facts in.</summary>
+    public SystemInfo SystemInfo { get; set; }
+
+    /// <summary>Opens addresses and folders with the system; a test may put a recording one in.</summary>
+    public SystemShell Shell { get; set; }
+
+    /// <summary>The screen: resolution, full screen, frame rate, pointer picture, quitting.</summary>
+    public IGameWindow Window { get; }
 
     /// <summary>Raised at the end of every frame, after tweens (for late per-frame work).</summary>
     public event Action? FrameEnded;
@@ -92,27 +155,93 @@ public class GameHost
         else _statics[typeof(T)] = value;
     }
 
+    /// <summary>Forgets every host-bound static (<see cref="HostStatic{T}"/>) of this host, as a new host starts.</summary>
+    public void ResetStatics() => _statics.Clear();
+
     /// <summary>Runs one frame of the given real length in seconds.</summary>
-    public void Frame(float realDeltaTime)
+    public void Frame(float realDeltaTime) => Frame((double)realDeltaTime);
+
+    /// <summary>Runs one frame of the given real length in seconds (double precision, for hand-driven clocks).</summary>
+    public void Frame(double realDeltaTime)
     {
         MakeCurrent();
         Clock.BeginFrame(realDeltaTime);
+        Web.Poll();
+        while (Clock.TryBeginFixedStep()) RunFixedStep();
+        RunFrameWork(routePointer: true);
+    }
+
+    /// <summary>
+    /// Runs one frame that ends at the given game time, however far: every fixed step up to it runs,
+    /// in order, but the frame is cut short when a fixed step makes a call or tween due before the
+    /// next step, so timed actions still run at their own times. Returns the time the frame reached.
+    /// </summary>
+    private protected double FrameUntil(double gameTime, bool routePointer)
+    {
+        MakeCurrent();
+        Clock.BeginFrameAt(gameTime);
+        Web.Poll();
         while (Clock.TryBeginFixedStep())
         {
-            Root.RunFixedUpdate();
-            Scheduler.RunFixedStep();
-            Contacts.Step();
-            Clock.EndFixedStep();
+            RunFixedStep();
+            double due = NextTimedEvent();
+            if (due < Clock.NextFixedStepTime - GameClock.Tolerance && due < Clock.FrameTime)
+            {
+                Clock.TrimFrameTo(due);
+                break;
+            }
         }
+        RunFrameWork(routePointer);
+        return Clock.FrameTime;
+    }
+
+    /// <summary>The earliest game time of a due call, a tween's start or end, or a real-time call or
+    /// tween (at the present time scale); infinity when nothing is timed.</summary>
+    private protected double NextTimedEvent()
+    {
+        double next = Math.Min(Scheduler.NextDueTime ?? double.PositiveInfinity, Tweens.NextEventTime ?? double.PositiveInfinity);
+        double real = Math.Min(Scheduler.NextRealDueTime ?? double.PositiveInfinity, Tweens.NextRealEventTime ?? double.PositiveInfinity);
+        if (!double.IsInfinity(real) && Clock.TimeScale > 0f)
+            next = Math.Min(next, Clock.FrameTime + Math.Max(0, real - Clock.UnscaledTime) * Clock.TimeScale);
+        return next;
+    }
+
+    private void RunFixedStep()
+    {
+        Root.RunFixedUpdate();
+        Scheduler.RunFixedStep();
+        Contacts.Step();
+        Clock.EndFixedStep();
+    }
+
+    private void RunFrameWork(bool routePointer)
+    {
         Scenes.AdvanceBackground();
-        _pointer.Route(Root);
+        if (routePointer) _pointer.Route(Root);
         Root.RunUpdate();
         Scheduler.RunDue();
         Tweens.Advance();
+        Audio.Update();
         FrameEnded?.Invoke();
         Input.EndFrame();
     }
 
     /// <summary>Adds a node under the persistent root.</summary>
     public T AddPersistent<T>(T node) where T : Node => Persistent.AddChild(node);
+
+    /// <summary>Closes the log file and cancels web requests in flight.</summary>
+    public void Dispose()
+    {
+        Web.Dispose();
+        Log.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    // labels that show a term follow the language (and every refresh of the texts)
+    private void RefreshTermLabels()
+    {
+        foreach (TextNode label in Root.Descendants<TextNode>())
+            if (label.Term != null)
+                label.Text = label.TermArgs == null ? Localization.Get(label.Term) : Localization.Get(label.Term, label.TermArgs);
+    }
 }

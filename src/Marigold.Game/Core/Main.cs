@@ -1,0 +1,138 @@
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Nodes;
+using Marigold.Game.Frontend;
+
+namespace Marigold.Game.Core;
+
+/// <summary>
+/// The application root: one for the whole run, under the host's persistent nodes, reached
+/// everywhere as <see cref="main"/>. It owns the save record and the shared options, quit and
+/// extras dialogs, paces saving and runs the achievement check every 2 s.
+/// </summary>
+public sealed partial class Main : MainBase, ISaveHost
+{
+    public const float AchievementCheckInterval = 2f;
+
+    // the shared dialogs: resource, log line, and where the root keeps each
+    private static readonly (string Resource, string LogLine, Action<Main, Dialog> Keep)[] SharedDialogs =
+    [
+        ("Prefabs/formOptions", "Starting Form Options...", (m, d) => m.formOptions = d),
+        ("Prefabs/formQuitGame", "Starting Form Quit Game...", (m, d) => m.formQuitGame = d),
+        ("Prefabs/formExtras", "Starting Form Extras", (m, d) => m.formExtras = d),
+    ];
+
+    public Dialog? formOptions;
+    public Dialog? formQuitGame;
+    public Dialog? formExtras;
+
+    /// <summary>The achievements list window; the achievements bring it.</summary>
+    public Node? formAchievements;
+
+    /// <summary>The achievement pop-up; the achievements bring it.</summary>
+    public Node? formAchievementUnlocked;
+
+    /// <summary>The loading panel of the scene changes; the loading screen brings it.</summary>
+    public Node? Loading;
+
+    public float TimeToCheckAchievements = AchievementCheckInterval;
+    public SaveData SaveData = new();
+
+    private SaveFile? _saveFile;
+
+    public Main(GameConfig config) : base("Main", config) { }
+
+    /// <summary>The root of the running game, or null before start-up.</summary>
+    public static Main? main
+    {
+        get => HostStatic<Main>.Value;
+        private set => HostStatic<Main>.Value = value;
+    }
+
+    /// <summary>Registers and checks the achievements; null until they exist.</summary>
+    public IAchievementHooks? AchievementHooks { get; set; }
+
+    /// <summary>The active profile, or none.</summary>
+    public Player? player => SaveData.ActivePlayer();
+
+    /// <summary>A save is being written.</summary>
+    public bool Saving => SaveFile.Pacing.Saving;
+
+    /// <summary>Seconds of frame time since the last save was written.</summary>
+    public float LastSavingTickCount
+    {
+        get => SaveFile.Pacing.LastSavingTickCount;
+        set => SaveFile.Pacing.LastSavingTickCount = value;
+    }
+
+    /// <summary>The rate button: store editions, except the one whose store has no rating.</summary>
+    public bool CanRate => Config.CanRate && Config.Publisher != Publisher.NimbrelAndroidFull;
+
+    public bool CanShowAllButtonOnExtras => CanRate || Config.Publisher is Publisher.Quillmoor or Publisher.MacGameStore;
+
+    /// <summary>Only desktop builds on Windows and macOS may switch full screen from the options.</summary>
+    public bool CanChangeFullScreen => GameHost.SystemInfo.IsWindowsDesktop || GameHost.SystemInfo.IsMacDesktop;
+
+    private SaveFile SaveFile => _saveFile ??= new SaveFile(GameHost.Paths.DataFolder, this);
+
+    public override void Load() => SaveFile.Load(SaveData);
+
+    public override void Save() => SaveFile.Save(SaveData, player);
+
+    /// <summary>Ends the program (the quit dialog's Yes).</summary>
+    public void QuitGame() => GameHost.Window.Quit();
+
+    protected override void Awake()
+    {
+        // a later scene may bring a root of its own: the first one stays
+        if (main != null && main != this)
+        {
+            Destroy();
+            return;
+        }
+        GameHost.Window.SetFullScreen(true);
+        main = this;
+        base.Awake();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (main == this) main = null;
+    }
+
+    protected override void RegisterAchievements() => AchievementHooks?.RegisterAchievements(SaveData);
+
+    protected override void CreateSharedDialogs()
+    {
+        foreach (var (resource, logLine, keep) in SharedDialogs)
+        {
+            LogInfo(logLine);
+            Dialog dialog = Canvas.AddChild(DialogPrefabs.Create(resource));
+            dialog.LocalPosition = default;
+            dialog.LocalScale = System.Numerics.Vector3.One;
+            keep(this, dialog);
+            dialog.SetActive(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        float frame = GameHost.Clock.DeltaTime;
+        SaveFile.Pacing.Advance(frame);
+        TimeToCheckAchievements -= frame;
+        if (TimeToCheckAchievements <= 0f)
+        {
+            TimeToCheckAchievements = AchievementCheckInterval;
+            AchievementHooks?.CheckAchievements();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        base.FixedUpdate();
+        var audio = GameHost.Audio;
+        if (audio.IsWarmingUp) return;
+        if (audio.MasterSoundVolume != SaveData.SfxVolume) audio.MasterSoundVolume = SaveData.SfxVolume;
+        if (audio.MusicVolume != SaveData.MusicVolume) audio.MusicVolume = SaveData.MusicVolume;
+    }
+}

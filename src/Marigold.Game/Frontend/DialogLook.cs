@@ -1,0 +1,62 @@
+using System.Numerics;
+using Marigold.Engine.Mathematics;
+using Marigold.Engine.Nodes;
+
+namespace Marigold.Game.Frontend;
+
+/// <summary>
+/// The pieces every game window is made of: a dimming backdrop over the whole screen, a
+/// "dialog_frame" picture, a title, a message and a row of buttons.
+/// </summary>
+public static class DialogLook
+{
+    public const string FrameSprite = "dialog_frame";
+
+    // wider than any window shape, so the letterbox bars are dimmed too
+    private static readonly Vector2 ScreenCover = new(4000, 3000);
+    private static readonly Color4 TitleColor = Color4.FromHex("#5B2A86");
+    private static readonly Color4 TextColor = Color4.FromHex("#3A2B4F");
+
+    /// <summary>Dresses a window: backdrop, a frame of the size and its title near the top edge.</summary>
+    public static void Dress(Dialog dialog, Vector2 size, string titleTerm)
+    {
+        AddBackdrop(dialog);
+        AddFrame(dialog, size);
+        AddTitle(dialog, titleTerm, size.Y / 2 - 60);
+    }
+
+    /// <summary>Adds the backdrop behind the window; it also keeps the pointer from what lies behind.</summary>
+    public static RectNode AddBackdrop(Dialog dialog)
+    {
+        var black = dialog.AddChild(new RectNode("Black") { Size = ScreenCover, Color = Color4.Black.WithAlpha(0f), IsInterfaceElement = true });
+        dialog.Black = black;
+        return black;
+    }
+
+    /// <summary>Adds the window frame of the given size, centred.</summary>
+    public static SpriteNode AddFrame(Dialog dialog, Vector2 size) =>
+        dialog.AddChild(new SpriteNode("Frame", FrameSprite) { Size = size, NineSlice = true, IsInterfaceElement = true });
+
+    /// <summary>Adds a title at the given height, showing a term.</summary>
+    public static TextNode AddTitle(Dialog dialog, string term, float y) =>
+        AddLabel(dialog, "labelTitle", term, y, 40, TitleColor, 600);
+
+    /// <summary>Adds a wrapped message at the given height, showing a term ("" for a text set later).</summary>
+    public static TextNode AddMessage(Dialog dialog, string term, float y, float width) =>
+        AddLabel(dialog, "message", term, y, 28, TextColor, width);
+
+    /// <summary>Adds a button showing a term at a point of the window; <paramref name="action"/> runs on a press.</summary>
+    public static Button AddButton(Dialog dialog, string name, string term, Vector2 at, Action action)
+    {
+        var button = dialog.AddChild(new Button(name, term) { LocalPosition = new Vector3(at, 0) });
+        button.OnClick += action;
+        return button;
+    }
+
+    private static TextNode AddLabel(Dialog dialog, string name, string term, float y, float size, Color4 color, float width)
+    {
+        var label = dialog.AddChild(new TextNode(name) { FontSize = size, Color = color, Wrap = true, Size = new Vector2(width, size * 3), LocalPosition = new Vector3(0, y, 0) });
+        if (term.Length > 0) LocalizedText.Show(label, term);
+        return label;
+    }
+}

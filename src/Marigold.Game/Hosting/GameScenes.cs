@@ -1,0 +1,20 @@
+using Marigold.Engine.Scenes;
+
+namespace Marigold.Game.Hosting;
+
+/// <summary>
+/// Every scene the game can change to, by name, with the code that builds it. Each screen
+/// adds its row here ("mainmenu", "map", "level", "editor" …) as it comes.
+/// </summary>
+public static class GameScenes
+{
+    private static readonly (string Name, Action<Scene> Build)[] All =
+    [
+    ];
+
+    /// <summary>Registers every scene with the host's scene manager.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        foreach (var (name, build) in All) scenes.Register(name, build);
+    }
+}
