@@ -79,6 +79,7 @@ public sealed class DesktopApp
         {
             for (int frame = 1; ; frame++)
             {
+                if (Window.QuitRequested) return 0;
                 if (Raylib.WindowShouldClose())
                 {
                     Window.RaiseClosing();
@@ -87,8 +88,11 @@ public sealed class DesktopApp
                 Window.Poll();
                 Letterbox box = Box();
                 float renderScale = target == null ? RenderScale() : 1f;
-                RaylibInput.Feed(Host.Input, box);
-                Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
+                if (!Window.Paused)
+                {
+                    RaylibInput.Feed(Host.Input, box);
+                    Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
+                }
                 sprites.Update(Density(box, renderScale), Raylib.GetTime());
 
                 Raylib.BeginDrawing();
@@ -115,13 +119,9 @@ public sealed class DesktopApp
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (it closes dialogs)
-        Window = new DesktopWindow((w, h));
-        if (Options.Size == null)
-        {
-            if (Options.Windowed) Window.SetWindowSize(w, h);
-            else Window.SetFullScreen(true);
-        }
-        if (!screenshot) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        Window = new DesktopWindow((w, h), screenshot);
+        if (Options.Size == null) Window.SetResolution(w, h, fullScreen: !Options.Windowed);
+        Window.SetTargetFrameRate(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
     }
 
     private static Letterbox Box() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

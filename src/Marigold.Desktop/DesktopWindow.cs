@@ -3,25 +3,33 @@ using Raylib_cs;
 namespace Marigold.Desktop;
 
 /// <summary>
-/// The game's view of the window: full screen or not, its size, and focus. Full screen is a
-/// borderless window over the whole monitor, so switching is quick and keeps the desktop's mode.
+/// The game's view of the window: full screen or a window of a size, frame rate, running in the
+/// background, the pointer picture, quitting and focus. Full screen is a borderless window over
+/// the whole monitor, so switching is quick and keeps the desktop's display mode.
 /// </summary>
 public sealed class DesktopWindow
 {
+    private readonly bool _capturing;
     private bool? _focused;
     private (int Width, int Height) _windowedSize;
 
-    internal DesktopWindow((int Width, int Height) windowedSize) => _windowedSize = windowedSize;
+    /// <param name="windowedSize">Size to return to when leaving full screen.</param>
+    /// <param name="capturing">A screenshot run: it never waits for the focus nor for the frame rate.</param>
+    internal DesktopWindow((int Width, int Height) windowedSize, bool capturing)
+    {
+        _windowedSize = windowedSize;
+        _capturing = capturing;
+    }
 
-    /// <summary>Raised with false when the window loses focus and true when it gets it back (the game saves on loss).</summary>
+    /// <summary>Raised with false when the window loses the focus and true when it gets it back (the game saves on loss).</summary>
     public event Action<bool>? FocusChanged;
 
     /// <summary>Raised once when the player closes the window, before anything is torn down.</summary>
     public event Action? Closing;
 
-    public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Window size in screen pixels.</summary>
+    /// <summary>Window size in screen pixels (the monitor's when full screen).</summary>
     public (int Width, int Height) CurrentResolution => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Size of the monitor the window is on.</summary>
@@ -34,26 +42,53 @@ public sealed class DesktopWindow
         }
     }
 
+    /// <summary>False: the game waits while the window does not have the focus.</summary>
+    public bool RunInBackground { get; private set; } = true;
+
+    /// <summary>Set by <see cref="Quit"/>; the loop ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True when the game should skip its frame: in the background when it may not run there.</summary>
+    internal bool Paused => !_capturing && !RunInBackground && _focused == false;
+
     public void SetFullScreen(bool fullScreen)
     {
-        if (fullScreen == FullScreen) return;
+        if (fullScreen == IsFullScreen) return;
         if (fullScreen) _windowedSize = CurrentResolution;
         Raylib.ToggleBorderlessWindowed();
         if (!fullScreen) Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
     }
 
-    /// <summary>Resizes the window, leaving full screen first; sizes are kept within the monitor.</summary>
-    public void SetWindowSize(int width, int height)
+    /// <summary>Full screen over the monitor, or a window of this size kept within the monitor.</summary>
+    public void SetResolution(int width, int height, bool fullScreen)
     {
-        SetFullScreen(false);
         var (mw, mh) = MonitorResolution;
-        width = Math.Clamp(width, 320, Math.Max(320, mw));
-        height = Math.Clamp(height, 180, Math.Max(180, mh));
-        _windowedSize = (width, height);
-        Raylib.SetWindowSize(width, height);
+        _windowedSize = (Math.Clamp(width, 320, Math.Max(320, mw)), Math.Clamp(height, 180, Math.Max(180, mh)));
+        if (fullScreen)
+        {
+            SetFullScreen(true);
+            return;
+        }
+        SetFullScreen(false);
+        Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
     }
 
-    /// <summary>Raises <see cref="FocusChanged"/> when focus changed since the last frame.</summary>
+    public void SetTargetFrameRate(int framesPerSecond)
+    {
+        if (!_capturing) Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    }
+
+    public void SetRunInBackground(bool run) => RunInBackground = run;
+
+    public void ShowSystemCursor(bool show)
+    {
+        if (show) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Raises <see cref="FocusChanged"/> when the focus changed since the last frame.</summary>
     internal void Poll()
     {
         bool focused = Raylib.IsWindowFocused();
