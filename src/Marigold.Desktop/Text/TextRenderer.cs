@@ -64,7 +64,8 @@ public sealed class TextRenderer : IDisposable
         foreach (var g in layout.Glyphs)
         {
             if (!g.Underline || g.Index >= visible) continue;
-            float y = g.Baseline - layout.UnderlineOffset, half = layout.UnderlineThickness / 2;
+            // At least a pixel thick, or a thin line between two pixel rows would not show at all.
+            float y = g.Baseline - layout.UnderlineOffset, half = Math.Max(layout.UnderlineThickness, 1 / k) / 2;
             var piece = new Piece(g.X, y - half, g.X + g.Advance, y + half, 0, 0, 1, 1);
             QuadPainter.Draw(_white, piece, toWindow, Tint(g.Color ?? node.Color, node.Color.A * opacity));
         }
