@@ -1,9 +1,11 @@
 using Marigold.Art;
+using Marigold.Desktop.Audio;
 using Marigold.Desktop.Input;
 using Marigold.Desktop.Rendering;
 using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
+using Marigold.Sound;
 using Raylib_cs;
 
 namespace Marigold.Desktop;
@@ -54,7 +56,9 @@ public sealed class DesktopApp
         {
             using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn), Log, Density(Box(), RenderScale()));
             using var renderer = new NodeRenderer(sprites);
-            Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount);
+            var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
+            using var audio = new RaylibAudioBackend(sounds, Log.Warn);
+            Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
             start(Host);
             return Loop(sprites, renderer);
         }
@@ -119,8 +123,9 @@ public sealed class DesktopApp
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (it closes dialogs)
-        Window = new DesktopWindow((w, h), screenshot);
-        if (Options.Size == null) Window.SetResolution(w, h, fullScreen: !Options.Windowed);
+        bool sizeFixed = screenshot || Options.Size != null || Options.Windowed;
+        Window = new DesktopWindow((w, h), screenshot, sizeFixed);
+        if (!sizeFixed) Window.SetResolution(w, h, fullScreen: true);
         Window.SetTargetFrameRate(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
     }
 

@@ -1,3 +1,4 @@
+using Marigold.Engine.Hosting;
 using Raylib_cs;
 
 namespace Marigold.Desktop;
@@ -7,7 +8,7 @@ namespace Marigold.Desktop;
 /// background, the pointer picture, quitting and focus. Full screen is a borderless window over
 /// the whole monitor, so switching is quick and keeps the desktop's display mode.
 /// </summary>
-public sealed class DesktopWindow
+public sealed class DesktopWindow : IGameWindow
 {
     private readonly bool _capturing;
     private bool? _focused;
@@ -15,11 +16,16 @@ public sealed class DesktopWindow
 
     /// <param name="windowedSize">Size to return to when leaving full screen.</param>
     /// <param name="capturing">A screenshot run: it never waits for the focus nor for the frame rate.</param>
-    internal DesktopWindow((int Width, int Height) windowedSize, bool capturing)
+    /// <param name="sizeFixed">The command line chose the window (a size, windowed, or a capture):
+    /// the game's own full-screen and resolution changes are then left out.</param>
+    internal DesktopWindow((int Width, int Height) windowedSize, bool capturing, bool sizeFixed)
     {
         _windowedSize = windowedSize;
         _capturing = capturing;
+        _sizeFixed = sizeFixed;
     }
+
+    private readonly bool _sizeFixed;
 
     /// <summary>Raised with false when the window loses the focus and true when it gets it back (the game saves on loss).</summary>
     public event Action<bool>? FocusChanged;
@@ -30,7 +36,7 @@ public sealed class DesktopWindow
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Window size in screen pixels (the monitor's when full screen).</summary>
-    public (int Width, int Height) CurrentResolution => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public ScreenResolution CurrentResolution => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Size of the monitor the window is on.</summary>
     public (int Width, int Height) MonitorResolution
@@ -53,8 +59,8 @@ public sealed class DesktopWindow
 
     public void SetFullScreen(bool fullScreen)
     {
-        if (fullScreen == IsFullScreen) return;
-        if (fullScreen) _windowedSize = CurrentResolution;
+        if (_sizeFixed || fullScreen == IsFullScreen) return;
+        if (fullScreen) _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.ToggleBorderlessWindowed();
         if (!fullScreen) Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
     }
@@ -62,6 +68,7 @@ public sealed class DesktopWindow
     /// <summary>Full screen over the monitor, or a window of this size kept within the monitor.</summary>
     public void SetResolution(int width, int height, bool fullScreen)
     {
+        if (_sizeFixed) return;
         var (mw, mh) = MonitorResolution;
         _windowedSize = (Math.Clamp(width, 320, Math.Max(320, mw)), Math.Clamp(height, 180, Math.Max(180, mh)));
         if (fullScreen)

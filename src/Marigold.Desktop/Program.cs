@@ -1,5 +1,4 @@
 using Marigold.Desktop;
-using Marigold.Desktop.Showcase;
 
 var options = DesktopOptions.Parse(args, out string? error);
 if (options == null)
@@ -7,4 +6,5 @@ if (options == null)
     Console.Error.WriteLine($"MarigoldPeaks: {error}\n{DesktopOptions.Usage}");
     return 2;
 }
-return new DesktopApp(options).Run(ShowcaseScene.Start);
+var app = new DesktopApp(options);
+return app.Run(host => GameLaunch.Start(app, host));
