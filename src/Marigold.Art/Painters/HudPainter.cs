@@ -18,6 +18,9 @@ internal static class HudPainter
         ("button_green", 200, 64, 28, new SKColor(0x7C, 0xDC, 0x6A), new SKColor(0x24, 0x8A, 0x32), new SKColor(0x10, 0x50, 0x1C)),
         ("button_magenta", 200, 64, 28, Palette.MagentaLight, Palette.Magenta, new SKColor(0x70, 0x08, 0x3C)),
         ("button_turquoise", 200, 64, 28, Palette.Turquoise, Palette.TurquoiseDeep, new SKColor(0x06, 0x48, 0x48)),
+        // the dialogs' plain button and its held look: the same marigold, pressed darker
+        ("button", 200, 64, 28, Palette.MarigoldLight, Palette.MarigoldDeep, new SKColor(0x8A, 0x3A, 0x00)),
+        ("button_pressed", 200, 64, 28, Palette.MarigoldDeep, new SKColor(0xA8, 0x48, 0x00), new SKColor(0x6A, 0x2A, 0x00)),
         ("score_bar_back", 180, 44, 20, Palette.NightDeep, Palette.Night, Palette.Marigold),
         ("score_bar_fill", 160, 34, 16, Palette.MarigoldLight, Palette.MarigoldDeep, Palette.MarigoldDeep),
         ("combo_bar_back", 180, 28, 13, Palette.NightDeep, Palette.Night, Palette.Turquoise),
@@ -53,6 +56,7 @@ internal static class HudPainter
         foreach (var (name, turn) in Arrows)
             yield return new SpriteDefinition(name, 64, 64, (c, w, h) => Arrow(c, w, h, turn));
         yield return new SpriteDefinition("glow", 128, 128, (c, w, h) => Shapes.Glow(c, w / 2, h / 2, w / 2, Palette.MarigoldLight.WithAlpha(0.9f)));
+        yield return new SpriteDefinition("cursor", 32, 32, Cursor);
         yield return new SpriteDefinition("sparkle", 32, 32, (c, w, h) =>
         {
             Shapes.Glow(c, w / 2, h / 2, w / 2, SKColors.White.WithAlpha(0.6f));
@@ -65,6 +69,15 @@ internal static class HudPainter
         float radius = Math.Min(inset * 0.8f, h / 2 - 1);
         var rect = new SKRect(1, 1, w - 1, h - 1);
         Shapes.Panel(c, rect, radius, top, bottom, rim, Math.Max(2, inset * 0.12f));
+    }
+
+    private static void Cursor(SKCanvas c, float w, float h)
+    {
+        using var path = SKPath.ParseSvgPathData($"M{w * 0.1f},{h * 0.05f} L{w * 0.1f},{h * 0.85f} L{w * 0.32f},{h * 0.66f} L{w * 0.5f},{h * 0.95f} L{w * 0.64f},{h * 0.88f} L{w * 0.46f},{h * 0.6f} L{w * 0.78f},{h * 0.6f} Z");
+        using var fill = new SKPaint { IsAntialias = true, Color = Palette.Paper };
+        using var rim = new SKPaint { IsAntialias = true, Color = Palette.NightDeep, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, w / 16), StrokeJoin = SKStrokeJoin.Round };
+        c.DrawPath(path, fill);
+        c.DrawPath(path, rim);
     }
 
     private static void BarGlow(SKCanvas c, float w, float h)

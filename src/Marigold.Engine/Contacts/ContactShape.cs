@@ -5,10 +5,14 @@ namespace Marigold.Engine.Contacts;
 
 /// <summary>
 /// A rectangular trigger on a node: a size and offset in the node's local units; it turns and
-/// scales with the node. Overlaps with other shapes raise the node's contact hooks each fixed step.
+/// scales with the node. Overlaps with other shapes raise the node's contact hooks (and this
+/// shape's events) each fixed step.
 /// </summary>
 public sealed class ContactShape
 {
+    private bool _enabled = true;
+
+    /// <summary>A shape of the given size, tag and offset from the node's pivot.</summary>
     public ContactShape(Vector2 size, string tag = "", Vector2 offset = default)
     {
         Size = size;
@@ -16,35 +20,89 @@ public sealed class ContactShape
         Offset = offset;
     }
 
+    /// <summary>Width and height in the node's local units.</summary>
     public Vector2 Size { get; set; }
 
+    /// <summary>Centre of the rectangle relative to the node's pivot, in local units.</summary>
     public Vector2 Offset { get; set; }
 
     /// <summary>Tag the other side may test ("Card", "Blast", "Rocket" …).</summary>
     public string Tag { get; set; }
 
-    /// <summary>A disabled shape touches nothing; disabling it ends its contacts.</summary>
-    public bool Enabled { get; set; } = true;
+    /// <summary>A disabled shape touches nothing; disabling it ends its contacts at once.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!value) World?.EndContacts(this);
+        }
+    }
 
     /// <summary>The node the shape belongs to.</summary>
     public Node Owner { get; internal set; } = null!;
 
+    /// <summary>Raised on this shape when it starts to overlap another (the argument).</summary>
+    public event Action<ContactShape>? Started;
+
+    /// <summary>Raised on this shape each later fixed step while the overlap lasts.</summary>
+    public event Action<ContactShape>? Stayed;
+
+    /// <summary>Raised on this shape when the overlap ends.</summary>
+    public event Action<ContactShape>? Ended;
+
+    /// <summary>True when the other shape carries the tag.</summary>
+    public bool CompareTag(string tag) => Tag == tag;
+
     /// <summary>Set by the node while it is active in a running tree.</summary>
-    internal bool Live { get; set; }
+    internal bool Live { get; private set; }
+
+    internal ContactWorld? World { get; set; }
 
     internal int Id { get; set; }
 
-    internal bool Touching => Enabled && Live && !Owner.IsDestroyed;
+    /// <summary>Index in the world's shape list (kept by the world).</summary>
+    internal int Slot { get; set; } = -1;
+
+    internal bool Touching => _enabled && Live && !Owner.IsDestroyed;
+
+    internal void SetLive(bool live)
+    {
+        if (Live == live) return;
+        Live = live;
+        if (!live) World?.EndContacts(this);
+    }
+
+    internal void RaiseStart(ContactShape other)
+    {
+        Owner.OnContactStart(this, other);
+        Started?.Invoke(other);
+    }
+
+    internal void RaiseStay(ContactShape other)
+    {
+        Owner.OnContactStay(this, other);
+        Stayed?.Invoke(other);
+    }
+
+    internal void RaiseEnd(ContactShape other)
+    {
+        Owner.OnContactEnd(this, other);
+        Ended?.Invoke(other);
+    }
 
     /// <summary>The four corners in world space.</summary>
-    public void WorldCorners(Span<Vector2> corners)
+    public void WorldCorners(Span<Vector2> corners) => WorldCorners(Owner.WorldMatrix, corners);
+
+    internal void WorldCorners(Matrix4x4 world, Span<Vector2> corners)
     {
-        Matrix4x4 m = Owner.WorldMatrix;
         Vector2 h = Size / 2;
-        ReadOnlySpan<Vector2> local = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
         for (int i = 0; i < 4; i++)
         {
-            Vector3 w = Vector3.Transform(new Vector3(local[i] + Offset, 0), m);
+            var local = new Vector2(i is 1 or 2 ? h.X : -h.X, i >= 2 ? h.Y : -h.Y);
+            Vector3 w = Vector3.Transform(new Vector3(local + Offset, 0), world);
             corners[i] = new Vector2(w.X, w.Y);
         }
     }

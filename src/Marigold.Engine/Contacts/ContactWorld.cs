@@ -5,39 +5,69 @@ namespace Marigold.Engine.Contacts;
 /// <summary>
 /// Finds overlapping trigger shapes each fixed step and raises start, stay and end on both
 /// nodes. A uniform grid keeps the pair search local; the exact test is separating axes on
-/// the rotated rectangles. A shape that is disabled, deactivated or destroyed ends its contacts.
+/// the rotated rectangles.
 /// </summary>
+/// <remarks>
+/// Within a step, ends come first, then starts and stays ordered by the order the shapes were
+/// added. A shape that is disabled, deactivated or destroyed ends its contacts at once (both
+/// sides hear it). Hooks may destroy, disable or move shapes while a step raises its events:
+/// a pair whose shape went away is skipped, and no pair hears an end without its start.
+/// </remarks>
 public sealed class ContactWorld
 {
     private const float CellSize = 128f;
 
     private readonly List<ContactShape> _shapes = new();
-    private HashSet<(int, int)> _touching = new();
-    private HashSet<(int, int)> _next = new();
     private readonly Dictionary<int, ContactShape> _byId = new();
-    private readonly Dictionary<(int, int), List<int>> _grid = new();
+    private readonly HashSet<long> _touching = new();
+    private readonly HashSet<long> _overlapping = new();
+    private readonly Dictionary<(int X, int Y), List<int>> _grid = new();
+    private readonly List<long> _events = new();
+    private Box[] _boxes = [];
     private int _nextId = 1;
 
+    /// <summary>Shapes in the world (enabled or not).</summary>
     public int ShapeCount => _shapes.Count;
+
+    /// <summary>Pairs of shapes touching now (their start has been raised and their end not yet).</summary>
+    public int TouchingCount => _touching.Count;
+
+    /// <summary>Pairs whose bounding boxes the last step compared (what the grid let through).</summary>
+    public int CandidatePairs { get; private set; }
 
     internal void Add(ContactShape shape)
     {
-        if (shape.Id != 0 && _byId.ContainsKey(shape.Id)) return;
+        if (shape.World == this) return;
+        shape.World = this;
         shape.Id = _nextId++;
+        shape.Slot = _shapes.Count;
         _shapes.Add(shape);
         _byId[shape.Id] = shape;
     }
 
     internal void Remove(ContactShape shape)
     {
-        if (!_byId.Remove(shape.Id)) return;
-        _shapes.Remove(shape);
-        foreach (var pair in _touching.Where(p => p.Item1 == shape.Id || p.Item2 == shape.Id).ToArray())
-        {
-            _touching.Remove(pair);
-            ContactShape other = _byId.GetValueOrDefault(pair.Item1 == shape.Id ? pair.Item2 : pair.Item1)!;
-            if (other != null) RaiseEnd(shape, other);
-        }
+        if (shape.World != this || !_byId.Remove(shape.Id)) return;
+        int last = _shapes.Count - 1;
+        ContactShape moved = _shapes[last];
+        _shapes[shape.Slot] = moved;
+        moved.Slot = shape.Slot;
+        _shapes.RemoveAt(last);
+        shape.Slot = -1;
+        EndContacts(shape);
+        shape.World = null;
+    }
+
+    /// <summary>Ends every contact the shape has now, raising end on both sides.</summary>
+    internal void EndContacts(ContactShape shape)
+    {
+        if (_touching.Count == 0) return;
+        List<long>? ending = null;
+        foreach (long key in _touching)
+            if (First(key) == shape.Id || Second(key) == shape.Id) (ending ??= new List<long>()).Add(key);
+        if (ending == null) return;
+        ending.Sort();
+        foreach (long key in ending) RaiseEnd(key, shape);
     }
 
     /// <summary>True when the two shapes overlap now (exact test).</summary>
@@ -53,66 +83,118 @@ public sealed class ContactWorld
     /// <summary>Runs one contact pass: new overlaps start, lasting ones stay, broken ones end.</summary>
     public void Step()
     {
-        _grid.Clear();
-        _next.Clear();
-        Span<Vector2> corners = stackalloc Vector2[4];
-        var boxes = new Dictionary<int, (Vector2 Min, Vector2 Max, Vector2 C0, Vector2 C1, Vector2 C2, Vector2 C3)>();
-        foreach (ContactShape s in _shapes)
-        {
-            if (!s.Touching) continue;
-            s.WorldCorners(corners);
-            Vector2 min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-            Vector2 max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
-            boxes[s.Id] = (min, max, corners[0], corners[1], corners[2], corners[3]);
-            for (int gx = Cell(min.X); gx <= Cell(max.X); gx++)
-                for (int gy = Cell(min.Y); gy <= Cell(max.Y); gy++)
-                {
-                    if (!_grid.TryGetValue((gx, gy), out List<int>? cell)) _grid[(gx, gy)] = cell = new List<int>();
-                    cell.Add(s.Id);
-                }
-        }
-        Span<Vector2> pa = stackalloc Vector2[4];
-        Span<Vector2> pb = stackalloc Vector2[4];
-        foreach (List<int> cell in _grid.Values)
-            for (int i = 0; i < cell.Count; i++)
-                for (int j = i + 1; j < cell.Count; j++)
-                {
-                    var key = cell[i] < cell[j] ? (cell[i], cell[j]) : (cell[j], cell[i]);
-                    if (_next.Contains(key)) continue;
-                    var a = boxes[key.Item1];
-                    var b = boxes[key.Item2];
-                    if (a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) continue;
-                    pa[0] = a.C0; pa[1] = a.C1; pa[2] = a.C2; pa[3] = a.C3;
-                    pb[0] = b.C0; pb[1] = b.C1; pb[2] = b.C2; pb[3] = b.C3;
-                    if (Separating.Overlap(pa, pb)) _next.Add(key);
-                }
+        FindOverlaps();
 
-        foreach (var pair in _touching)
-            if (!_next.Contains(pair) && _byId.TryGetValue(pair.Item1, out var a) && _byId.TryGetValue(pair.Item2, out var b))
-                RaiseEnd(a, b);
-        // ordered by id so the start and stay calls come in the order the shapes were made
-        foreach (var pair in _next.OrderBy(p => p.Item1).ThenBy(p => p.Item2))
+        _events.Clear();
+        foreach (long key in _touching)
+            if (!_overlapping.Contains(key)) _events.Add(key);
+        _events.Sort();
+        foreach (long key in _events) RaiseEnd(key, null);
+
+        _events.Clear();
+        _events.AddRange(_overlapping);
+        _events.Sort();
+        foreach (long key in _events)
         {
-            ContactShape a = _byId[pair.Item1], b = _byId[pair.Item2];
-            if (!_touching.Contains(pair))
+            if (!_byId.TryGetValue(First(key), out ContactShape? a) || !_byId.TryGetValue(Second(key), out ContactShape? b)) continue;
+            if (!a.Touching || !b.Touching) continue;
+            if (_touching.Add(key))
             {
-                a.Owner.OnContactStart(a, b);
-                b.Owner.OnContactStart(b, a);
+                a.RaiseStart(b);
+                b.RaiseStart(a);
             }
             else
             {
-                a.Owner.OnContactStay(a, b);
-                b.Owner.OnContactStay(b, a);
+                a.RaiseStay(b);
+                b.RaiseStay(a);
             }
         }
-        (_touching, _next) = (_next, _touching);
     }
 
-    private static void RaiseEnd(ContactShape a, ContactShape b)
+    private void FindOverlaps()
     {
-        a.Owner.OnContactEnd(a, b);
-        b.Owner.OnContactEnd(b, a);
+        _overlapping.Clear();
+        CandidatePairs = 0;
+        // cells are kept between steps so their lists are reused; a world that wandered far is swept
+        if (_grid.Count > 4 * _shapes.Count + 64) _grid.Clear();
+        foreach (List<int> cell in _grid.Values) cell.Clear();
+        if (_boxes.Length < _shapes.Count) _boxes = new Box[Math.Max(_shapes.Count, _boxes.Length * 2)];
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int slot = 0; slot < _shapes.Count; slot++)
+        {
+            ContactShape s = _shapes[slot];
+            if (!s.Touching)
+            {
+                _boxes[slot] = default;
+                continue;
+            }
+            s.WorldCorners(s.Owner.WorldMatrix, corners);
+            var box = new Box(corners[0], corners[1], corners[2], corners[3]);
+            _boxes[slot] = box;
+            for (int gx = Cell(box.Min.X); gx <= Cell(box.Max.X); gx++)
+                for (int gy = Cell(box.Min.Y); gy <= Cell(box.Max.Y); gy++)
+                {
+                    if (!_grid.TryGetValue((gx, gy), out List<int>? cell)) _grid[(gx, gy)] = cell = new List<int>();
+                    cell.Add(slot);
+                }
+        }
+
+        Span<Vector2> pa = stackalloc Vector2[4];
+        Span<Vector2> pb = stackalloc Vector2[4];
+        foreach (var (at, cell) in _grid)
+            for (int i = 0; i < cell.Count; i++)
+                for (int j = i + 1; j < cell.Count; j++)
+                {
+                    ref Box a = ref _boxes[cell[i]];
+                    ref Box b = ref _boxes[cell[j]];
+                    CandidatePairs++;
+                    if (a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y) continue;
+                    // a pair sharing several cells is tested in one: the cell of its overlap's lower-left corner
+                    if (Cell(Math.Max(a.Min.X, b.Min.X)) != at.X || Cell(Math.Max(a.Min.Y, b.Min.Y)) != at.Y) continue;
+                    a.CopyCorners(pa);
+                    b.CopyCorners(pb);
+                    if (Separating.Overlap(pa, pb)) _overlapping.Add(Key(_shapes[cell[i]].Id, _shapes[cell[j]].Id));
+                }
     }
+
+    /// <summary>Raises end for a touching pair, if it still is one; <paramref name="leaving"/> is the
+    /// shape on its way out of the world (no longer in the id table).</summary>
+    private void RaiseEnd(long key, ContactShape? leaving)
+    {
+        if (!_touching.Remove(key)) return;
+        ContactShape? a = Lookup(First(key), leaving);
+        ContactShape? b = Lookup(Second(key), leaving);
+        if (a == null || b == null) return;
+        a.RaiseEnd(b);
+        b.RaiseEnd(a);
+    }
+
+    private ContactShape? Lookup(int id, ContactShape? leaving) =>
+        leaving != null && leaving.Id == id ? leaving : _byId.GetValueOrDefault(id);
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static int First(long key) => (int)(key >> 32);
+
+    private static int Second(long key) => (int)(key & 0xFFFFFFFF);
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    private struct Box
+    {
+        public Vector2 Min, Max, C0, C1, C2, C3;
+
+        public Box(Vector2 c0, Vector2 c1, Vector2 c2, Vector2 c3)
+        {
+            C0 = c0; C1 = c1; C2 = c2; C3 = c3;
+            Min = Vector2.Min(Vector2.Min(c0, c1), Vector2.Min(c2, c3));
+            Max = Vector2.Max(Vector2.Max(c0, c1), Vector2.Max(c2, c3));
+        }
+
+        public readonly void CopyCorners(Span<Vector2> into)
+        {
+            into[0] = C0; into[1] = C1; into[2] = C2; into[3] = C3;
+        }
+    }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Marigold.Engine.Contacts;
 
 /// <summary>Separating-axis test for two convex quadrilaterals.</summary>
-internal static class Separating
+public static class Separating
 {
     /// <summary>True when the quads overlap with positive area (touching edges do not count).</summary>
     public static bool Overlap(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b) => !HasGap(a, b) && !HasGap(b, a);

@@ -31,11 +31,13 @@ public class GameHost : IDisposable
     private readonly Dictionary<Type, object> _statics = new();
     private readonly PointerRouter _pointer;
 
+    /// <summary>A host with its folders and the seed of the game's random source; it becomes <see cref="Current"/>.</summary>
     /// <param name="paths">Data and content folders.</param>
     /// <param name="seed">Seed of the game's random source.</param>
     /// <param name="audioBackend">Sound output; a recording backend when none is given.</param>
     /// <param name="window">The screen; a recording headless window when none is given.</param>
-    public GameHost(GamePaths paths, int seed, IAudioBackend? audioBackend = null, IGameWindow? window = null)
+    /// <param name="log">Where the log goes; by default the console and "log.txt" in the data folder.</param>
+    public GameHost(GamePaths paths, int seed, IAudioBackend? audioBackend = null, IGameWindow? window = null, Log? log = null)
     {
         Paths = paths;
         Random = new GameRandom(seed);
@@ -54,8 +56,9 @@ public class GameHost : IDisposable
         Scenes = new SceneManager(SceneLayer);
         Pools = new PoolRegistry(Persistent);
 
-        Log = Log.CreateDefault(paths.DataFolder);
-        Audio = new AudioManager(audioBackend ?? new RecordingAudioBackend(() => Clock.Time), () => Clock.Time, Log);
+        Log = log ?? Log.CreateDefault(paths.DataFolder);
+        AudioBackend = audioBackend ?? new RecordingAudioBackend(() => Clock.Time);
+        Audio = new AudioManager(AudioBackend, () => Clock.Time, Log);
         Localization = new Localizer(Log);
         Localization.LanguageChanged += RefreshTermLabels;
         Preferences = Preferences.InDataFolder(paths, Log);
@@ -74,22 +77,31 @@ public class GameHost : IDisposable
     /// <summary>The current host, or null when none runs on this thread.</summary>
     public static GameHost? CurrentOrNull => _current;
 
+    /// <summary>The data and content folders.</summary>
     public GamePaths Paths { get; }
 
+    /// <summary>The game's one random source.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>Frame, fixed-step and real time.</summary>
     public GameClock Clock { get; }
 
+    /// <summary>Delayed calls and timed routines.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>Every running tween.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>Pointer and keys as of this frame.</summary>
     public InputState Input { get; }
 
+    /// <summary>Trigger shapes and their contacts.</summary>
     public ContactWorld Contacts { get; }
 
+    /// <summary>Scenes by name.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>Object pools by name.</summary>
     public PoolRegistry Pools { get; }
 
     /// <summary>Top of the tree; everything the game shows hangs under it.</summary>
@@ -102,6 +114,9 @@ public class GameHost : IDisposable
     public Node SceneLayer { get; }
 
     public Log Log { get; }
+
+    /// <summary>The sound output (a <see cref="RecordingAudioBackend"/> unless the host was given one).</summary>
+    public IAudioBackend AudioBackend { get; }
 
     /// <summary>Sound cues and music; cue delays count game time.</summary>
     public AudioManager Audio { get; }
@@ -141,21 +156,69 @@ public class GameHost : IDisposable
         else _statics[typeof(T)] = value;
     }
 
+    /// <summary>Forgets every host-bound static (<see cref="HostStatic{T}"/>) of this host, as a new host starts.</summary>
+    public void ResetStatics() => _statics.Clear();
+
     /// <summary>Runs one frame of the given real length in seconds.</summary>
-    public void Frame(float realDeltaTime)
+    public void Frame(float realDeltaTime) => Frame((double)realDeltaTime);
+
+    /// <summary>Runs one frame of the given real length in seconds (double precision, for hand-driven clocks).</summary>
+    public void Frame(double realDeltaTime)
     {
         MakeCurrent();
         Clock.BeginFrame(realDeltaTime);
         Web.Poll();
+        while (Clock.TryBeginFixedStep()) RunFixedStep();
+        RunFrameWork(routePointer: true);
+    }
+
+    /// <summary>
+    /// Runs one frame that ends at the given game time, however far: every fixed step up to it runs,
+    /// in order, but the frame is cut short when a fixed step makes a call or tween due before the
+    /// next step, so timed actions still run at their own times. Returns the time the frame reached.
+    /// </summary>
+    private protected double FrameUntil(double gameTime, bool routePointer)
+    {
+        MakeCurrent();
+        Clock.BeginFrameAt(gameTime);
+        Web.Poll();
         while (Clock.TryBeginFixedStep())
         {
-            Root.RunFixedUpdate();
-            Scheduler.RunFixedStep();
-            Contacts.Step();
-            Clock.EndFixedStep();
+            RunFixedStep();
+            double due = NextTimedEvent();
+            if (due < Clock.NextFixedStepTime - GameClock.Tolerance && due < Clock.FrameTime)
+            {
+                Clock.TrimFrameTo(due);
+                break;
+            }
         }
+        RunFrameWork(routePointer);
+        return Clock.FrameTime;
+    }
+
+    /// <summary>The earliest game time of a due call, a tween's start or end, or a real-time call or
+    /// tween (at the present time scale); infinity when nothing is timed.</summary>
+    private protected double NextTimedEvent()
+    {
+        double next = Math.Min(Scheduler.NextDueTime ?? double.PositiveInfinity, Tweens.NextEventTime ?? double.PositiveInfinity);
+        double real = Math.Min(Scheduler.NextRealDueTime ?? double.PositiveInfinity, Tweens.NextRealEventTime ?? double.PositiveInfinity);
+        if (!double.IsInfinity(real) && Clock.TimeScale > 0f)
+            next = Math.Min(next, Clock.FrameTime + Math.Max(0, real - Clock.UnscaledTime) * Clock.TimeScale);
+        return next;
+    }
+
+    private void RunFixedStep()
+    {
+        Root.RunFixedUpdate();
+        Scheduler.RunFixedStep();
+        Contacts.Step();
+        Clock.EndFixedStep();
+    }
+
+    private void RunFrameWork(bool routePointer)
+    {
         Scenes.AdvanceBackground();
-        _pointer.Route(Root);
+        if (routePointer) _pointer.Route(Root);
         Root.RunUpdate();
         Scheduler.RunDue();
         Tweens.Advance();

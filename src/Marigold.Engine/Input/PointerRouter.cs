@@ -4,15 +4,27 @@ using Marigold.Engine.Nodes;
 namespace Marigold.Engine.Input;
 
 /// <summary>
-/// Routes the pointer to nodes once per frame: enter and exit as the front-most node under it
-/// changes, press and release to the node pressed, a click when the release lands on the same
-/// node, and drags while a button is held.
+/// Routes the pointer to nodes once per frame: enter and exit as the front-most interactive node
+/// under it changes, press to that node, release to the node the same button went down on, a
+/// click when the release lands on the node pressed, and drags while a button is held.
 /// </summary>
+/// <remarks>
+/// The ray goes front to back in drawing order through nodes with a hit area; it stops at the
+/// first interactive node, or at a node that is not interactive but blocks the pointer (a
+/// dialog's backdrop). The pointer is over the interface when any node the ray reached, or one of
+/// its ancestors, is an interface element.
+/// </remarks>
 internal sealed class PointerRouter
 {
     private readonly InputState _input;
+    private readonly List<Node> _hits = new();
+    private readonly Func<Node, bool> _underPointer;
 
-    public PointerRouter(InputState input) => _input = input;
+    public PointerRouter(InputState input)
+    {
+        _input = input;
+        _underPointer = n => n.HitSize != Vector2.Zero && Hit(n, _input.PointerPosition);
+    }
 
     public void Route(Node root)
     {
@@ -20,11 +32,11 @@ internal sealed class PointerRouter
         bool overInterface = false;
         if (_input.PointerPresent)
         {
-            List<Node> hits = DrawOrder.BackToFront(root, n => n.HitSize != Vector2.Zero && n.ActiveInHierarchy && Hit(n, _input.PointerPosition));
-            for (int i = hits.Count - 1; i >= 0; i--)
+            DrawOrder.BackToFront(root, _hits, _underPointer);
+            for (int i = _hits.Count - 1; i >= 0; i--)
             {
-                Node n = hits[i];
-                if (n.IsInterfaceElement) overInterface = true;
+                Node n = _hits[i];
+                if (InInterface(n)) overInterface = true;
                 if (n.Interactive)
                 {
                     front = n;
@@ -32,6 +44,7 @@ internal sealed class PointerRouter
                 }
                 if (n.BlocksPointer) break;
             }
+            _hits.Clear();
         }
         _input.IsPointerOverInterface = overInterface;
         var e = new PointerEvent(_input.PointerPosition, PointerButton.Left, _input.PointerDelta);
@@ -40,28 +53,37 @@ internal sealed class PointerRouter
         {
             Node? old = _input.Hovered;
             _input.Hovered = front;
-            if (old != null && !old.IsDestroyed) old.OnPointerExit(e);
+            if (old != null && old.ActiveInHierarchy) old.OnPointerExit(e);
             front?.OnPointerEnter(e);
         }
         for (int b = 0; b < 3; b++)
         {
             var button = (PointerButton)b;
             var be = e with { Button = button };
-            if (_input.GetButtonDown(button) && front != null)
+            if (_input.GetButtonDown(button) && front != null && front.ActiveInHierarchy)
             {
-                _input.Pressed = front;
+                _input.SetPressed(button, front);
                 front.OnPointerDown(be);
             }
-            if (_input.GetButton(button) && _input.Pressed != null && be.Delta != Vector2.Zero)
-                _input.Pressed.OnPointerDrag(be);
-            if (_input.GetButtonUp(button) && _input.Pressed != null)
+            Node? pressed = _input.PressedBy(button);
+            // movement in the frame of the press happened before it
+            if (pressed != null && _input.GetButton(button) && !_input.GetButtonDown(button) && be.Delta != Vector2.Zero && pressed.ActiveInHierarchy)
+                pressed.OnPointerDrag(be);
+            if (_input.GetButtonUp(button) && (pressed = _input.PressedBy(button)) != null)
             {
-                Node pressed = _input.Pressed;
-                _input.Pressed = null;
+                _input.SetPressed(button, null);
+                if (!pressed.ActiveInHierarchy) continue;
                 pressed.OnPointerUp(be);
-                if (pressed == front && !pressed.IsDestroyed) pressed.OnPointerClick(be);
+                if (pressed == front && pressed.ActiveInHierarchy) pressed.OnPointerClick(be);
             }
         }
+    }
+
+    private static bool InInterface(Node node)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+            if (n.IsInterfaceElement) return true;
+        return false;
     }
 
     /// <summary>True when the world point falls inside the node's hit rectangle (turned and scaled with it).</summary>

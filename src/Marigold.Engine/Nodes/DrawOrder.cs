@@ -1,22 +1,32 @@
+using System.Numerics;
+
 namespace Marigold.Engine.Nodes;
 
 /// <summary>
 /// The order things are drawn in, back to front: sorting layer ("Default", then "CanvasMain",
-/// then any other in the order first met), order in layer, depth (a smaller z lies in front),
-/// then tree order. The pointer hits the front-most node in the same order.
+/// then any other in the order first met), order in layer, depth (a smaller world z lies in
+/// front), then tree order. The pointer hits the front-most node in the same order.
 /// </summary>
+/// <remarks>
+/// Only nodes active in the hierarchy are listed. The renderer may call
+/// <see cref="BackToFront(Node, List{Node}, Func{Node, bool}?)"/> every frame: it reuses the
+/// caller's list and a per-thread buffer, and computes world depth in one walk down the tree.
+/// </remarks>
 public static class DrawOrder
 {
-    private static readonly List<string> Layers = ["Default", "CanvasMain"];
+    private static readonly Dictionary<string, int> Layers = new() { ["Default"] = 0, ["CanvasMain"] = 1 };
+
+    [ThreadStatic] private static List<Entry>? _buffer;
+
+    private static readonly Comparison<Entry> BackToFrontComparison = Compare;
 
     /// <summary>Position of a sorting layer; unknown layers are appended after the known ones.</summary>
     public static int LayerIndex(string layer)
     {
-        int i = Layers.IndexOf(layer);
-        if (i >= 0) return i;
         lock (Layers)
         {
-            Layers.Add(layer);
+            if (Layers.TryGetValue(layer, out int i)) return i;
+            Layers[layer] = Layers.Count;
             return Layers.Count - 1;
         }
     }
@@ -24,25 +34,44 @@ public static class DrawOrder
     /// <summary>The active nodes of a tree, back to front; <paramref name="filter"/> picks which to list.</summary>
     public static List<Node> BackToFront(Node root, Func<Node, bool> filter)
     {
-        var entries = new List<(Node Node, int Layer, int Order, float Z, int Tree)>();
-        int tree = 0;
-        Collect(root, filter, entries, ref tree);
-        entries.Sort((a, b) =>
-        {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = b.Z.CompareTo(a.Z); // larger z is further back
-            return c != 0 ? c : a.Tree.CompareTo(b.Tree);
-        });
-        return entries.ConvertAll(e => e.Node);
+        var list = new List<Node>();
+        BackToFront(root, list, filter);
+        return list;
     }
 
-    private static void Collect(Node node, Func<Node, bool> filter, List<(Node, int, int, float, int)> into, ref int tree)
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the active nodes of a tree, back to
+    /// front; <paramref name="filter"/>, when given, picks which to list.</summary>
+    public static void BackToFront(Node root, List<Node> into, Func<Node, bool>? filter = null)
+    {
+        List<Entry> entries = _buffer ??= new List<Entry>(256);
+        entries.Clear();
+        into.Clear();
+        int tree = 0;
+        Matrix4x4 parentWorld = root.Parent?.WorldMatrix ?? Matrix4x4.Identity;
+        Collect(root, parentWorld, filter, entries, ref tree);
+        entries.Sort(BackToFrontComparison);
+        foreach (Entry e in entries) into.Add(e.Node);
+        entries.Clear();
+    }
+
+    private static int Compare(Entry a, Entry b)
+    {
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = b.Z.CompareTo(a.Z); // larger z is further back
+        return c != 0 ? c : a.Tree.CompareTo(b.Tree);
+    }
+
+    private static void Collect(Node node, Matrix4x4 parentWorld, Func<Node, bool>? filter, List<Entry> into, ref int tree)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        if (filter(node)) into.Add((node, LayerIndex(node.SortingLayer), node.SortingOrder, node.Position.Z, tree++));
-        foreach (Node child in node.Children) Collect(child, filter, into, ref tree);
+        Matrix4x4 world = node.LocalMatrix * parentWorld;
+        if (filter == null || filter(node)) into.Add(new Entry(node, node.SortingLayerIndex, node.SortingOrder, world.M43, tree));
+        tree++;
+        foreach (Node child in node.ChildSnapshot()) Collect(child, world, filter, into, ref tree);
     }
+
+    private readonly record struct Entry(Node Node, int Layer, int Order, float Z, int Tree);
 }

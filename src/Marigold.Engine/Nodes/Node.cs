@@ -3,6 +3,8 @@ using Marigold.Engine.Contacts;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Input;
 using Marigold.Engine.Mathematics;
+using Marigold.Engine.Time;
+using Marigold.Engine.Tweens;
 
 namespace Marigold.Engine.Nodes;
 
@@ -12,9 +14,19 @@ namespace Marigold.Engine.Nodes;
 /// opacity. Behaviour comes from overriding the life-cycle hooks; a node's hooks run only while
 /// it is attached to a running host's tree and active in the hierarchy.
 /// </summary>
+/// <remarks>
+/// The host walks the tree every frame over a cached snapshot of each child list, rebuilt only
+/// when the list changes, so a hook may add, remove, reparent or destroy nodes while the walk
+/// runs: a node destroyed or moved away during the walk is skipped, a node added joins from the
+/// next walk.
+/// </remarks>
 public class Node
 {
     private readonly List<Node> _children = new();
+    private Node[] _childSnapshot = [];
+    private bool _childrenChanged;
+    private string _sortingLayer = "Default";
+    private List<Coroutine>? _routines;
     private Vector3 _localPosition;
     private Vector3 _localEuler;
     private Vector3 _localScale = Vector3.One;
@@ -23,39 +35,60 @@ public class Node
     private bool _started;
     private bool _enabledNotified;
     private ContactShape? _contact;
+    private long _lastUpdate = -1;
+    private long _lastFixedUpdate = -1;
 
+    /// <summary>A node with a name (names need not be unique; <see cref="Find"/> returns the first).</summary>
     public Node(string name = "") => Name = name;
 
+    /// <summary>The node's name.</summary>
     public string Name { get; set; }
 
     /// <summary>Free-form tag the game may compare ("Card", "Bomb" …).</summary>
     public string Tag { get; set; } = "";
 
+    /// <summary>The node this one hangs under, or null for a root.</summary>
     public Node? Parent { get; private set; }
 
-    public IReadOnlyList<Node> Children => _children;
+    /// <summary>The children in tree order: a snapshot taken now, safe to walk while the tree changes.</summary>
+    public IReadOnlyList<Node> Children => ChildSnapshot();
+
+    /// <summary>Grows by one each time the child list changes (add, remove, reorder).</summary>
+    public int ChildrenVersion { get; private set; }
 
     /// <summary>The host this node's tree belongs to, once attached under a host's root.</summary>
     public GameHost? Host { get; private set; }
 
+    /// <summary>True once <see cref="Destroy"/> has run on this node or an ancestor.</summary>
     public bool IsDestroyed { get; private set; }
 
     // ---- transform -------------------------------------------------------------------------
 
+    /// <summary>Position in the parent's space; z is depth (smaller z lies in front).</summary>
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
 
     /// <summary>Euler angles in degrees, applied z, then x, then y.</summary>
     public Vector3 LocalEulerAngles { get => _localEuler; set => _localEuler = value; }
 
+    /// <summary>Scale along the local axes.</summary>
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
     /// <summary>Local-to-parent matrix (row vectors: scale, then rotation, then translation).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateRotationZ(Deg(_localEuler.Z))
-        * Matrix4x4.CreateRotationX(Deg(_localEuler.X))
-        * Matrix4x4.CreateRotationY(Deg(_localEuler.Y))
-        * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // yaw-pitch-roll turns about z, then x, then y: the same as Rz * Rx * Ry, in one step
+            Matrix4x4 m = _localEuler == Vector3.Zero
+                ? Matrix4x4.Identity
+                : Matrix4x4.CreateFromYawPitchRoll(Deg(_localEuler.Y), Deg(_localEuler.X), Deg(_localEuler.Z));
+            m.M11 *= _localScale.X; m.M12 *= _localScale.X; m.M13 *= _localScale.X;
+            m.M21 *= _localScale.Y; m.M22 *= _localScale.Y; m.M23 *= _localScale.Y;
+            m.M31 *= _localScale.Z; m.M32 *= _localScale.Z; m.M33 *= _localScale.Z;
+            m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>Local-to-world matrix.</summary>
     public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
@@ -86,7 +119,17 @@ public class Node
     // ---- drawing ----------------------------------------------------------------------------
 
     /// <summary>Drawing layer by name: "Default" first, then "CanvasMain" (see <see cref="DrawOrder"/>).</summary>
-    public string SortingLayer { get; set; } = "Default";
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            _sortingLayer = value;
+            SortingLayerIndex = DrawOrder.LayerIndex(value);
+        }
+    }
+
+    internal int SortingLayerIndex { get; private set; }
 
     /// <summary>Order inside the drawing layer; higher draws later (in front).</summary>
     public int SortingOrder { get; set; }
@@ -105,6 +148,15 @@ public class Node
 
     /// <summary>Position of this node in its parent's child list (tree order breaks drawing ties).</summary>
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this node to the given place among its siblings (clamped to the list).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Parent.ChildrenChanged();
+    }
 
     // ---- pointer ----------------------------------------------------------------------------
 
@@ -134,13 +186,15 @@ public class Node
             if (_contact != null)
             {
                 _contact.Owner = this;
-                if (Host != null) Host.Contacts.Add(_contact);
+                _contact.SetLive(_enabledNotified);
+                Host?.Contacts.Add(_contact);
             }
         }
     }
 
     // ---- activity ---------------------------------------------------------------------------
 
+    /// <summary>The node's own active flag (its ancestors may still hide it).</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
@@ -170,11 +224,17 @@ public class Node
         if (parent == Parent) return;
         for (Node? p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"\"{Name}\" cannot become a child of its own descendant");
+        if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" is destroyed and cannot be reparented");
+        if (parent?.IsDestroyed == true) throw new InvalidOperationException($"\"{Name}\" cannot join destroyed \"{parent.Name}\"");
         Vector3 world = Position;
         Vector3 worldEuler = EulerAngles;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            parent.ChildrenChanged();
+        }
         if (keepWorldPosition)
         {
             Position = world;
@@ -190,6 +250,7 @@ public class Node
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        Parent.ChildrenChanged();
     }
 
     /// <summary>Moves this node to the front of its parent's children.</summary>
@@ -198,6 +259,7 @@ public class Node
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
+        Parent.ChildrenChanged();
     }
 
     /// <summary>First descendant (depth first) with the name, or null.</summary>
@@ -215,8 +277,9 @@ public class Node
     /// <summary>Every descendant of the type, depth first.</summary>
     public IEnumerable<T> Descendants<T>() where T : Node
     {
-        foreach (Node child in _children.ToArray())
+        foreach (Node child in ChildSnapshot())
         {
+            if (child.Parent != this) continue;
             if (child is T t) yield return t;
             foreach (T d in child.Descendants<T>()) yield return d;
         }
@@ -224,24 +287,36 @@ public class Node
 
     /// <summary>Destroys the node and its subtree: disable and destroy hooks run, its tweens,
     /// delayed calls and routines die with it, and it leaves its parent.</summary>
+    /// <remarks>Children are destroyed first. A node destroyed inside one of its own hooks stops
+    /// running further hooks; destroying a destroyed node does nothing.</remarks>
     public void Destroy()
     {
         if (IsDestroyed) return;
-        foreach (Node child in _children.ToArray()) child.Destroy();
-        bool wasLive = _enabledNotified;
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this) child.Destroy();
+        if (IsDestroyed) return; // a child's hook destroyed this node already
         if (_enabledNotified)
         {
             _enabledNotified = false;
             OnDisable();
+            if (IsDestroyed) return;
         }
         if (_contact != null) Host?.Contacts.Remove(_contact);
         IsDestroyed = true;
-        if (wasLive || _awoken) OnDestroy();
+        if (_awoken) OnDestroy();
         Host?.Tweens.KillAll(this);
         Host?.Input.Forget(this);
-        Parent?._children.Remove(this);
+        StopRoutines();
+        Parent?.RemoveChild(this);
         Parent = null;
         Host = null;
+    }
+
+    /// <summary>Destroys every child of this node, keeping the node itself.</summary>
+    public void DestroyChildren()
+    {
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this) child.Destroy();
     }
 
     // ---- life-cycle hooks -------------------------------------------------------------------
@@ -252,8 +327,10 @@ public class Node
     /// <summary>Once, before the first <see cref="Update"/> after it woke.</summary>
     protected virtual void Start() { }
 
+    /// <summary>Each time the node becomes active in a running tree (after <see cref="Awake"/> the first time).</summary>
     protected virtual void OnEnable() { }
 
+    /// <summary>Each time the node stops being active in a running tree, and before <see cref="OnDestroy"/>.</summary>
     protected virtual void OnDisable() { }
 
     /// <summary>Every frame while active.</summary>
@@ -262,14 +339,19 @@ public class Node
     /// <summary>Every fixed step (0.02 s of game time) while active.</summary>
     protected virtual void FixedUpdate() { }
 
+    /// <summary>Once, when a node that woke is destroyed.</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>The pointer came over this node (it is the front-most interactive node under it).</summary>
     protected internal virtual void OnPointerEnter(PointerEvent e) { }
 
+    /// <summary>The pointer left this node (or another node came in front of it).</summary>
     protected internal virtual void OnPointerExit(PointerEvent e) { }
 
+    /// <summary>A pointer button went down over this node.</summary>
     protected internal virtual void OnPointerDown(PointerEvent e) { }
 
+    /// <summary>A button that went down over this node came up, wherever the pointer is now.</summary>
     protected internal virtual void OnPointerUp(PointerEvent e) { }
 
     /// <summary>Press and release on the same node.</summary>
@@ -278,10 +360,13 @@ public class Node
     /// <summary>Pointer moved while pressed on this node.</summary>
     protected internal virtual void OnPointerDrag(PointerEvent e) { }
 
+    /// <summary>This node's shape began to overlap another (in a fixed step).</summary>
     protected internal virtual void OnContactStart(ContactShape mine, ContactShape other) { }
 
+    /// <summary>The shapes still overlap (each later fixed step).</summary>
     protected internal virtual void OnContactStay(ContactShape mine, ContactShape other) { }
 
+    /// <summary>The overlap ended, or one of the shapes was disabled, deactivated or destroyed.</summary>
     protected internal virtual void OnContactEnd(ContactShape mine, ContactShape other) { }
 
     // ---- host driving (called by GameHost) --------------------------------------------------
@@ -312,15 +397,21 @@ public class Node
         if (live != _enabledNotified)
         {
             _enabledNotified = live;
+            if (_contact != null) _contact.SetLive(live);
             if (live) OnEnable(); else OnDisable();
-            if (_contact != null) _contact.Live = live;
+            if (IsDestroyed) return;
         }
-        foreach (Node child in _children.ToArray()) child.RefreshLife();
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this) child.RefreshLife();
     }
 
     internal void RunUpdate()
     {
         if (!_enabledNotified || IsDestroyed) return;
+        // a node moved under a parent that the walk reaches later has had its turn this frame
+        long frame = Host?.Clock.FrameCount ?? 0;
+        if (_lastUpdate == frame) return;
+        _lastUpdate = frame;
         if (!_started)
         {
             _started = true;
@@ -328,12 +419,17 @@ public class Node
             if (!_enabledNotified || IsDestroyed) return;
         }
         Update();
-        foreach (Node child in _children.ToArray()) child.RunUpdate();
+        if (!_enabledNotified || IsDestroyed) return;
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this) child.RunUpdate();
     }
 
     internal void RunFixedUpdate()
     {
         if (!_enabledNotified || IsDestroyed) return;
+        long step = Host?.Clock.FixedStepCount ?? 0;
+        if (_lastFixedUpdate == step) return;
+        _lastFixedUpdate = step;
         if (!_started)
         {
             _started = true;
@@ -341,7 +437,53 @@ public class Node
             if (!_enabledNotified || IsDestroyed) return;
         }
         FixedUpdate();
-        foreach (Node child in _children.ToArray()) child.RunFixedUpdate();
+        if (!_enabledNotified || IsDestroyed) return;
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this) child.RunFixedUpdate();
+    }
+
+    /// <summary>The child list as an array that stays valid while the list changes; rebuilt only after a change.</summary>
+    internal Node[] ChildSnapshot()
+    {
+        if (_childrenChanged)
+        {
+            _childSnapshot = _children.Count == 0 ? [] : _children.ToArray();
+            _childrenChanged = false;
+        }
+        return _childSnapshot;
+    }
+
+    private void ChildrenChanged()
+    {
+        _childrenChanged = true;
+        ChildrenVersion++;
+    }
+
+    private void RemoveChild(Node child)
+    {
+        if (_children.Remove(child)) ChildrenChanged();
+    }
+
+    // ---- what the node owns on the host ------------------------------------------------------
+
+    /// <summary>The node's unfinished tweens (kept by the tween runner).</summary>
+    internal List<Tween>? ActiveTweens { get; set; }
+
+    /// <summary>Set while the node belongs to an object pool: which pool, and the template it was made from.</summary>
+    internal (Pools.ObjectPool Pool, string Template)? PoolEntry { get; set; }
+
+    /// <summary>True while the node sits parked in its pool.</summary>
+    internal bool InPool { get; set; }
+
+    internal void TrackRoutine(Coroutine routine) => (_routines ??= new List<Coroutine>()).Add(routine);
+
+    internal void ForgetRoutine(Coroutine routine) => _routines?.Remove(routine);
+
+    internal void StopRoutines()
+    {
+        if (_routines == null || _routines.Count == 0) return;
+        foreach (Coroutine r in _routines.ToArray()) r.Finish();
+        _routines.Clear();
     }
 
     private static float Deg(float degrees) => degrees * (MathF.PI / 180f);

@@ -22,7 +22,11 @@ public sealed class SceneManager
     /// <summary>The scene loaded last by a single load (the one the game is "in").</summary>
     public Scene? Active { get; private set; }
 
+    /// <summary>The scenes loaded now, in the order they were loaded.</summary>
     public IReadOnlyList<Scene> Loaded => _loaded;
+
+    /// <summary>Background loads not yet activated.</summary>
+    public IReadOnlyList<SceneLoadOperation> Pending => _background;
 
     /// <summary>Raised after a scene has been built, with the scene and whether it was additive.</summary>
     public event Action<Scene, bool>? SceneLoaded;
@@ -30,11 +34,17 @@ public sealed class SceneManager
     /// <summary>Raised just before a scene is torn down.</summary>
     public event Action<Scene>? SceneUnloading;
 
+    /// <summary>Registers (or replaces) the code that builds a scene's objects under its root.</summary>
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
 
+    /// <summary>True when a scene of that name is registered.</summary>
     public bool Has(string name) => _builders.ContainsKey(name);
 
-    public bool IsLoaded(string name) => _loaded.Any(s => s.Name == name && s.IsLoaded);
+    /// <summary>True when a scene of that name is loaded.</summary>
+    public bool IsLoaded(string name) => Find(name) != null;
+
+    /// <summary>The loaded scene of that name (the first, when loaded twice additively), or null.</summary>
+    public Scene? Find(string name) => _loaded.FirstOrDefault(s => s.Name == name && s.IsLoaded);
 
     /// <summary>Replaces every loaded scene with this one, at once.</summary>
     public Scene Load(string name) => Activate(name, additive: false);
@@ -42,7 +52,8 @@ public sealed class SceneManager
     /// <summary>Adds the scene beside those loaded.</summary>
     public Scene LoadAdditive(string name) => Activate(name, additive: true);
 
-    /// <summary>Starts a background load; the host advances it each frame.</summary>
+    /// <summary>Starts a background load; the host advances it each frame, and the scene is built in the
+    /// frame its progress is complete and its activation allowed (a single load then replaces the others).</summary>
     public SceneLoadOperation LoadInBackground(string name, bool additive = false)
     {
         if (!_builders.ContainsKey(name)) throw new KeyNotFoundException($"no scene named \"{name}\"");
@@ -51,7 +62,13 @@ public sealed class SceneManager
         return op;
     }
 
-    /// <summary>Tears down one loaded scene.</summary>
+    /// <summary>Tears down the loaded scene of that name, if any.</summary>
+    public void Unload(string name)
+    {
+        if (Find(name) is { } scene) Unload(scene);
+    }
+
+    /// <summary>Tears down one loaded scene: its root and everything under it are destroyed.</summary>
     public void Unload(Scene scene)
     {
         if (!_loaded.Remove(scene)) return;

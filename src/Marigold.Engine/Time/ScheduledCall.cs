@@ -5,12 +5,13 @@ namespace Marigold.Engine.Time;
 /// <summary>A handle to a delayed call; cancelling it stops the call from running.</summary>
 public sealed class ScheduledCall
 {
-    internal ScheduledCall(double due, bool realTime, Action action, Node? owner)
+    internal ScheduledCall(double due, bool realTime, Action action, Node? owner, long sequence)
     {
         Due = due;
         RealTime = realTime;
         Action = action;
         Owner = owner;
+        Sequence = sequence;
     }
 
     /// <summary>Time (game or real, see <see cref="RealTime"/>) at which the call runs.</summary>
@@ -21,15 +22,20 @@ public sealed class ScheduledCall
 
     internal Action Action { get; }
 
+    internal long Sequence { get; }
+
     /// <summary>The node whose destruction cancels the call, if any.</summary>
     public Node? Owner { get; }
 
+    /// <summary>True once <see cref="Cancel"/> was called.</summary>
     public bool IsCancelled { get; private set; }
 
+    /// <summary>True once the call has run.</summary>
     public bool HasRun { get; internal set; }
 
-    /// <summary>True while the call still waits to run.</summary>
-    public bool IsPending => !IsCancelled && !HasRun;
+    /// <summary>True while the call still waits to run (not run, not cancelled, owner alive).</summary>
+    public bool IsPending => !IsCancelled && !HasRun && !(Owner?.IsDestroyed ?? false);
 
+    /// <summary>Stops the call from running; cancelling a call that has run does nothing.</summary>
     public void Cancel() => IsCancelled = true;
 }

@@ -3,7 +3,8 @@ namespace Marigold.Engine.Time;
 /// <summary>
 /// What a timed routine yields. Yielding null waits one frame; yielding another routine
 /// (an <see cref="System.Collections.IEnumerator"/>) runs it to its end first; yielding a
-/// <see cref="Coroutine"/> waits for that routine to finish.
+/// <see cref="Coroutine"/> waits for that routine to finish; yielding a
+/// <see cref="Tweens.Tween"/> waits until it completes or is killed.
 /// </summary>
 public abstract class Wait
 {
@@ -13,10 +14,10 @@ public abstract class Wait
     /// <summary>Waits the given real seconds, whatever the time scale.</summary>
     public static Wait RealSeconds(double seconds) => new WaitSeconds(seconds, true);
 
-    /// <summary>Waits until the condition holds; checked once per frame.</summary>
+    /// <summary>Waits until the condition holds; checked once per frame, the first time on the next frame.</summary>
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
 
-    /// <summary>Waits while the condition holds; checked once per frame.</summary>
+    /// <summary>Waits while the condition holds; checked once per frame, the first time on the next frame.</summary>
     public static Wait While(Func<bool> condition) => new WaitUntil(() => !condition());
 
     /// <summary>Waits for the next fixed step.</summary>

@@ -52,8 +52,10 @@ public static class NodeTweens
             return t => node.LocalPosition = node.LocalPosition with { Y = from + (y - from) * t };
         });
 
+    /// <summary>Scales evenly on every axis.</summary>
     public static Tween ScaleTo(this Node node, float scale, float duration) => node.ScaleTo(new Vector3(scale), duration);
 
+    /// <summary>Scales to a local scale.</summary>
     public static Tween ScaleTo(this Node node, Vector3 scale, float duration) =>
         Runner(node).Add(node, "scale", duration, () =>
         {
@@ -61,12 +63,29 @@ public static class NodeTweens
             return t => node.LocalScale = Vector3.Lerp(from, scale, t);
         });
 
-    /// <summary>Turns to local Euler angles (degrees), the short way is not sought: angles interpolate as given.</summary>
+    /// <summary>Turns to local Euler angles (degrees); the short way is not sought: angles interpolate as given.</summary>
     public static Tween RotateTo(this Node node, Vector3 euler, float duration) =>
         Runner(node).Add(node, "rotation", duration, () =>
         {
             Vector3 from = node.LocalEulerAngles;
             return t => node.LocalEulerAngles = Vector3.Lerp(from, euler, t);
+        });
+
+    /// <summary>Turns by an offset of Euler angles (degrees) from where the node is when the tween
+    /// starts; whole turns count (720 about z spins twice).</summary>
+    public static Tween RotateBy(this Node node, Vector3 euler, float duration) =>
+        Runner(node).Add(node, "rotation", duration, () =>
+        {
+            Vector3 from = node.LocalEulerAngles;
+            return t => node.LocalEulerAngles = from + euler * t;
+        });
+
+    /// <summary>Changes the drawn size (width and height in local units).</summary>
+    public static Tween SizeTo(this VisualNode node, Vector2 size, float duration) =>
+        Runner(node).Add(node, "size", duration, () =>
+        {
+            Vector2 from = node.Size;
+            return t => node.Size = Vector2.Lerp(from, size, t);
         });
 
     /// <summary>Fades the node's own picture to an opacity.</summary>
@@ -95,46 +114,35 @@ public static class NodeTweens
 
     /// <summary>Shakes the local position around where it was by up to <paramref name="strength"/>
     /// units, <paramref name="vibrato"/> jolts per second, fading out; it ends where it started.</summary>
-    public static Tween Shake(this Node node, float strength, float duration, int vibrato = 10)
-    {
-        GameHost host = HostOf(node);
-        return host.Tweens.Add(node, "shake", duration, () =>
-        {
-            Vector3 home = node.LocalPosition;
-            int jolts = Math.Max(1, (int)MathF.Round(vibrato * Math.Max(duration, 0.01f)));
-            var offsets = new Vector3[jolts + 1];
-            for (int i = 0; i < jolts; i++)
-            {
-                float angle = host.Random.Range(0f, MathF.Tau);
-                float fade = strength * (1f - i / (float)jolts);
-                offsets[i] = new Vector3(MathF.Cos(angle) * fade, MathF.Sin(angle) * fade, 0);
-            }
-            offsets[jolts] = Vector3.Zero;
-            return t =>
-            {
-                float f = t * jolts;
-                int i = Math.Min((int)f, jolts - 1);
-                node.LocalPosition = home + Vector3.Lerp(i == 0 ? Vector3.Zero : offsets[i - 1], offsets[i], Math.Min(1f, f - i));
-                if (t >= 1f) node.LocalPosition = home;
-            };
-        }).SetEase(Ease.Linear);
-    }
+    public static Tween Shake(this Node node, float strength, float duration, int vibrato = 10) =>
+        node.ShakePosition(new Vector3(strength, strength, 0), duration, vibrato);
+
+    /// <summary>Shakes the local position by up to <paramref name="strength"/> per axis, about
+    /// <paramref name="vibrato"/> jolts per second, each jolt turning roughly back on the last one
+    /// (give or take <paramref name="randomness"/> degrees), fading out; it ends where it started.</summary>
+    public static Tween ShakePosition(this Node node, Vector3 strength, float duration, int vibrato = 10, float randomness = 90f) =>
+        ShakeProperty(node, "position", strength, duration, vibrato, randomness, () => node.LocalPosition, v => node.LocalPosition = v);
+
+    /// <summary>Shakes the local Euler angles (degrees per axis, e.g. (0, 0, 15) wobbles about the
+    /// view axis); it ends at the angles it started from.</summary>
+    public static Tween ShakeRotation(this Node node, Vector3 strength, float duration, int vibrato = 10, float randomness = 90f) =>
+        ShakeProperty(node, "rotation", strength, duration, vibrato, randomness, () => node.LocalEulerAngles, v => node.LocalEulerAngles = v);
+
+    /// <summary>Shakes the local scale by up to <paramref name="strength"/> on x and y; it ends at the scale it started from.</summary>
+    public static Tween ShakeScale(this Node node, float strength, float duration, int vibrato = 10, float randomness = 90f) =>
+        ShakeProperty(node, "scale", new Vector3(strength, strength, 0), duration, vibrato, randomness, () => node.LocalScale, v => node.LocalScale = v);
 
     /// <summary>Punches the scale by <paramref name="punch"/> and lets it spring back to where it was.</summary>
     public static Tween PunchScale(this Node node, Vector3 punch, float duration, int vibrato = 10) =>
-        Runner(node).Add(node, "scale", duration, () =>
-        {
-            Vector3 home = node.LocalScale;
-            return t => node.LocalScale = home + punch * (MathF.Sin(t * vibrato * MathF.PI / 2) * (1f - t));
-        }).SetEase(Ease.Linear);
+        PunchProperty(node, "scale", punch, duration, vibrato, () => node.LocalScale, v => node.LocalScale = v);
 
     /// <summary>Punches the local position by <paramref name="punch"/> and springs back.</summary>
     public static Tween PunchPosition(this Node node, Vector3 punch, float duration, int vibrato = 10) =>
-        Runner(node).Add(node, "shake", duration, () =>
-        {
-            Vector3 home = node.LocalPosition;
-            return t => node.LocalPosition = home + punch * (MathF.Sin(t * vibrato * MathF.PI / 2) * (1f - t));
-        }).SetEase(Ease.Linear);
+        PunchProperty(node, "position", punch, duration, vibrato, () => node.LocalPosition, v => node.LocalPosition = v);
+
+    /// <summary>Punches the local Euler angles by <paramref name="punch"/> degrees and springs back.</summary>
+    public static Tween PunchRotation(this Node node, Vector3 punch, float duration, int vibrato = 10) =>
+        PunchProperty(node, "rotation", punch, duration, vibrato, () => node.LocalEulerAngles, v => node.LocalEulerAngles = v);
 
     /// <summary>Follows a Catmull-Rom curve in world space from the current position through the points.</summary>
     public static Tween PathTo(this Node node, IReadOnlyList<Vector3> points, float duration) =>
@@ -160,7 +168,42 @@ public static class NodeTweens
         return runner.Add(owner, channel, duration, () => t => set(from + (to - from) * t));
     }
 
-    /// <summary>True while the node has an unfinished tween.</summary>
+    private static Tween ShakeProperty(Node node, string channel, Vector3 strength, float duration, int vibrato, float randomness,
+        Func<Vector3> get, Action<Vector3> set)
+    {
+        GameHost host = HostOf(node);
+        return host.Tweens.Add(node, channel, duration, () =>
+        {
+            Vector3 home = get();
+            // jolt points with a rest at both ends: the shake leaves and returns to where it was
+            int jolts = Math.Max(2, (int)MathF.Round(vibrato * Math.Max(duration, 0.01f)));
+            var points = new Vector3[jolts + 1];
+            float angle = host.Random.Range(0f, 360f);
+            for (int i = 1; i < jolts; i++)
+            {
+                angle += 180f + host.Random.Range(-randomness, randomness);
+                float radians = angle * (MathF.PI / 180f);
+                float fade = 1f - (i - 1) / (float)(jolts - 1);
+                points[i] = fade * strength * new Vector3(MathF.Cos(radians), MathF.Sin(radians), MathF.Cos(radians));
+            }
+            return t =>
+            {
+                float f = Math.Clamp(t, 0f, 1f) * jolts;
+                int i = Math.Min((int)f, jolts - 1);
+                set(home + Vector3.Lerp(points[i], points[i + 1], f - i));
+            };
+        }).SetEase(Ease.Linear);
+    }
+
+    private static Tween PunchProperty(Node node, string channel, Vector3 punch, float duration, int vibrato,
+        Func<Vector3> get, Action<Vector3> set) =>
+        Runner(node).Add(node, channel, duration, () =>
+        {
+            Vector3 home = get();
+            return t => set(t >= 1f ? home : home + punch * (MathF.Sin(t * vibrato * MathF.PI / 2) * (1f - t)));
+        }).SetEase(Ease.Linear);
+
+    /// <summary>True while the node has an unfinished tween (one waiting for its delay counts).</summary>
     public static bool IsAnimating(this Node node) => Runner(node).IsAnimating(node);
 
     /// <summary>Kills the node's tweens, optionally jumping them to their ends first.</summary>

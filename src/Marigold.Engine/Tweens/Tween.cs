@@ -6,28 +6,32 @@ namespace Marigold.Engine.Tweens;
 /// One animation of a value over time, with absolute start and end on the game clock.
 /// Made by the extension methods of <see cref="NodeTweens"/> and configured by chaining:
 /// <c>card.MoveTo(p, 0.4f).SetEase(Ease.InOutSine).Then(() => …)</c>.
-/// The start value is read when the tween starts (after its delay); a newer tween on the
-/// same node and channel cuts an older one off when it starts.
+/// The start value is read when the tween starts (after its delay); a tween that starts cuts off
+/// any running tween on the same node and channel, so a delayed tween never stops a running one
+/// before its own start.
 /// </summary>
 public sealed class Tween
 {
     private readonly Func<Action<float>> _begin;
+    private readonly double _createdAt;
+    private readonly double _createdAtReal;
     private Action<float>? _apply;
     private Action? _onStart;
     private Action? _onComplete;
+    private Action? _ended;
+    private int _pass;
+    private readonly double _length;
 
     internal Tween(Node? target, string channel, float duration, Func<Action<float>> begin, double createdAt, double createdAtReal)
     {
-        _createdAtReal = createdAtReal;
         Target = target;
         Channel = channel;
         Duration = Math.Max(0f, duration);
+        _length = Exact(Duration);
         _begin = begin;
         _createdAt = createdAt;
+        _createdAtReal = createdAtReal;
     }
-
-    private readonly double _createdAt;
-    private readonly double _createdAtReal;
 
     /// <summary>The node animated, if any; its destruction kills the tween.</summary>
     public Node? Target { get; }
@@ -35,15 +39,19 @@ public sealed class Tween
     /// <summary>The animated property ("position", "scale" …); tweens on the same channel of a node cut each other off.</summary>
     public string Channel { get; }
 
+    /// <summary>Length of one pass in seconds.</summary>
     public float Duration { get; }
 
+    /// <summary>Seconds waited between the tween's making and its start.</summary>
     public float DelaySeconds { get; private set; }
 
+    /// <summary>The easing curve of each pass (out-quad unless set).</summary>
     public Ease EaseKind { get; private set; } = Ease.OutQuad;
 
-    /// <summary>Number of loops; −1 loops for ever.</summary>
+    /// <summary>Number of passes; −1 loops for ever.</summary>
     public int Loops { get; private set; } = 1;
 
+    /// <summary>How a pass after the first begins: from the start again, or back the other way.</summary>
     public LoopType LoopKind { get; private set; } = LoopType.Restart;
 
     /// <summary>True when the tween counts real seconds, whatever the time scale.</summary>
@@ -51,15 +59,25 @@ public sealed class Tween
 
     internal double? StartedAt { get; private set; }
 
+    /// <summary>True once the delay is over and the start value has been read.</summary>
     public bool IsStarted => StartedAt.HasValue;
 
+    /// <summary>True once the tween reached its end (or was completed early).</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>True once the tween was killed without completing.</summary>
     public bool IsKilled { get; private set; }
 
-    /// <summary>True until the tween completes or is killed.</summary>
+    /// <summary>True until the tween completes or is killed (also while it waits for its delay).</summary>
     public bool IsActive => !IsComplete && !IsKilled;
 
+    /// <summary>Clock time (game or real, see <see cref="UsesRealTime"/>) at which the tween starts.</summary>
+    public double StartTime => StartedAt ?? DueStart;
+
+    /// <summary>Clock time at which the tween ends; infinity for an endless loop.</summary>
+    public double EndTime => Loops < 0 ? double.PositiveInfinity : StartTime + _length * Loops;
+
+    /// <summary>Chooses the easing curve.</summary>
     public Tween SetEase(Ease ease)
     {
         EaseKind = ease;
@@ -73,10 +91,10 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Plays <paramref name="count"/> times (−1: for ever).</summary>
+    /// <summary>Plays <paramref name="count"/> passes (−1: for ever; 0 counts as 1).</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart)
     {
-        Loops = count == 0 ? 1 : count;
+        Loops = count == 0 ? 1 : Math.Max(-1, count);
         LoopKind = type;
         return this;
     }
@@ -88,6 +106,7 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>Runs the action when the tween starts, right after its start value is read.</summary>
     public Tween OnStart(Action action)
     {
         _onStart += action;
@@ -114,18 +133,25 @@ public sealed class Tween
             return;
         }
         IsKilled = true;
+        RaiseEnded();
     }
 
-    /// <summary>Jumps to the end value and completes (an endless loop ends at the end of its current pass).</summary>
+    /// <summary>Jumps to the end value and completes. A tween still in its delay starts first (its start
+    /// callback runs); an endless loop ends at the end of its current pass.</summary>
     public void Complete()
     {
         if (!IsActive) return;
         if (!IsStarted) Begin(DueStart);
+        if (!IsActive) return; // the start callback ended it
+        if (Loops > 0) _pass = Loops - 1;
         _apply?.Invoke(EndProgress());
         Finish();
     }
 
-    internal double DueStart => (UsesRealTime ? _createdAtReal : _createdAt) + DelaySeconds;
+    internal double DueStart => (UsesRealTime ? _createdAtReal : _createdAt) + Exact(DelaySeconds);
+
+    /// <summary>Registers an action for when the tween completes or is killed (whichever first).</summary>
+    internal void WhenEnded(Action action) => _ended += action;
 
     internal void Begin(double at)
     {
@@ -139,24 +165,37 @@ public sealed class Tween
     {
         if (!IsActive || StartedAt == null) return !IsActive;
         double elapsed = now - StartedAt.Value;
-        if (Duration <= 0f || (Loops > 0 && elapsed >= Duration * (double)Loops - 1e-9))
+        if (_length <= 0 || (Loops > 0 && elapsed >= _length * Loops - 1e-9))
         {
+            _pass = Loops > 0 ? Loops - 1 : 0;
             _apply?.Invoke(EndProgress());
             Finish();
             return true;
         }
-        int pass = (int)Math.Floor(elapsed / Duration);
-        float local = (float)((elapsed - pass * (double)Duration) / Duration);
-        bool backwards = LoopKind == LoopType.Yoyo && pass % 2 == 1;
-        _apply?.Invoke(Easing.Evaluate(EaseKind, backwards ? 1f - local : local));
+        _pass = (int)Math.Floor(Math.Max(0, elapsed) / _length);
+        float local = (float)((elapsed - _pass * _length) / _length);
+        _apply?.Invoke(Easing.Evaluate(EaseKind, Backwards ? 1f - local : local));
         return false;
     }
 
-    private float EndProgress() => LoopKind == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f;
+    // seconds given as floats (0.65f) count as the decimal the game wrote (0.65), so ends land on the clock's grid
+    private static double Exact(float seconds) => (double)(decimal)seconds;
+
+    private bool Backwards => LoopKind == LoopType.Yoyo && _pass % 2 == 1;
+
+    private float EndProgress() => Backwards ? 0f : 1f;
 
     private void Finish()
     {
         IsComplete = true;
         _onComplete?.Invoke();
+        RaiseEnded();
+    }
+
+    private void RaiseEnded()
+    {
+        Action? ended = _ended;
+        _ended = null;
+        ended?.Invoke();
     }
 }

@@ -6,55 +6,73 @@ namespace Marigold.Engine.Tweens;
 /// <summary>Advances every tween once per frame, in the order they were made.</summary>
 public sealed class TweenRunner
 {
+    private const double Tolerance = 1e-9;
+
     private readonly GameClock _clock;
     private readonly List<Tween> _tweens = new();
 
+    /// <summary>A runner reading the given clock.</summary>
     public TweenRunner(GameClock clock) => _clock = clock;
 
-    /// <summary>Tweens not yet finished.</summary>
-    public int ActiveCount => _tweens.Count(t => t.IsActive);
+    /// <summary>Tweens not yet finished (including those waiting for their delay).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (Tween t in _tweens) if (t.IsActive) n++;
+            return n;
+        }
+    }
 
-    /// <summary>Registers a tween that starts now (plus its own delay).</summary>
+    /// <summary>Registers a tween that starts now (plus its own delay). <paramref name="begin"/> runs at
+    /// the start, reads the start value and returns the function that applies eased progress 0..1.</summary>
     public Tween Add(Node? target, string channel, float duration, Func<Action<float>> begin)
     {
         var tween = new Tween(target, channel, duration, begin, _clock.Time, _clock.UnscaledTime);
         _tweens.Add(tween);
+        if (target != null)
+        {
+            List<Tween> own = target.ActiveTweens ??= new List<Tween>();
+            own.Add(tween);
+            tween.WhenEnded(() => own.Remove(tween));
+        }
         return tween;
     }
 
-    /// <summary>True while the node has a tween that has not finished.</summary>
-    public bool IsAnimating(Node node) => _tweens.Any(t => t.Target == node && t.IsActive);
+    /// <summary>True while the node has a tween that has not finished (one waiting for its delay counts).</summary>
+    public bool IsAnimating(Node node) => node.ActiveTweens is { Count: > 0 };
 
-    /// <summary>Kills every tween of the node (optionally completing them first).</summary>
+    /// <summary>True while the node has an unfinished tween on the channel.</summary>
+    public bool IsAnimating(Node node, string channel)
+    {
+        if (node.ActiveTweens == null) return false;
+        foreach (Tween t in node.ActiveTweens)
+            if (t.Channel == channel) return true;
+        return false;
+    }
+
+    /// <summary>Kills every tween of the node (optionally completing them first, in the order they were made).</summary>
     public void KillAll(Node node, bool complete = false)
     {
-        foreach (Tween t in _tweens.ToArray())
-            if (t.Target == node) t.Kill(complete);
+        if (node.ActiveTweens is not { Count: > 0 } own) return;
+        foreach (Tween t in own.ToArray()) t.Kill(complete);
     }
 
-    /// <summary>The earliest game time at which a tween starts or ends, if any.</summary>
-    public double? NextEventTime
-    {
-        get
-        {
-            double? best = null;
-            foreach (Tween t in _tweens)
-            {
-                if (!t.IsActive || t.UsesRealTime || (t.Loops < 0 && t.IsStarted)) continue;
-                double at = t.IsStarted ? t.StartedAt!.Value + t.Duration * (double)t.Loops : t.DueStart;
-                if (best == null || at < best) best = at;
-            }
-            return best;
-        }
-    }
+    /// <summary>The earliest game time at which a game-time tween starts or ends, if any (endless loops never end).</summary>
+    public double? NextEventTime => NextEvent(realTime: false);
+
+    /// <summary>The earliest real time at which a real-time tween starts or ends, if any.</summary>
+    public double? NextRealEventTime => NextEvent(realTime: true);
 
     /// <summary>Starts due tweens and applies every running one at the current time.</summary>
     public void Advance()
     {
         // tweens made by callbacks during this pass join the next pass
-        Tween[] pass = _tweens.ToArray();
-        foreach (Tween t in pass)
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
         {
+            Tween t = _tweens[i];
             if (!t.IsActive) continue;
             if (t.Target != null && t.Target.IsDestroyed)
             {
@@ -64,20 +82,33 @@ public sealed class TweenRunner
             double now = t.UsesRealTime ? _clock.UnscaledTime : _clock.Time;
             if (!t.IsStarted)
             {
-                if (now + 1e-9 < t.DueStart) continue;
+                if (now + Tolerance < t.DueStart) continue;
                 CutOff(t);
                 t.Begin(t.DueStart);
             }
             t.Advance(now);
         }
-        _tweens.RemoveAll(t => !t.IsActive);
+        _tweens.RemoveAll(static t => !t.IsActive);
     }
 
-    private void CutOff(Tween starting)
+    private double? NextEvent(bool realTime)
     {
-        if (starting.Target == null || starting.Channel.Length == 0) return;
-        foreach (Tween other in _tweens)
-            if (other != starting && other.IsStarted && other.IsActive && other.Target == starting.Target && other.Channel == starting.Channel)
+        double? best = null;
+        foreach (Tween t in _tweens)
+        {
+            if (!t.IsActive || t.UsesRealTime != realTime) continue;
+            double at = t.IsStarted ? t.EndTime : t.DueStart;
+            if (double.IsInfinity(at)) continue;
+            if (best == null || at < best) best = at;
+        }
+        return best;
+    }
+
+    private static void CutOff(Tween starting)
+    {
+        if (starting.Target?.ActiveTweens is not { } own || starting.Channel.Length == 0) return;
+        foreach (Tween other in own.ToArray())
+            if (other != starting && other.IsStarted && other.IsActive && other.Channel == starting.Channel)
                 other.Kill();
     }
 }

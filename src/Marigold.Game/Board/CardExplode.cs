@@ -25,7 +25,7 @@ public sealed class CardExplode : Node
     {
         card.LocalScale = Vector3.Zero;
         LocalEulerAngles = card.EulerAngles;
-        (Picture.Tag, Picture.Sprite) = (card.frontSprite.Tag, card.PictureName);
+        (Picture.Tag, Picture.Sprite) = (card.frontSprite.Tag, card.frontSprite.Sprite);
         Particles.LocalPosition = new Vector3(0, -56, 0);
         Particles.Visible = true;
         Mask.LocalPosition = Vector3.Zero;

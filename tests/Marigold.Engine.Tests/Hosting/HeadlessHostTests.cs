@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Numerics;
+using Marigold.Engine.Contacts;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Nodes;
+using Marigold.Engine.Time;
+using Marigold.Engine.Tweens;
+
+namespace Marigold.Engine.Tests.Hosting;
+
+public class HeadlessHostTests
+{
+    private sealed class Board { }
+
+    [Fact]
+    public void Host_statics_belong_to_their_host_and_a_new_host_starts_clean()
+    {
+        var first = HeadlessHost.WithTemporaryData();
+        HostStatic<Board>.Value = new Board();
+        Board? onOtherThread = new Board();
+        var thread = new Thread(() => onOtherThread = HostStatic<Board>.Value);
+        thread.Start();
+        thread.Join();
+
+        var second = HeadlessHost.WithTemporaryData();
+        Assert.Null(HostStatic<Board>.Value);
+        Assert.Null(onOtherThread);
+
+        first.MakeCurrent();
+        Assert.NotNull(HostStatic<Board>.Value);
+        first.ResetStatics();
+        Assert.Null(HostStatic<Board>.Value);
+        GC.KeepAlive(second);
+    }
+
+    [Theory]
+    [InlineData(1.4)]
+    [InlineData(0.005)]
+    [InlineData(10)]
+    public void Advancing_by_seconds_lands_on_the_exact_time(double seconds)
+    {
+        var host = HeadlessHost.WithTemporaryData();
+
+        host.Advance(seconds);
+
+        Assert.Equal(seconds, host.Clock.Time, 12);
+        Assert.Equal((long)Math.Ceiling(seconds * 60 - 1e-9), host.Clock.FrameCount);
+    }
+
+    /// <summary>A small round of play: fixed-step checks, an award credited 1.4 s after it is made,
+    /// a fly-in tween, a routine that waits for it, contacts and a condition that a fixed step meets.</summary>
+    private static List<string> PlayRound(HeadlessHost host, Action<double> advance)
+    {
+        var log = new List<string>();
+        void Note(string what) => log.Add($"{what} step {host.Clock.FixedStepCount}");
+        int score = 0;
+        var card = host.SceneLayer.AddChild(new Probe("card") { Contact = new ContactShape(new Vector2(80, 112)) });
+        var waste = host.SceneLayer.AddChild(new Probe("waste") { Contact = new ContactShape(new Vector2(80, 112)) });
+        waste.LocalPosition = new Vector3(400, 0, 0);
+        card.OnFixed = c =>
+        {
+            if (host.Clock.FixedStepCount == 10)
+            {
+                Note("play");
+                host.Scheduler.After(1.4, () => { score += 100; Note("credit"); });
+                c.MoveTo(new Vector3(400, 0, 0), 0.4f).SetEase(Ease.InOutSine).SetDelay(0.1f).Then(() => Note("landed"));
+            }
+        };
+        IEnumerator Flow()
+        {
+            yield return Wait.Until(() => score > 0);
+            Note("scored");
+            yield return Wait.Seconds(0.75);
+            Note("next round");
+        }
+        host.Scheduler.Start(Flow(), card);
+        advance(5);
+        log.Add($"contacts {card.Events.Count(e => e == "start waste")}, steps {card.FixedSteps}, at {card.Position.X}");
+        return log;
+    }
+
+    [Fact]
+    public void Fast_forward_runs_every_fixed_step_and_timed_action_as_frames_would()
+    {
+        var framed = HeadlessHost.WithTemporaryData();
+        List<string> byFrames = PlayRound(framed, s => framed.Advance(s));
+        var fast = HeadlessHost.WithTemporaryData();
+        int frames = 0;
+        List<string> byJumps = PlayRound(fast, s => frames = fast.FastForward(s));
+
+        Assert.Equal(byFrames, byJumps);
+        Assert.Equal(5.0, fast.Clock.Time, 12);
+        Assert.Equal(250, fast.Clock.FixedStepCount);
+        Assert.InRange(frames, 3, 100); // against 300 frames at 60 a second
+    }
+
+    [Fact]
+    public void Fast_forward_lands_calls_and_tween_ends_on_their_own_times()
+    {
+        var host = HeadlessHost.WithTemporaryData();
+        var times = new List<double>();
+        var node = host.SceneLayer.AddChild(new Node("n"));
+        host.Scheduler.After(3.4, () => times.Add(host.Clock.Time));
+        node.ScaleTo(2, 0.65f).SetDelay(1f).Then(() => times.Add(host.Clock.Time));
+        host.Scheduler.AfterReal(2, () => times.Add(host.Clock.Time));
+        host.Clock.TimeScale = 2f;
+
+        int frames = host.FastForward(10);
+
+        Assert.Equal([1.65, 3.4, 4.0], times.Select(t => Math.Round(t, 9)));
+        Assert.Equal(5, frames); // tween start, tween end, real-time call, call, the end
+        Assert.Equal(500, host.Clock.FixedStepCount);
+    }
+
+    [Fact]
+    public void Fast_forward_is_not_held_still_by_a_routine_of_zero_waits()
+    {
+        var host = HeadlessHost.WithTemporaryData();
+        IEnumerator Busy()
+        {
+            while (true) yield return Wait.Seconds(0);
+        }
+        host.Scheduler.Start(Busy());
+
+        host.FastForward(1);
+
+        Assert.Equal(1.0, host.Clock.Time, 12);
+    }
+}

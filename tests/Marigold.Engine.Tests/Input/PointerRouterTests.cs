@@ -1,0 +1,127 @@
+using System.Numerics;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Input;
+using Marigold.Engine.Nodes;
+
+namespace Marigold.Engine.Tests.Input;
+
+public class PointerRouterTests
+{
+    private readonly HeadlessHost _host = HeadlessHost.WithTemporaryData();
+
+    private static List<string> Pointer(Probe p) =>
+        p.Log.Where(l => l is "enter" or "exit" or "click" or "drag" || l.StartsWith("down ") || l.StartsWith("up ")).ToList();
+
+    private T Add<T>(T node, float z = 0, bool interactive = true) where T : Node
+    {
+        _host.SceneLayer.AddChild(node);
+        node.HitSize = new Vector2(100, 100);
+        node.Interactive = interactive;
+        node.LocalPosition = new Vector3(0, 0, z);
+        return node;
+    }
+
+    [Fact]
+    public void Press_drag_and_release_on_one_node_make_a_click_with_enter_and_exit()
+    {
+        var card = Add(new Probe("card"));
+
+        _host.PointTo(new Vector2(300, 0));
+        _host.Drag(new Vector2(10, 0), new Vector2(20, 0), steps: 2);
+        _host.PointTo(new Vector2(300, 0));
+
+        Assert.Equal(["enter", "down Left", "drag", "drag", "up Left", "click", "exit"], Pointer(card));
+    }
+
+    [Fact]
+    public void A_release_elsewhere_goes_to_the_pressed_node_without_a_click()
+    {
+        var card = Add(new Probe("card"));
+
+        _host.Press(Vector2.Zero);
+        _host.Release(new Vector2(400, 0));
+
+        Assert.Equal(["enter", "down Left", "exit", "up Left"], Pointer(card));
+    }
+
+    [Fact]
+    public void Each_button_releases_to_the_node_it_pressed()
+    {
+        var left = Add(new Probe("left"));
+        var right = Add(new Probe("right"));
+        left.LocalPosition = new Vector3(-200, 0, 0);
+        right.LocalPosition = new Vector3(200, 0, 0);
+
+        _host.Press(new Vector2(-200, 0));
+        _host.Press(new Vector2(200, 0), PointerButton.Right);
+        _host.Release(new Vector2(200, 0));
+
+        Assert.Equal("up Left", Pointer(left)[^1]);
+        Assert.DoesNotContain("up Right", Pointer(right));
+        Assert.Same(right, _host.Input.PressedBy(PointerButton.Right));
+    }
+
+    [Theory]
+    [InlineData("front card", true, true, "front")]
+    [InlineData("backdrop blocks", false, true, "")]
+    [InlineData("decoration lets it through", false, false, "back")]
+    public void The_front_most_interactive_node_gets_the_press_unless_something_blocks(string why, bool frontInteractive, bool frontBlocks, string expected)
+    {
+        var back = Add(new Probe("back"), z: 10);
+        var front = Add(new Probe("front"), z: -10, interactive: frontInteractive);
+        front.BlocksPointer = frontBlocks;
+
+        _host.Click(Vector2.Zero);
+
+        string clicked = back.Events.Contains("click") ? "back" : front.Events.Contains("click") ? "front" : "";
+        Assert.True(expected == clicked, why);
+    }
+
+    [Fact]
+    public void The_pointer_is_over_the_interface_on_an_element_or_anything_inside_one()
+    {
+        var dialog = Add(new Node("dialog"), interactive: false);
+        dialog.IsInterfaceElement = true;
+        dialog.SortingLayer = "CanvasMain";
+        dialog.HitSize = Vector2.Zero; // the frame itself is not hittable, its button is
+        var button = dialog.AddChild(new Node("button") { HitSize = new Vector2(40, 20), Interactive = true, SortingLayer = "CanvasMain" });
+
+        _host.PointTo(Vector2.Zero);
+        Assert.True(_host.Input.IsPointerOverInterface);
+        Assert.Same(button, _host.Input.Hovered);
+        _host.PointTo(new Vector2(300, 0));
+        Assert.False(_host.Input.IsPointerOverInterface);
+    }
+
+    [Fact]
+    public void A_turned_node_is_hit_inside_its_turned_rectangle()
+    {
+        var card = Add(new Probe("card"));
+        card.HitSize = new Vector2(20, 200);
+        card.LocalEulerAngles = new Vector3(0, 0, 90);
+
+        _host.PointTo(new Vector2(90, 0));
+        Assert.Same(card, _host.Input.Hovered);
+        _host.PointTo(new Vector2(0, 90));
+        Assert.Null(_host.Input.Hovered);
+    }
+
+    [Fact]
+    public void Keys_come_with_their_modifiers()
+    {
+        var seen = new List<string>();
+        _host.FrameEnded += () =>
+        {
+            if (_host.Input.GetKeyDown(Key.Z, KeyModifiers.Control)) seen.Add("undo");
+            if (_host.Input.GetKeyDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)) seen.Add("redo");
+            if (_host.Input.GetKeyDown(Key.Z)) seen.Add("z");
+        };
+
+        _host.PressKey(Key.Z, KeyModifiers.Control);
+        _host.PressKey(Key.Z, KeyModifiers.Control | KeyModifiers.Shift);
+        _host.PressKey(Key.Z);
+
+        Assert.Equal(["undo", "z", "redo", "z", "z"], seen);
+        Assert.Equal(KeyModifiers.None, _host.Input.Modifiers);
+    }
+}

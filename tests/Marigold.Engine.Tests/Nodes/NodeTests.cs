@@ -1,0 +1,140 @@
+using System.Numerics;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Nodes;
+
+namespace Marigold.Engine.Tests.Nodes;
+
+public class NodeTests
+{
+    private readonly HeadlessHost _host = HeadlessHost.WithTemporaryData();
+
+    [Fact]
+    public void A_node_wakes_enables_and_starts_once_then_updates_every_frame()
+    {
+        var probe = new Probe();
+        Assert.Empty(probe.Log); // not in a running tree yet
+
+        _host.SceneLayer.AddChild(probe);
+        _host.AdvanceFrames(3);
+        probe.Destroy();
+
+        Assert.Equal(["awake", "enable", "start", "update", "update", "update", "disable", "destroy"], probe.Log.Where(l => l != "fixed"));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_its_subtree_and_stops_its_hooks()
+    {
+        var panel = _host.SceneLayer.AddChild(new Probe("panel"));
+        var button = panel.AddChild(new Probe("button"));
+        _host.AdvanceFrames(1);
+
+        panel.SetActive(false);
+        _host.AdvanceFrames(2);
+        Assert.False(button.ActiveInHierarchy);
+        Assert.True(button.ActiveSelf);
+        panel.SetActive(true);
+        _host.AdvanceFrames(1);
+
+        Assert.Equal(["awake", "enable", "start", "update", "disable", "enable", "update"], button.Log.Where(l => l != "fixed"));
+    }
+
+    [Fact]
+    public void A_node_destroyed_by_a_sibling_during_the_walk_is_skipped()
+    {
+        var second = new Probe("second");
+        var first = _host.SceneLayer.AddChild(new Probe("first") { OnUpdate = _ => second.Destroy() });
+        _host.SceneLayer.AddChild(second);
+
+        _host.AdvanceFrames(2);
+
+        Assert.Equal(2, first.Updates);
+        Assert.Equal(0, second.Updates);
+        Assert.DoesNotContain(second, _host.SceneLayer.Children);
+    }
+
+    [Fact]
+    public void A_node_moved_to_a_later_parent_during_the_walk_updates_once_that_frame()
+    {
+        var early = _host.SceneLayer.AddChild(new Node("early"));
+        var late = _host.SceneLayer.AddChild(new Node("late"));
+        var card = early.AddChild(new Probe("card"));
+        card.OnUpdate = c => c.SetParent(c.Parent == early ? late : early);
+
+        _host.AdvanceFrames(4);
+
+        Assert.Equal(4, card.Updates);
+    }
+
+    [Fact]
+    public void A_node_that_destroys_itself_or_its_parent_in_a_hook_stops_there()
+    {
+        var suicidal = new Probe("awake killer") { OnAwake = p => p.Destroy() };
+        _host.SceneLayer.AddChild(suicidal);
+
+        var parent = _host.SceneLayer.AddChild(new Probe("parent"));
+        var child = parent.AddChild(new Probe("child") { OnUpdate = _ => parent.Destroy() });
+        var afterChild = parent.AddChild(new Probe("after"));
+        _host.AdvanceFrames(2);
+
+        Assert.Equal(["awake", "destroy"], suicidal.Log);
+        Assert.True(parent.IsDestroyed && child.IsDestroyed && afterChild.IsDestroyed);
+        Assert.Equal(0, afterChild.Updates);
+        Assert.Equal(1, child.Updates);
+    }
+
+    [Fact]
+    public void Reparenting_can_keep_the_world_position_and_refuses_a_loop()
+    {
+        var table = _host.SceneLayer.AddChild(new Node("table") { LocalPosition = new Vector3(100, 0, 0), LocalScale = new Vector3(2) });
+        var waste = _host.SceneLayer.AddChild(new Node("waste") { LocalPosition = new Vector3(-50, 10, 0) });
+        var card = table.AddChild(new Node("card") { LocalPosition = new Vector3(10, 5, 0) });
+        Assert.Equal(new Vector3(120, 10, 0), card.Position);
+
+        card.SetParent(waste, keepWorldPosition: true);
+
+        Assert.Equal(new Vector3(120, 10, 0), card.Position);
+        Assert.Equal(new Vector3(170, 0, 0), card.LocalPosition);
+        Assert.Throws<InvalidOperationException>(() => table.SetParent(table.AddChild(new Node("inner"))));
+    }
+
+    [Fact]
+    public void The_child_snapshot_is_rebuilt_only_when_the_children_change()
+    {
+        var pile = _host.SceneLayer.AddChild(new Node("pile"));
+        pile.AddChild(new Node("a"));
+        IReadOnlyList<Node> before = pile.Children;
+        _host.AdvanceFrames(3);
+        Assert.Same(before, pile.Children);
+
+        pile.AddChild(new Node("b")).SetAsFirstSibling();
+
+        Assert.NotSame(before, pile.Children);
+        Assert.Equal(["b", "a"], pile.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void Group_opacity_multiplies_down_the_tree()
+    {
+        var dialog = _host.SceneLayer.AddChild(new Node("dialog") { GroupOpacity = 0.5f });
+        var label = dialog.AddChild(new Node("panel") { GroupOpacity = 0.5f }).AddChild(new Node("label"));
+
+        Assert.Equal(0.25f, label.EffectiveGroupOpacity);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 30)]
+    [InlineData(720, 0, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(-45, 90, 270)]
+    public void The_local_matrix_scales_then_turns_about_z_x_y_then_moves(float x, float y, float z)
+    {
+        var node = new Node { LocalEulerAngles = new Vector3(x, y, z), LocalScale = new Vector3(2, 3, 4), LocalPosition = new Vector3(5, 6, 7) };
+        static float Rad(float d) => d * MathF.PI / 180f;
+        Matrix4x4 expected = Matrix4x4.CreateScale(2, 3, 4) * Matrix4x4.CreateRotationZ(Rad(z)) * Matrix4x4.CreateRotationX(Rad(x))
+            * Matrix4x4.CreateRotationY(Rad(y)) * Matrix4x4.CreateTranslation(5, 6, 7);
+
+        Vector3 probe = new(1, -2, 3);
+        Vector3 got = Vector3.Transform(probe, node.LocalMatrix), want = Vector3.Transform(probe, expected);
+        Assert.True(Vector3.Distance(got, want) < 1e-3f, $"{got} != {want}");
+    }
+}

@@ -1,0 +1,43 @@
+using Marigold.Engine.Json;
+using Marigold.Game.Board.Records;
+
+namespace Marigold.Tools.Generate;
+
+/// <summary>
+/// "generate [--seed S] [--out DIR]": writes every level of the plan as NNN.cfg and its
+/// rounds NNN, NNNb, NNNc. "plan [--seed S]": prints the plan as a table.
+/// </summary>
+public static class GenerateCommand
+{
+    public const int DefaultSeed = 1;
+
+    public static int Generate(Options options)
+    {
+        int seed = options.Number("seed", DefaultSeed);
+        string folder = options.Text("out", Path.Combine(ContentFolder.Find(), "Levels"));
+        Directory.CreateDirectory(folder);
+        foreach (LevelPlanRow row in LevelPlan.Build(seed))
+        {
+            var (config, rounds) = LevelBuilder.Build(row, seed);
+            string name = LevelFiles.LevelName(row.Level);
+            File.WriteAllText(Path.Combine(folder, name + ".cfg"), JsonRecords.Write(config));
+            for (int r = 0; r < rounds.Count; r++)
+                File.WriteAllText(Path.Combine(folder, name + LevelFiles.RoundSuffixes[r]), JsonRecords.Write(rounds[r]));
+        }
+        Console.WriteLine($"wrote {LevelPlan.Levels} levels to {folder}");
+        return 0;
+    }
+
+    public static int Plan(Options options)
+    {
+        Console.WriteLine("| level | difficulty | teaches | layouts | elements | objective |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        foreach (LevelPlanRow row in LevelPlan.Build(options.Number("seed", DefaultSeed)))
+        {
+            string goal = row.Goal is Goal g ? $"{g.Name} {(g.Name == "MinScore" ? "" : g.Threshold(row.Difficulty))}".Trim() : "clear all";
+            Console.WriteLine($"| {row.Level} | {row.Difficulty:0.00} | {row.Teaches} | {string.Join(", ", row.Shapes)} | " +
+                $"{string.Join(", ", row.Elements)} | {goal} |");
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,43 @@
+using Marigold.Game.Board.Records;
+
+namespace Marigold.Tools.Generate;
+
+/// <summary>
+/// An objective kind the plan can ask for, with its threshold at the easiest and the hardest
+/// level and how it is written into the level's objective record.
+/// </summary>
+public sealed record Goal(string Name, int Easy, int Hard, Action<CardBoardTasks, int> Set)
+{
+    public static readonly IReadOnlyList<Goal> All =
+    [
+        new("CardsInARow", 4, 9, (t, v) => t.CardsInARow = v),
+        new("RedCardsInaRow", 3, 5, (t, v) => t.RedCardsInaRow = v),
+        new("CardsInARowAscending", 3, 5, (t, v) => t.CardsInARowAscending = v),
+        new("NoFacedCardsInaRow", 5, 10, (t, v) => t.NoFacedCardsInaRow = v),
+        new("HeartsInaRow", 2, 4, (t, v) => t.HeartsInaRow = v),
+        new("AlterningColorsInaRow", 3, 6, (t, v) => t.AlterningColorsInaRow = v),
+        new("MinScore", 0, 0, (t, v) => t.MinScore = v),
+        new("BlackCardsInaRow", 3, 5, (t, v) => t.BlackCardsInaRow = v),
+        new("CardsInARowDescending", 3, 5, (t, v) => t.CardsInARowDescending = v),
+        new("NoHeartsInaRow", 5, 9, (t, v) => t.NoHeartsInaRow = v),
+        new("SpadesInaRow", 2, 4, (t, v) => t.SpadesInaRow = v),
+        new("FacedCardsInaRow", 2, 3, (t, v) => t.FacedCardsInaRow = v),
+        new("ClubsInaRow", 2, 4, (t, v) => t.ClubsInaRow = v),
+        new("NoSpadesInaRow", 5, 9, (t, v) => t.NoSpadesInaRow = v),
+        new("DiamondsInaRow", 2, 4, (t, v) => t.DiamondsInaRow = v),
+        new("NoClubsInaRow", 5, 9, (t, v) => t.NoClubsInaRow = v),
+        new("NoDiamondsInaRow", 5, 9, (t, v) => t.NoDiamondsInaRow = v),
+    ];
+
+    /// <summary>The suit a one-suit run asks for, so a design can lay fixed cards of it.</summary>
+    public Naipe? Suit => Name switch
+    {
+        "HeartsInaRow" => Naipe.Heart,
+        "SpadesInaRow" => Naipe.Spade,
+        "ClubsInaRow" => Naipe.Club,
+        "DiamondsInaRow" => Naipe.Diamond,
+        _ => null,
+    };
+
+    public int Threshold(float difficulty) => (int)MathF.Round(Easy + (Hard - Easy) * difficulty);
+}

@@ -1,0 +1,25 @@
+using Marigold.Game.Board.Records;
+
+namespace Marigold.Tools.Generate;
+
+/// <summary>How many of each thing one round lays out.</summary>
+public sealed class RoundDesign
+{
+    public int Water, Fire, Locks, WholeRocks, CrackedRocks, Roots, Ice;
+    public List<CardType> Specials { get; } = [];
+
+    public int Keys => Locks;
+
+    /// <summary>A whole rock takes two blows, a cracked one a single blow.</summary>
+    public int Hammers => 2 * WholeRocks + CrackedRocks;
+
+    /// <summary>Share of covered cards dealt face down.</summary>
+    public float FaceDown;
+
+    /// <summary>Tools lie free at the deal (a level that teaches them).</summary>
+    public bool ToolsOnTop;
+
+    /// <summary>Suit and count of fixed cards laid as a run of consecutive ranks on the front cards.</summary>
+    public Naipe? FixedSuit;
+    public int FixedRun;
+}
