@@ -23,11 +23,14 @@ public sealed record DesktopOptions
     /// <summary>Frames to render before the screenshot; 0 when none was given.</summary>
     public int Frames { get; init; }
 
+    /// <summary>Shows the drawing showcase (a table of every kind of picture and text) instead of the game.</summary>
+    public bool Showcase { get; init; }
+
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--showcase]";
 
     /// <summary>Parses the arguments; on a fault returns null and a message for the user.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -57,6 +60,7 @@ public sealed record DesktopOptions
                 case "--seed": o = o with { Seed = Number(int.MinValue) }; break;
                 case "--frames": o = o with { Frames = Number(1) ?? 0 }; break;
                 case "--windowed": o = o with { Windowed = true }; break;
+                case "--showcase": o = o with { Showcase = true }; break;
                 case "--data-dir": o = o with { DataDir = Value() }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
                 case "--size":

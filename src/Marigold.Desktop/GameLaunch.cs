@@ -4,6 +4,7 @@ using Marigold.Engine.Hosting;
 using Marigold.Game.Board;
 using Marigold.Game.Core;
 using Marigold.Game.Hosting;
+using Marigold.Game.Scenes;
 
 namespace Marigold.Desktop;
 
@@ -12,11 +13,17 @@ public static class GameLaunch
 {
     public static void Start(DesktopApp app, GameHost host)
     {
+        if (app.Options.Showcase)
+        {
+            ShowcaseScene.Start(host);
+            return;
+        }
         // the board asks whether a picture exists so it can log a missing one by name
         BoardContext.Current.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
         Main main = MarigoldGame.Start(host);
         app.Window.FocusChanged += main.OnApplicationFocus;
         app.Window.Closing += main.OnApplicationQuit;
-        ShowcaseScene.Start(host);
+        if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
+        else host.Scenes.Load("mainmenu");
     }
 }

@@ -13,7 +13,7 @@ public class WindowScreenshotTests
     {
         string folder = ProgramRun.TempFolder();
         string file = Path.Combine(folder, "frame.png");
-        var (code, errors) = ProgramRun.Run("--size", $"{width}x{height}", "--seed", "4", "--data-dir", folder,
+        var (code, errors) = ProgramRun.Run("--showcase", "--size", $"{width}x{height}", "--seed", "4", "--data-dir", folder,
             "--screenshot", file, "--frames", frames.ToString());
         Assert.True(code == 0, $"exit code {code}: {errors}");
         Assert.True(File.Exists(file), "no screenshot was written");

@@ -66,6 +66,7 @@ public partial class Card : Node
         backSprite = Base.AddChild(new SpriteNode("back", "backcard01") { Size = CardSize, HitSize = Vector2.Zero });
         // the back lies just behind the front; the visual root turns 180° to show it
         backSprite.LocalEulerAngles = new Vector3(0, 180, 0);
+        backSprite.LocalPosition = new Vector3(0, 0, 0.01f);
         ObstacleSprite = AddChild(new SpriteNode("obstacle") { Size = CardSize, HitSize = Vector2.Zero, Visible = false });
         ObstacleSprite.LocalPosition = new Vector3(0, 0, -0.5f);
         FireAnimation = AddChild(new SpriteNode("fire", "fire") { Size = new Vector2(1, 1), HitSize = Vector2.Zero, Visible = false });

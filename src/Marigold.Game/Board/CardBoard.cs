@@ -88,7 +88,7 @@ public partial class CardBoard : Node
         DeckViradoContainer = AddChild(new Node("DeckVirado") { LocalPosition = DeckViradoPlace });
         DeckVirado2Container = AddChild(new Node("DeckVirado2") { LocalPosition = DeckVirado2Place });
         DeckPowerUpsContainer = AddChild(new Node("DeckPowerUps") { LocalPosition = DeckPowerUpsPlace });
-        Deck2Lock = AddChild(new SpriteNode("Deck2Lock", "deck2lock") { Size = Card.CardSize, HitSize = Vector2.Zero, LocalPosition = DeckVirado2Place });
+        Deck2Lock = AddChild(new SpriteNode("Deck2Lock", "deck2_lock") { Size = Card.CardSize, HitSize = Vector2.Zero, LocalPosition = DeckVirado2Place });
         EffectsLayer = AddChild(new Node("Effects"));
         KeyPointer = AddChild(new SpriteNode("KeyPointer", "key") { Size = Card.CardSize, HitSize = Vector2.Zero, Visible = false });
         HammerPointer = AddChild(new SpriteNode("HammerPointer", "hammer") { Size = Card.CardSize, HitSize = Vector2.Zero, Visible = false });

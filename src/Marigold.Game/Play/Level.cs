@@ -40,6 +40,12 @@ public partial class Level : Node
     public bool Playing;
     public TextNode TotalCardsDeck = null!;
 
+    /// <summary>Holds the table picture of the level's first round ("bk" + its background number).</summary>
+    public SpriteNode BackgroundHolder = null!;
+
+    /// <summary>Background numbers that have a picture.</summary>
+    private const int Backgrounds = 10;
+
     public static Level? instance
     {
         get => HostStatic<Level>.Value;
@@ -83,6 +89,10 @@ public partial class Level : Node
     protected override void Start()
     {
         btGiveUp.SetActive(false);
+        int background = CardBoard.LevelA.Background;
+        // a background that does not exist leaves the table without one; play goes on
+        BackgroundHolder.Visible = background is >= 1 and <= Backgrounds;
+        BackgroundHolder.Sprite = BackgroundHolder.Visible ? "bk" + background : "";
         HideHud(true);
         ShowHud();
         UpdateLabelsUI();
@@ -101,6 +111,7 @@ public partial class Level : Node
     {
         GlobalEventListeners.LevelChangedEvent += UpdateLabelsUI;
         GlobalEventListeners.GoldChangedEvent += UpdateLabelsUI;
+        if (Main.main != null) Main.main.ApplicationFocusChanged += OnApplicationFocus;
         if (Main.main?.player != null) UpdateLabelsUI();
     }
 
@@ -108,6 +119,7 @@ public partial class Level : Node
     {
         GlobalEventListeners.LevelChangedEvent -= UpdateLabelsUI;
         GlobalEventListeners.GoldChangedEvent -= UpdateLabelsUI;
+        if (Main.main != null) Main.main.ApplicationFocusChanged -= OnApplicationFocus;
         Playing = false;
         if (instance == this) instance = null;
     }

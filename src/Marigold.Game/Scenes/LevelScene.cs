@@ -25,9 +25,10 @@ public static class LevelScene
         var board = new CardBoard();
         var level = new Level { CardBoard = board };
         level.SetActive(false);
+        level.BackgroundHolder = root.AddChild(new SpriteNode("Background") { Size = new Vector2(1366, 768), SortingOrder = -100 });
         root.AddChild(level);
 
-        level.hud_up = level.AddChild(new Node("hud_up") { LocalPosition = new Vector3(0, 330, 0) });
+        level.hud_up = level.AddChild(new Node("hud_up") { LocalPosition = new Vector3(0, 310, 0) });
         level.hud_up.AddChild(new ScoreCombo());
         level.hud_upleft = level.AddChild(new Node("hud_upleft") { LocalPosition = new Vector3(-560, 340, 0) });
         level.hud_upleft.AddChild(new SpriteNode("GoldFrame", "hud_frame") { Size = new Vector2(210, 60), NineSlice = true });
