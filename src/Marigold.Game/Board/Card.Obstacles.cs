@@ -59,7 +59,7 @@ public partial class Card
     private void CheckFire(CardBoard board)
     {
         bool on = Obstacle == "fire" && (board.EditorMode || board.PlayingAMaisDeUmSegundo());
-        FireAnimation.Visible = on;
+        ShowFlame(on);
         if (!on || board.EditorMode || KillingFire) return;
         CoardBoardStatistics stats = board.Stats;
         if (stats.WaterCards != 0)
@@ -74,7 +74,7 @@ public partial class Card
         }
         Context.StopCue("sfx_fire");
         Context.Cue("sfx_killfire");
-        FireAnimation.Visible = false;
+        ShowFlame(false);
         KillingFire = true;
         this.ShakeRotation(15, 1f).Then(() =>
         {
@@ -82,6 +82,17 @@ public partial class Card
             KillingFire = false;
         });
         Credit.PlusOne("achiev_17");
+    }
+
+    /// <summary>The flame loops its frames while it burns.</summary>
+    private void ShowFlame(bool on)
+    {
+        if (on && !FireAnimation.Playing) FireAnimation.Play();
+        else if (!on)
+        {
+            FireAnimation.Stop();
+            FireAnimation.Visible = false;
+        }
     }
 
     /// <summary>Width of the flame, 30 at full water; 0 when none burns.</summary>
