@@ -115,4 +115,22 @@ public class SpecialCardTests
         d.Advance(1.2);
         Assert.Equal(burns, !d.Board.Mesa.Contains(covered));
     }
+
+    [Fact]
+    public void A_bomb_that_exploded_in_a_chain_leaves_its_card_object_alone_once_it_is_dealt_again()
+    {
+        using var d = new BoardDriver();
+        d.WriteLevel(5, Round(Special(0, 0, -1, CardType.Bomb), Special(90, 0, -1, CardType.Bomb), At(-500, 0, -1, 9, Naipe.Club)));
+        d.Start(5);
+        Card chained = d.Board.Mesa[1];
+        d.Play(d.Board.Mesa[0], settle: 1.2);
+        Assert.False(chained.ActiveSelf);
+        Card dealt = d.Board.AddCard(CardPosition.Mesa, CardType.Card, 4, Naipe.Heart, true, "", false);
+        Assert.Same(chained, dealt);
+        // away from the blasts still on the table
+        dealt.LocalPosition = new System.Numerics.Vector3(-300, 250, -1);
+        d.Advance(3);
+        Assert.Contains(dealt, d.Board.Mesa);
+        Assert.True(dealt.ActiveSelf);
+    }
 }
