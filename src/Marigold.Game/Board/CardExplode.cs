@@ -38,7 +38,7 @@ public sealed class CardExplode : Node
     {
         card.LocalScale = Vector3.Zero;
         LocalEulerAngles = card.EulerAngles;
-        (Picture.Tag, Picture.Sprite) = (card.frontSprite.Tag, card.PictureName);
+        (Picture.Tag, Picture.Sprite) = (card.frontSprite.Tag, card.frontSprite.Sprite);
         Picture.Opacity = 1f;
         Burn.Visible = false;
         Mask.LocalPosition = new Vector3(0, Card.CardSize.Y / 2, 0);

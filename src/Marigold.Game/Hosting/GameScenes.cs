@@ -10,6 +10,11 @@ public static class GameScenes
 {
     private static readonly (string Name, Action<Scene> Build)[] All =
     [
+        (Scenes.LevelScene.Name, Scenes.LevelScene.Build),
+        (Frontend.Loading.LoadingScreen.SceneName, Scenes.LoadingScene.Build),
+        // the map and main menu show the level list until they exist
+        ("map", Scenes.LevelListScene.Build),
+        ("mainmenu", Scenes.LevelListScene.Build),
     ];
 
     /// <summary>Registers every scene with the host's scene manager.</summary>

@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Numerics;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Input;
+using Marigold.Engine.Nodes;
+using Marigold.Engine.Time;
+using Marigold.Engine.Tweens;
+using Marigold.Game.Board;
+using Marigold.Game.Board.Records;
+using Marigold.Game.Core;
+using Marigold.Game.Frontend;
+using Marigold.Game.Frontend.Loading;
+
+namespace Marigold.Game.Play;
+
+/// <summary>
+/// The level screen's controller: deals and flies in each round, keeps the head-up display,
+/// watches the table, moves on to the next round and decides the level's end.
+/// </summary>
+public partial class Level : Node
+{
+    public const int LeftoverSpecialPoints = 150;
+    public const int LeftoverStockPoints = 50;
+    private static readonly string[] RoundOrder = ["", "b", "c", "d", "e", "f"];
+
+    public int ActiveRound = -1;
+    public Node btGiveUp = null!;
+    public CardBoard CardBoard = null!;
+    private bool ClicouNoFrameAnterior;
+    public int DeckCardsUI = -1;
+    public formHelp dialogHelp = null!;
+    public formLevelCompleted dialogLevelCompleted = null!;
+    public formLevelFailed dialogLevelFailed = null!;
+    public formMistake dialogMistake = null!;
+    public Dialog formMenu = null!;
+    public Node hud_lower = null!, hud_lowerleft = null!, hud_up = null!, hud_upleft = null!, hud_upright = null!;
+    public TextNode labelGold = null!, labelLevel = null!, labelRound = null!;
+    public TextNode labelRoundStart = null!;
+    public Map.MapSprite MapSprite = null!;
+    public bool Playing;
+    public TextNode TotalCardsDeck = null!;
+
+    public static Level? instance
+    {
+        get => HostStatic<Level>.Value;
+        private set => HostStatic<Level>.Value = value;
+    }
+
+    private static Main RootMain => Main.main ?? throw new InvalidOperationException("the level needs the application root");
+
+    private PlayerSaveData Profile => RootMain.player!.SaveData;
+
+    private GameHost GameHost => Host ?? GameHost.Current;
+
+    /// <summary>Level start: runs when the screen is created, before its first frame.</summary>
+    protected override void Awake()
+    {
+        instance = this;
+        Dialogs.Modals.Clear();
+        Playing = true;
+        // coins of an earlier screen leave the count when their scene is torn down
+        if (CoinBonus.TotalCoinBonus > 0) GameHost.Log.Info("Coin Bonus - Reseted to Fix Problem");
+        PlayerSaveData profile = Profile;
+        GameHost.Analytics.Record("LevelPlayed " + profile.ActiveLevel, "gold", profile.Gold);
+        profile.ActiveLevelFileName = profile.ActiveLevel;
+        profile.Level(profile.ActiveLevelFileName).Played = true;
+
+        CardBoard.Level = profile.ActiveLevelFileName;
+        CardBoard.Load(profile.ActiveLevelFileName, "", true);
+        CardBoard.Playing = true;
+        GameUtils.Shuffle(CardBoard.Deck, GameHost.Random);
+        CardBoard.AlignCardsDeck();
+        if (profile.ActiveLevel == 1 && CardBoard.Deck.Count >= 2)
+        {
+            // the first two turns of the first level show a 2 and then an ace
+            TotalCardsDeck.SetActive(false);
+            CardBoard.Deck[^1].Info.CardNumber = 2;
+            CardBoard.Deck[^2].Info.CardNumber = 1;
+        }
+        BoardTasks.instance?.CreateTasks();
+    }
+
+    protected override void Start()
+    {
+        btGiveUp.SetActive(false);
+        HideHud(true);
+        ShowHud();
+        UpdateLabelsUI();
+        GameHost.Scheduler.Start(PlayRoutine(1f), this);
+    }
+
+    private IEnumerator PlayRoutine(float delay)
+    {
+        foreach (Card card in CardBoard.Mesa) card.SetActive(false);
+        CardBoard.ShowLevelStartMessage();
+        yield return Wait.Seconds(delay);
+        CardBoard.FlyCardsFromDeck();
+    }
+
+    protected override void OnEnable()
+    {
+        GlobalEventListeners.LevelChangedEvent += UpdateLabelsUI;
+        GlobalEventListeners.GoldChangedEvent += UpdateLabelsUI;
+        if (Main.main?.player != null) UpdateLabelsUI();
+    }
+
+    protected override void OnDisable()
+    {
+        GlobalEventListeners.LevelChangedEvent -= UpdateLabelsUI;
+        GlobalEventListeners.GoldChangedEvent -= UpdateLabelsUI;
+        Playing = false;
+        if (instance == this) instance = null;
+    }
+
+    public void UpdateLabelsUI()
+    {
+        PlayerSaveData profile = Profile;
+        labelGold.Text = profile.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        labelLevel.Text = LocalizedText.Get("levelnumber", profile.ActiveLevel);
+    }
+
+    /// <summary>Input block over, no dialog open, level in play.</summary>
+    public bool PlayingSemNenhumDialog() => RootMain.BlockedUITickCount <= 0f && Dialogs.Modals.Count == 0 && Playing;
+
+    protected override void Update()
+    {
+        int shown = CardBoard.Deck.Count - CardBoard.Stats.PlusCardsAnimating;
+        if (shown != DeckCardsUI)
+        {
+            DeckCardsUI = shown;
+            TotalCardsDeck.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (CardBoard.ActiveRound != ActiveRound)
+        {
+            ActiveRound = CardBoard.ActiveRound;
+            labelRound.Text = LocalizedText.Get("roundnumber", Math.Min(ActiveRound, CardBoard.TotalRounds), CardBoard.TotalRounds);
+        }
+        if (CardBoard.TestingFromEditor && GameHost.Input.GetKeyDown(Key.Escape)) LoadingScreen.LoadDirect("editor");
+        if (RootMain.SaveData.InfiniteGold && Profile.Gold != 99999) Profile.SetGold(99999);
+    }
+
+    protected override void FixedUpdate()
+    {
+        ToolRelease();
+        if (RootMain.isCheatEnabled) Cheats();
+        if (GameHost.SystemInfo.IsDevelopmentBuild) Cheats();
+        if (PlayingSemNenhumDialog()) WatchTable();
+        GiveUpButton();
+    }
+
+    // a release while the hammer or key is dragged is applied one fixed step later
+    private void ToolRelease()
+    {
+        InputState input = GameHost.Input;
+        if (ClicouNoFrameAnterior)
+        {
+            if (CardBoard.UsingHammer != null) EndTool(CardBoard.UsingHammer, applyToFocused: true);
+            if (CardBoard.UsingKey != null) EndTool(CardBoard.UsingKey, applyToFocused: true);
+        }
+        bool inUse = CardBoard.UsingHammer != null || CardBoard.UsingKey != null;
+        bool released = input.GetButtonUp(PointerButton.Left) || input.GetButtonUp(PointerButton.Right) || input.GetButtonUp(PointerButton.Middle);
+        if (inUse && released)
+        {
+            ClicouNoFrameAnterior = true;
+            return;
+        }
+        ClicouNoFrameAnterior = false;
+        if (inUse && !input.GetButton(PointerButton.Left))
+        {
+            if (CardBoard.UsingHammer != null) EndTool(CardBoard.UsingHammer, applyToFocused: false);
+            if (CardBoard.UsingKey != null) EndTool(CardBoard.UsingKey, applyToFocused: false);
+        }
+    }
+
+    private void EndTool(Card tool, bool applyToFocused)
+    {
+        if (applyToFocused && CardBoard.FocusedCard?.ApplyTool() == true) return;
+        if (tool == CardBoard.UsingHammer || tool == CardBoard.UsingKey) CardBoard.CancelTool();
+    }
+
+    private void Cheats()
+    {
+        InputState input = GameHost.Input;
+        if (input.GetKeyDown(Key.G)) MoreGold();
+        if (!input.GetKeyDown(Key.N)) return;
+        for (int i = CardBoard.Mesa.Count - 1; i >= 0; i--) CardBoard.Mesa[i].Mata(false);
+        if (CardBoard.SubLevel == "c" && BoardTasks.instance != null)
+            foreach (BoardTask task in BoardTasks.instance.BoardTasksList) task.Completed = true;
+    }
+
+    private void WatchTable()
+    {
+        if (CardBoard.Mesa.Any(c => c.Info.CardType == CardType.Card)) return;
+        if (CoinBonus.TotalCoinBonus > 0) return;
+        if (CardBoard.Mesa.Count == 0)
+        {
+            NextLevelIfExists();
+            return;
+        }
+        foreach (Card card in CardBoard.Mesa.ToArray())
+        {
+            if (card.IsAnimating() || !IsLeftoverPayout(card.Info.CardType)) continue;
+            ScoreBonusText.Spawn(LeftoverSpecialPoints, card.Position);
+            GameHost.Audio.PlayCue("card_flip_bonus");
+            card.ScaleTo(0f, 0.25f).SetEase(Ease.InBack).Then(card.Mata);
+        }
+    }
+
+    private static bool IsLeftoverPayout(CardType type) =>
+        type is CardType.Bomb or CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown;
+
+    private void GiveUpButton()
+    {
+        bool shown = btGiveUp.ActiveSelf;
+        if (!shown && CardBoard.Deck.Count == 0)
+        {
+            btGiveUp.SetActive(true);
+            btGiveUp.GroupOpacity = 0f;
+            btGiveUp.GroupFadeTo(1f, 0.5f);
+            GameHost.Audio.PlayCue("sfx-pop");
+        }
+        else if (shown && CardBoard.Deck.Count > 0 && !_givingUpFading)
+        {
+            _givingUpFading = true;
+            btGiveUp.GroupFadeTo(0f, 0.2f).Then(() =>
+            {
+                _givingUpFading = false;
+                btGiveUp.SetActive(false);
+            });
+            GameHost.Audio.PlayCue("sfx-pop");
+        }
+    }
+
+    private bool _givingUpFading;
+
+    public void NextLevelIfExists()
+    {
+        int index = Array.IndexOf(RoundOrder, CardBoard.SubLevel);
+        string round = RoundOrder[Math.Min(index + 1, RoundOrder.Length - 1)];
+        if (CardBoard.Load(CardBoard.Level, round, false))
+        {
+            RootMain.SetBlockedUITickCount(1f);
+            CardBoard.ShowLevelStartMessage();
+            CardBoard.FlyCardsFromDeck();
+        }
+        else
+        {
+            CompletouLevel();
+        }
+        if (Profile.ActiveLevel == 1) return;
+        if (round == "b") CardBoard.PlusCardsBonus(3);
+        else if (round == "c") CardBoard.PlusCardsBonus(2);
+    }
+}

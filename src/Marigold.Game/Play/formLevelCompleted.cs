@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Numerics;
+using Marigold.Engine.Hosting;
+using Marigold.Engine.Nodes;
+using Marigold.Engine.Time;
+using Marigold.Engine.Tweens;
+using Marigold.Game.Board;
+using Marigold.Game.Core;
+using Marigold.Game.Frontend;
+
+namespace Marigold.Game.Play;
+
+/// <summary>The level-completed dialog: credits the level to the player and counts out the stars.</summary>
+public class formLevelCompleted : Dialog
+{
+    private static readonly float[] StarDelays = [0f, 0.5f, 1f];
+    private static readonly float[] WaitAfterStars = [1.5f, 1.5f, 2f, 2.5f];
+
+    public TextNode TitleText;
+    public SpriteNode Star1, Star2, Star3;
+    public Button btContinue;
+    public TextNode labelObjective1, labelObjective2;
+    public SpriteNode Char;
+
+    public formLevelCompleted() : base("formLevelCompleted")
+    {
+        DialogLook.AddBackdrop(this);
+        DialogLook.AddFrame(this, new Vector2(640, 520));
+        TitleText = DialogLook.AddTitle(this, "levelcompleted", 200);
+        Star1 = AddStar(-130, 110);
+        Star2 = AddStar(0, 130);
+        Star3 = AddStar(130, 110);
+        labelObjective1 = DialogLook.AddMessage(this, "", -10, 520);
+        labelObjective2 = DialogLook.AddMessage(this, "", -70, 520);
+        Char = AddChild(new SpriteNode("Char") { Size = new Vector2(200, 260), LocalPosition = new Vector3(-400, -40, 0) });
+        btContinue = DialogLook.AddButton(this, "btContinue", "continue", new Vector2(110, -190), () => Level.instance?.Map());
+        DialogLook.AddButton(this, "btRetry", "retry", new Vector2(-130, -190), () => Level.instance?.RestartLevel());
+        OkButton = btContinue;
+        SetActive(false);
+    }
+
+    private SpriteNode AddStar(float x, float y) =>
+        AddChild(new SpriteNode("Star", "star_big") { Size = new Vector2(110, 110), LocalPosition = new Vector3(x, y, 0), LocalScale = Vector3.Zero });
+
+    public void Show(int cartasNaMesa)
+    {
+        GameHost host = Host ?? GameHost.Current;
+        CardBoard board = CardBoard.instance!;
+        Main main = Main.main!;
+        PlayerSaveData profile = main.player!.SaveData;
+        if (host.SystemInfo.IsDevelopmentBuild) Log();
+        Char.Sprite = profile.LastVisibleCharacter;
+        host.Analytics.Record("LevelCompleted " + profile.ActiveLevel,
+        [
+            new("time", (int)board.PlayingTickCount), new("stars", board.Stats.TotalStars),
+            new("score", board.Stats.Score), new("gold", profile.Gold),
+        ]);
+        ShowObjectives(labelObjective1, labelObjective2);
+        Level.instance?.HideHud(false);
+        Dialogs.ShowDialog(this, 0.5f, ShowDialogEffect.Fade);
+        host.Audio.PlayCue("Level Completed Jingle");
+        host.Scheduler.After(0.6, StartShowStars, this);
+    }
+
+    private static void ShowObjectives(TextNode first, TextNode second)
+    {
+        List<BoardTask> tasks = BoardTasks.instance?.BoardTasksList ?? [];
+        if (tasks.Count > 0) first.Text = tasks[0].TextFull;
+        second.SetActive(tasks.Count > 1);
+        if (tasks.Count > 1) second.Text = tasks[1].TextFull;
+    }
+
+    public void StartShowStars()
+    {
+        foreach (SpriteNode star in Stars) star.LocalScale = Vector3.Zero;
+        CardBoard board = CardBoard.instance!;
+        Main.main!.player!.NextLevel(board.Mesa.Count, board.PlayingTickCount, board.Stats.TotalStars);
+        Host!.Scheduler.Start(ShowStars(1.6f), this);
+    }
+
+    public IEnumerator ShowStars(float firstWait)
+    {
+        yield return Wait.Seconds(firstWait);
+        int stars = Math.Clamp(CardBoard.instance!.Stats.TotalStars, 0, 3);
+        for (int i = 0; i < stars; i++)
+        {
+            Stars[i].ScaleTo(1f, 0.5f).SetDelay(StarDelays[i]).SetEase(Ease.OutBounce);
+            Host!.Audio.PlayCue((i + 1) + "Star", StarDelays[i]);
+        }
+        yield return Wait.Seconds(WaitAfterStars[stars]);
+    }
+
+    private SpriteNode[] Stars => [Star1, Star2, Star3];
+
+    /// <summary>Appends this play to the debug level log; a log that cannot be written is reported and play goes on.</summary>
+    public void Log()
+    {
+        GameHost host = Host ?? GameHost.Current;
+        CardBoard board = CardBoard.instance!;
+        Main main = Main.main!;
+        PlayerSaveData p = main.player!.SaveData;
+        string line = LevelLog.Line(p.Name, p.ActiveChapter, p.ActiveLevel, p.ActiveLevelFileName, board.PlayingTickCount,
+            board.Mesa.Count, board.Deck.Count, board.DeckVirado.Count, board.Stats.TotalStars);
+        try
+        {
+            LevelLog.Append(main.SaveFolder, line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            host.Log.Error("Level log cannot be written: " + e.Message, e);
+        }
+    }
+}

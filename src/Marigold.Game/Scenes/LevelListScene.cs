@@ -1,0 +1,61 @@
+using System.Numerics;
+using Marigold.Engine.Nodes;
+using Marigold.Engine.Scenes;
+using Marigold.Game.Core;
+using Marigold.Game.Frontend;
+using Marigold.Game.Frontend.Loading;
+
+namespace Marigold.Game.Scenes;
+
+/// <summary>A plain list of levels from which any level starts; stands in for the map and the main menu.</summary>
+public static class LevelListScene
+{
+    public const int Levels = 100;
+    private const int Columns = 10;
+
+    public static void Build(Scene scene)
+    {
+        Node root = scene.Root;
+        root.AddChild(new SpriteNode("Background", "bk1") { Size = new Vector2(1366, 768) });
+        var title = root.AddChild(new TextNode("labelTitle") { FontSize = 44, Bold = true, OutlineWidth = 3, Size = new Vector2(800, 60), LocalPosition = new Vector3(0, 330, -1) });
+        LocalizedText.Show(title, "levellist");
+        for (int n = 1; n <= Levels; n++)
+        {
+            int level = n;
+            int row = (n - 1) / Columns, column = (n - 1) % Columns;
+            var button = root.AddChild(new Button("btLevel" + n, "levelnumber")
+            {
+                Size = new Vector2(116, 52),
+                LocalPosition = new Vector3(-585 + column * 130, 250 - row * 62, -1),
+            });
+            button.Label.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            button.Label.Term = null;
+            button.OnClick += () => Play(level);
+        }
+        Main.main?.FadeOutBlack();
+    }
+
+    /// <summary>Starts a level straight away (the desktop's --level N), making a default profile when there is none.</summary>
+    public static void PlayForDefaultProfile(int level)
+    {
+        Main? main = Main.main;
+        if (main == null) return;
+        if (main.player == null)
+        {
+            main.SaveData.playerList.Add(new Player("Player", 0));
+            main.SaveData.ActivePlayerIndex = main.SaveData.playerList.Count - 1;
+        }
+        main.player!.SaveData.SetActiveLevel(Math.Max(1, level));
+        Engine.Hosting.GameHost.Current.Scenes.Load(LevelScene.Name);
+    }
+
+    /// <summary>Makes the level active for the current profile and starts it.</summary>
+    public static void Play(int level)
+    {
+        Main? main = Main.main;
+        if (main?.player == null) return;
+        main.player.SaveData.SetActiveLevel(level);
+        main.Save();
+        LoadingScreen.LoadLevel(LevelScene.Name);
+    }
+}
