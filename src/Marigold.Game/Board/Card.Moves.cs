@@ -32,10 +32,11 @@ public partial class Card
     {
         CardBoard board = Board;
         if (Context.IsPointerOverInterface() && board.UsingKey == null && !Context.IsHelpDialogOpen()) return;
+        if (board.EditorMode) board.DraggingCard = null;
         if (board.UsingKey == null && board.UsingHammer == null) return;
-        // the release belongs to the card under the pointer, which need not be the one pressed
-        Card? target = GameHost.Current.Input.Hovered as Card ?? this;
-        if (!target.ApplyTool()) board.CancelTool();
+        if (ApplyTool()) return;
+        // the release reaches the pressed tool card; the card under the pointer is the one that counts
+        if (!Context.LevelReleasesTools) board.ReleaseTool();
     }
 
     protected override void OnPointerEnter(PointerEvent e) => Board.FocusedCard = this;
@@ -123,7 +124,7 @@ public partial class Card
         backSprite.Visible = false;
         ObstacleSprite.Visible = false;
         LocalPosition -= new Vector3(0, 1000, 0);
-        GameHost.Current.Scheduler.After(1, () => CardBoard.ReturnToPool(this));
+        GameHost.Current.Scheduler.After(1, InThisLife(() => CardBoard.ReturnToPool(this)));
         Credit.PlusOne("achiev_13");
         return true;
     }
@@ -221,7 +222,7 @@ public partial class Card
             .Then(() => LocalEulerAngles = rotation);
         Context.BlockUi(delay + 1.2f);
         if (Obstacle is "rock_2" or "water" or "root" or "lock") ObstacleSprite.Visible = false;
-        FireAnimation.Visible = false;
+        ShowFlame(false);
     }
 
     /// <summary>Editor presets: the card goes back to the stock.</summary>

@@ -117,4 +117,35 @@ public class ObstacleTests
         d.Advance(0.1);
         Assert.True(rock.Flipped);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_dragged_key_released_on_a_lock_opens_it_and_elsewhere_is_put_down(bool levelReleases, bool onTarget)
+    {
+        using var d = new BoardDriver();
+        d.Context.LevelReleasesTools = levelReleases;
+        d.WriteLevel(5, Round(At(-300, 0, -1, 8, Naipe.Club, "lock"), At(-100, 0, -1, 9, Naipe.Club, "lock"), Special(200, 0, -1, CardType.Key)));
+        d.Start(5);
+        Card key = d.Find(CardType.Key);
+        Card target = d.Find(9, Naipe.Club);
+        var from = new System.Numerics.Vector2(key.Position.X, key.Position.Y);
+        var to = onTarget ? new System.Numerics.Vector2(target.Position.X, target.Position.Y) : new System.Numerics.Vector2(0, 300);
+        d.Host.Press(from);
+        d.Host.PointTo((from + to) / 2);
+        d.Host.PointTo(to);
+        Assert.True(d.Board.KeyPointer.Visible);
+        Assert.Equal(to.X, d.Board.KeyPointer.Position.X);
+        d.Host.Release(to);
+        // with a level the release waits for the level's fixed step
+        Assert.Equal(levelReleases, d.Board.UsingKey != null);
+        if (levelReleases) Assert.Equal(onTarget, d.Board.ReleaseTool());
+        d.Advance(KeyUnlock.OpeningTime + 0.1);
+        Assert.Null(d.Board.UsingKey);
+        Assert.Equal(onTarget ? "" : "lock", target.Obstacle);
+        Assert.Equal(onTarget, !d.Board.Mesa.Contains(key));
+        if (!onTarget) Assert.Equal("key", key.frontSprite.Sprite);
+    }
 }

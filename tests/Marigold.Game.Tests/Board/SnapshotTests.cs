@@ -44,4 +44,24 @@ public class SnapshotTests
         Assert.False(d.Board.LoadPreset(3));
         Assert.EndsWith("03.txt", d.Board.PresetPath(3));
     }
+
+    [Fact]
+    public void A_preset_of_eight_places_sends_the_five_selected_cards_back_and_lays_out_eight()
+    {
+        using var d = new BoardDriver();
+        d.WriteLevel(5, Round(Enumerable.Range(0, 5).Select(i => At(-400 + 150 * i, 200, -1, 2 + i, Naipe.Club)).ToArray()));
+        Assert.True(d.Load(5));
+        d.Board.CardsInSelection.AddRange(d.Board.Mesa);
+        int stock = d.Board.Deck.Count;
+        var preset = new CardBoardSave();
+        preset.Mesa.AddRange(Enumerable.Range(0, 8).Select(i => new CardSave { Position = new(-350 + 100 * i, -50, -1 - i % 2) }));
+        Directory.CreateDirectory(Path.GetDirectoryName(d.Board.PresetPath(4))!);
+        File.WriteAllText(d.Board.PresetPath(4), JsonRecords.Write(preset));
+
+        Assert.True(d.Board.LoadPreset(4));
+        Assert.Equal(stock + 5 - 8, d.Board.Deck.Count);
+        Assert.Equal(8, d.Board.Mesa.Count);
+        Assert.Equal(preset.Mesa.Select(p => p.Position), d.Board.CardsInSelection.Select(c => c.LocalPosition));
+        Assert.Equal(d.Board.Mesa, d.Board.CardsInSelection);
+    }
 }

@@ -97,4 +97,40 @@ public class SpecialCardTests
         Assert.Equal([CardType.Joker], credited);
         Assert.Empty(d.Board.Mesa);
     }
+
+    [Theory]
+    [InlineData(new[] { CardType.Bomb }, true)]
+    [InlineData(new[] { CardType.Bomb, CardType.Card }, false)]
+    [InlineData(new[] { CardType.Bomb, CardType.Bomb }, false)]
+    [InlineData(new[] { CardType.Card }, false)]
+    public void A_covered_card_burns_only_when_a_single_bomb_lies_on_it(CardType[] onTop, bool burns)
+    {
+        using var d = new BoardDriver();
+        string[] cards = onTop.Select((t, i) => t == CardType.Bomb ? Special(0, 40 - 80 * i, -2, t) : At(0, 40 - 80 * i, -2, 5, Naipe.Spade)).ToArray();
+        d.WriteLevel(5, Round([At(0, 0, -1, 8, Naipe.Club, flipped: false), .. cards]));
+        d.Start(5);
+        Card covered = d.Find(8, Naipe.Club);
+        Assert.Equal(onTop.Length, covered.CartasEmCima.Count);
+        covered.BombaVaiExplodir(1);
+        d.Advance(1.2);
+        Assert.Equal(burns, !d.Board.Mesa.Contains(covered));
+    }
+
+    [Fact]
+    public void A_bomb_that_exploded_in_a_chain_leaves_its_card_object_alone_once_it_is_dealt_again()
+    {
+        using var d = new BoardDriver();
+        d.WriteLevel(5, Round(Special(0, 0, -1, CardType.Bomb), Special(90, 0, -1, CardType.Bomb), At(-500, 0, -1, 9, Naipe.Club)));
+        d.Start(5);
+        Card chained = d.Board.Mesa[1];
+        d.Play(d.Board.Mesa[0], settle: 1.2);
+        Assert.False(chained.ActiveSelf);
+        Card dealt = d.Board.AddCard(CardPosition.Mesa, CardType.Card, 4, Naipe.Heart, true, "", false);
+        Assert.Same(chained, dealt);
+        // away from the blasts still on the table
+        dealt.LocalPosition = new System.Numerics.Vector3(-300, 250, -1);
+        d.Advance(3);
+        Assert.Contains(dealt, d.Board.Mesa);
+        Assert.True(dealt.ActiveSelf);
+    }
 }

@@ -75,4 +75,51 @@ public class UndoShuffleTests
     }
 
     private static (int, int) Vector(System.Numerics.Vector3 v) => ((int)MathF.Round(v.X), (int)MathF.Round(v.Y));
+
+    [Fact]
+    public void With_the_second_waste_undo_takes_back_both_turned_cards_when_both_are_valid()
+    {
+        using var d = new BoardDriver();
+        d.WriteLevel(5, Round(At(-100, 50, -1, 12, Naipe.Heart)));
+        d.Start(5);
+        d.Board.UnlockDeck2();
+        d.Advance(0.5);
+        d.SetWaste(3);
+        // the second card to reach the second waste cannot be taken back
+        d.TurnStock();
+        int stock = d.Board.Deck.Count;
+        Card blocked = d.Board.CartaDeckVirado2()!;
+        Assert.True(d.Board.UndoCardFromDeckVirado());
+        d.Advance(0.6);
+        Assert.Equal(stock + 1, d.Board.Deck.Count);
+        Assert.Same(blocked, d.Board.CartaDeckVirado2());
+
+        d.SetWaste(3);
+        d.TurnStock();
+        stock = d.Board.Deck.Count;
+        Card first = d.Board.CartaDeckVirado()!, second = d.Board.CartaDeckVirado2()!;
+        Assert.True(d.Board.UndoCardFromDeckVirado());
+        d.Advance(0.6);
+        Assert.Equal(stock + 2, d.Board.Deck.Count);
+        Assert.Contains(first, d.Board.Deck);
+        Assert.Contains(second, d.Board.Deck);
+        Assert.Same(blocked, d.Board.CartaDeckVirado2());
+    }
+
+    [Fact]
+    public void A_face_down_place_stays_face_down_when_a_shuffle_brings_another_card_there()
+    {
+        using var d = new BoardDriver();
+        d.WriteLevel(5, Round(At(-200, 0, -1, 4, Naipe.Club, flipped: false), At(-200, 40, -2, 9, Naipe.Club), At(200, 0, -1, 6, Naipe.Heart)));
+        d.Start(5);
+        Card hidden = d.Find(4, Naipe.Club), shown = d.Find(6, Naipe.Heart);
+        var (hiddenPlace, shownPlace) = (Vector(hidden.Position), Vector(shown.Position));
+        d.Context.CardsBoosterVaiAfetar.AddRange([hidden, shown]);
+        d.Board.DoShuffle();
+        d.Advance(2.5);
+        Assert.Equal(hiddenPlace, Vector(shown.Position));
+        Assert.Equal(shownPlace, Vector(hidden.Position));
+        Assert.False(shown.Flipped);
+        Assert.True(hidden.Flipped);
+    }
 }
