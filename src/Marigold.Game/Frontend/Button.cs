@@ -26,7 +26,8 @@ public class Button : SpriteNode
         NineSlice = true;
         Interactive = true;
         IsInterfaceElement = true;
-        Label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true, Size = DefaultSize - new Vector2(16, 8) });
+        // the label lies over the button and must let its presses through
+        Label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true, Size = DefaultSize - new Vector2(16, 8), BlocksPointer = false });
         LocalizedText.Show(Label, term);
     }
 

@@ -71,6 +71,7 @@ public static class LevelScene
         Engine.Hosting.GameHost host = Engine.Hosting.GameHost.Current;
         Main main = Main.main ?? throw new InvalidOperationException("the level screen needs the application root");
         context.SaveData = () => main.SaveData;
+        context.LevelReleasesTools = true;
         context.Player = () => main.player?.SaveData;
         context.IsUiBlocked = () => main.IsUiBlocked;
         context.BlockUi = main.SetBlockedUITickCount;
@@ -79,7 +80,7 @@ public static class LevelScene
         context.GoldDisplayPosition = () => level.labelGold.Position;
         context.IsHelpDialogOpen = () => level.dialogHelp.ShowingHelp;
         context.CloseHelpDialog = level.dialogHelp.Close;
-        context.HideGiveUpButton = () => level.btGiveUp.SetActive(false);
+        context.HideGiveUpButton = level.HideGiveUpButton;
         context.PulseStockCounter = () => level.TotalCardsDeck.ScaleTo(1.05f, 0.25f).Then(() => level.TotalCardsDeck.ScaleTo(1f, 0.25f));
         context.ShowRoundLabel = text =>
         {

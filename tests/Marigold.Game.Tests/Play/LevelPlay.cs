@@ -1,3 +1,4 @@
+using Marigold.Engine.Audio;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
 using Marigold.Game.Board;
@@ -41,13 +42,50 @@ public sealed class LevelPlay : IDisposable
 
     public CardBoard Board => CardBoard.instance!;
 
-    /// <summary>A round of plain cards laid in a row, all face up.</summary>
+    /// <summary>A round of plain cards laid in a row, all face up and free.</summary>
     public static string Round(params (int Number, int Suit)[] cards) =>
-        "{\"Background\":3,\"Mesa\":[" + string.Join(",", cards.Select((c, i) =>
-            $"{{\"CardType\":0,\"CardNaipe\":{c.Suit},\"CardNumber\":{c.Number},\"Flipped\":true,\"Position\":{{\"x\":{-300 + 120 * i},\"y\":0,\"z\":-1}},\"Rotation\":{{\"x\":0,\"y\":0,\"z\":0}},\"Obstacle\":\"\",\"FixedCard\":true}}")) + "]}";
+        Layout(cards.Select((c, i) => Card(c.Number, c.Suit, -480 + 120 * i)).ToArray());
+
+    /// <summary>A round from card records made by <see cref="Card"/>.</summary>
+    public static string Layout(params string[] cards) => "{\"Background\":3,\"Mesa\":[" + string.Join(",", cards) + "]}";
+
+    /// <summary>One face-up table card at (x, 0) on a row of its own.</summary>
+    public static string Card(int number, int suit, float x, int type = 0, string obstacle = "") =>
+        $"{{\"CardType\":{type},\"CardNaipe\":{suit},\"CardNumber\":{number},\"Flipped\":true,\"Position\":{{\"x\":{x},\"y\":0,\"z\":-1}},\"Rotation\":{{\"x\":0,\"y\":0,\"z\":0}},\"Obstacle\":\"{obstacle}\",\"FixedCard\":true}}";
 
     public static string Config(int s1, int s2, int s3, string tasks = "") =>
         $"{{\"Score1Star\":{s1},\"Score2Star\":{s2},\"Score3Star\":{s3},\"Tasks\":{{{tasks}}}}}";
+
+    /// <summary>Every cue played so far, in order.</summary>
+    public List<string> Cues =>
+        ((RecordingAudioBackend)Host.AudioBackend).CallsOf(nameof(IAudioBackend.PlayCue)).Select(c => c.Name).ToList();
+
+    /// <summary>Lets the round banner and the fly-in finish, so the table takes presses.</summary>
+    public LevelPlay Dealt()
+    {
+        Host.Advance(4);
+        return this;
+    }
+
+    /// <summary>Makes the top waste card the given rank, so a chosen table card fits on it.</summary>
+    public void WasteShows(int number) => Board.DeckVirado[^1].Info.CardNumber = number;
+
+    /// <summary>Presses the table card of that rank and suit, as the player does.</summary>
+    public void Play(int number, int suit)
+    {
+        Card card = Board.Mesa.First(c => c.Info.CardNumber == number && (int)c.Info.CardNaipe == suit);
+        Host.Click(card);
+    }
+
+    /// <summary>Takes every card out of the stock, as if the player had turned them all.</summary>
+    public void EmptyStock()
+    {
+        while (Board.Deck.Count > 0)
+        {
+            Board.Deck[^1].Destroy();
+            Board.Deck.RemoveAt(Board.Deck.Count - 1);
+        }
+    }
 
     /// <summary>Clears the table at once, as the developer key does.</summary>
     public void ClearTable()
