@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Marigold.Tests;
 using Marigold.Art;
 using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
@@ -21,9 +22,9 @@ public class GameSpriteNamesTests
     // with a number (the runs below ask for every completion) and the empty "no picture".
     private static readonly HashSet<string> NotNames = ["", "bk", "backcard0"];
 
-    // The kinds of node the level pool hands out, by template name.
+    // The level pool's templates that the board spawns by name; the picture effects it plays are read from the source.
     private static readonly string[] PoolTemplates =
-        ["Card", "ScoreBonusText", "CoinBonus", "ExplodeBomb", "Rocket", "KeyUnlock", "HammerUse", "CardExplode"];
+        ["Card", "ScoreBonusText", "CoinBonus", "ExplodeBomb", "Rocket", "KeyUnlock", "HammerUse", "CardExplode", "Fireball", "CortaCarta", "GoldUse", "ParticleExplode"];
 
     private static readonly string[] Obstacles = ["water", "fire", "root", "rock_2", "rock_1", "lock", "ice"];
 
@@ -88,7 +89,7 @@ public class GameSpriteNamesTests
     public void Every_picture_named_in_the_game_source_is_painted()
     {
         var names = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (file, text) in GameSources())
+        foreach (var (file, text) in GameSource.Files())
             foreach (var (name, where) in SpriteLiterals(text))
                 if (!NotNames.Contains(name)) names.TryAdd(name, file + ": " + where);
         Assert.Contains("plaincard", names.Keys);
@@ -147,9 +148,8 @@ public class GameSpriteNamesTests
     private static void CollectPool(RunningLevel game, IDictionary<string, string> names)
     {
         var pool = game.Host.Pools[LevelPool.Name];
-        // the picture effects are named where the board plays them
-        var effects = GameSources().SelectMany(s => Regex.Matches(s.Text, @"ShowEffect\(\s*""([^""]+)""").Select(m => m.Groups[1].Value));
-        string[] templates = [.. PoolTemplates, .. effects.Distinct(), "Fireball", "CortaCarta", "GoldUse", "ParticleExplode"];
+        var effects = GameSource.Files().SelectMany(s => Regex.Matches(s.Text, @"ShowEffect\(\s*""([^""]+)""").Select(m => m.Groups[1].Value));
+        string[] templates = [.. PoolTemplates.Concat(effects).Distinct()];
         foreach (string template in templates)
         {
             Assert.True(pool.Has(template), "the level pool has no template " + template);
@@ -201,7 +201,7 @@ public class GameSpriteNamesTests
     /// <summary>The sprite names written in one source file, with the line they stand on.</summary>
     internal static IEnumerable<(string Name, string Where)> SpriteLiterals(string text)
     {
-        string At(Match m) => "line " + (text.AsSpan(0, m.Index).Count('\n') + 1);
+        string At(Match m) => GameSource.Line(text, m.Index);
         // an assignment that makes a node ("Sprite = AddChild(new SpriteNode(…))") names the node, not a picture
         foreach (Match m in SpriteAssignment.Matches(text).Where(m => !m.Groups[1].Value.Contains("new ", StringComparison.Ordinal)))
             foreach (Match literal in Literal.Matches(m.Groups[1].Value))
@@ -214,18 +214,6 @@ public class GameSpriteNamesTests
             var clip = new FrameClip(m.Groups[1].Value, int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), 1, false);
             for (int i = 0; i < clip.Frames; i++) yield return (clip.FrameName(i), At(m));
         }
-    }
-
-    /// <summary>Every C# file of the game, found from the folder that holds the solution.</summary>
-    internal static IEnumerable<(string File, string Text)> GameSources()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Marigold.slnx"))) folder = folder.Parent;
-        Assert.NotNull(folder);
-        string game = Path.Combine(folder.FullName, "src", "Marigold.Game");
-        return Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            .Select(f => (Path.GetRelativePath(game, f), File.ReadAllText(f)));
     }
 
     /// <summary>The game started headless on its own content, with one profile, in level 1.</summary>
