@@ -91,6 +91,8 @@ public static class LevelScene
             host.Scheduler.After(2.5, () => banner.ScaleTo(0f, 0.5f).SetEase(Ease.InBack), banner);
         };
         context.Localize = (term, values) => LocalizedText.Get(term, values);
+        context.Language = () => host.Localization.CurrentLanguage;
+        context.Log = host.Log;
         context.PlayCue = (cue, delay) => host.Audio.PlayCue(cue, delay);
         context.StopCue = host.Audio.StopCue;
     }
