@@ -9,10 +9,11 @@ namespace Marigold.Game.Board;
 // Presses and releases on a card, and the plays they lead to.
 public partial class Card
 {
+    // A card the pointer reaches while no board runs (a screen being torn down) ignores it.
     protected override void OnPointerDown(PointerEvent e)
     {
+        if (CardBoard.instance is not CardBoard board) return;
         if (Context.IsPointerOverInterface() && !Context.IsHelpDialogOpen()) return;
-        CardBoard board = Board;
         if (board.EditorMode && _cardPosition == CardPosition.Deck)
         {
             Vector3 world = Position;
@@ -30,7 +31,7 @@ public partial class Card
 
     protected override void OnPointerUp(PointerEvent e)
     {
-        CardBoard board = Board;
+        if (CardBoard.instance is not CardBoard board) return;
         if (Context.IsPointerOverInterface() && board.UsingKey == null && !Context.IsHelpDialogOpen()) return;
         if (board.EditorMode) board.DraggingCard = null;
         if (board.UsingKey == null && board.UsingHammer == null) return;
@@ -39,11 +40,14 @@ public partial class Card
         if (!Context.LevelReleasesTools) board.ReleaseTool();
     }
 
-    protected override void OnPointerEnter(PointerEvent e) => Board.FocusedCard = this;
+    protected override void OnPointerEnter(PointerEvent e)
+    {
+        if (CardBoard.instance is CardBoard board) board.FocusedCard = this;
+    }
 
     protected override void OnPointerExit(PointerEvent e)
     {
-        if (Board.FocusedCard == this) Board.FocusedCard = null;
+        if (CardBoard.instance is CardBoard board && board.FocusedCard == this) board.FocusedCard = null;
     }
 
     /// <summary>The player clicked this card: special rules, then a play from the stock or the table.</summary>

@@ -27,7 +27,7 @@ public class Button : SpriteNode
         Interactive = true;
         IsInterfaceElement = true;
         // the label lies over the button and must let its presses through
-        Label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true, Size = DefaultSize - new Vector2(16, 8), BlocksPointer = false });
+        Label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true, Size = DefaultSize - new Vector2(16, 8) });
         LocalizedText.Show(Label, term);
     }
 
