@@ -1,4 +1,5 @@
 using Marigold.Bench.Art;
+using Marigold.Bench.Desktop;
 using Marigold.Bench.Engine;
 using Marigold.Bench.Sound;
 
@@ -6,6 +7,7 @@ using Marigold.Bench.Sound;
 var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["art"] = ArtBench.Run,
+    ["desktop"] = DesktopBench.Run,
     ["engine"] = () => { EngineBench.Run(); return 0; },
     ["sound"] = () => { SoundBench.Run(); return 0; },
 };

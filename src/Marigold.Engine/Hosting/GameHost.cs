@@ -36,7 +36,8 @@ public class GameHost : IDisposable
     /// <param name="seed">Seed of the game's random source.</param>
     /// <param name="audioBackend">Sound output; a recording backend when none is given.</param>
     /// <param name="window">The screen; a recording headless window when none is given.</param>
-    public GameHost(GamePaths paths, int seed, IAudioBackend? audioBackend = null, IGameWindow? window = null)
+    /// <param name="log">Where the log goes; by default the console and "log.txt" in the data folder.</param>
+    public GameHost(GamePaths paths, int seed, IAudioBackend? audioBackend = null, IGameWindow? window = null, Log? log = null)
     {
         Paths = paths;
         Random = new GameRandom(seed);
@@ -55,7 +56,7 @@ public class GameHost : IDisposable
         Scenes = new SceneManager(SceneLayer);
         Pools = new PoolRegistry(Persistent);
 
-        Log = Log.CreateDefault(paths.DataFolder);
+        Log = log ?? Log.CreateDefault(paths.DataFolder);
         AudioBackend = audioBackend ?? new RecordingAudioBackend(() => Clock.Time);
         Audio = new AudioManager(AudioBackend, () => Clock.Time, Log);
         Localization = new Localizer(Log);

@@ -11,8 +11,9 @@ namespace Marigold.Engine.Input;
 /// <remarks>
 /// The ray goes front to back in drawing order through nodes with a hit area; it stops at the
 /// first interactive node, or at a node that is not interactive but blocks the pointer (a
-/// dialog's backdrop). The pointer is over the interface when any node the ray reached, or one of
-/// its ancestors, is an interface element.
+/// dialog's backdrop). A hit on a node that is not interactive itself but lies inside an
+/// interactive one (a button's label or icon) goes to that ancestor. The pointer is over the
+/// interface when any node the ray reached, or one of its ancestors, is an interface element.
 /// </remarks>
 internal sealed class PointerRouter
 {
@@ -26,6 +27,13 @@ internal sealed class PointerRouter
         _underPointer = n => n.HitSize != Vector2.Zero && Hit(n, _input.PointerPosition);
     }
 
+    private static Node? InteractiveSelfOrAncestor(Node n)
+    {
+        for (Node? p = n; p != null; p = p.Parent)
+            if (p.Interactive) return p;
+        return null;
+    }
+
     public void Route(Node root)
     {
         Node? front = null;
@@ -37,9 +45,10 @@ internal sealed class PointerRouter
             {
                 Node n = _hits[i];
                 if (InInterface(n)) overInterface = true;
-                if (n.Interactive)
+                Node? target = InteractiveSelfOrAncestor(n);
+                if (target != null)
                 {
-                    front = n;
+                    front = target;
                     break;
                 }
                 if (n.BlocksPointer) break;

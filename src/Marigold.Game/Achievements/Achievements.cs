@@ -31,19 +31,27 @@ public static partial class Achievements
     public static AchievementSave GetAchievementSave(string name, int qtdeMax) => GetAchievementSave(Save, name, qtdeMax);
 
     /// <summary>
-    /// The entry named <paramref name="name"/> in <paramref name="data"/>. A list grown past the
-    /// number of achievements loses its first 58 entries before the search; a missing entry is
-    /// appended with the target.
+    /// The entry named <paramref name="name"/> in <paramref name="data"/>; a missing entry is
+    /// appended with the target. A list grown past the number of achievements (a list filled
+    /// twice) drops its earlier copies of a name, keeping the newest; entries of a name that
+    /// appears once are never dropped, so no unique progress is lost.
     /// </summary>
     public static AchievementSave GetAchievementSave(BaseSaveData data, string name, int qtdeMax)
     {
         List<AchievementSave> list = data.AchievementsList;
-        if (list.Count > Count) list.RemoveRange(0, Count);
+        if (list.Count > Count) DropEarlierCopies(list);
         AchievementSave? entry = list.Find(a => a.Name == name);
         if (entry != null) return entry;
         entry = new AchievementSave { Name = name, QtdeMax = qtdeMax, Completed = false };
         list.Add(entry);
         return entry;
+    }
+
+    private static void DropEarlierCopies(List<AchievementSave> list)
+    {
+        var seen = new HashSet<string>();
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (!seen.Add(list[i].Name)) list.RemoveAt(i);
     }
 
     private sealed class Holder

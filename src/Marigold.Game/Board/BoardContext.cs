@@ -82,6 +82,10 @@ public sealed class BoardContext
     /// <summary>World position of the gold display, where coins fly to.</summary>
     public Func<Vector3> GoldDisplayPosition { get; set; } = () => new Vector3(560, 330, 0);
 
+    /// <summary>The level flow applies key and hammer releases itself, one fixed step late, through
+    /// <see cref="CardBoard.ReleaseTool"/>; the board then leaves them to it.</summary>
+    public bool LevelReleasesTools { get; set; }
+
     /// <summary>The level's help dialog is open.</summary>
     public Func<bool> IsHelpDialogOpen { get; set; } = () => false;
 

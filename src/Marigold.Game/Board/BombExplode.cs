@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Engine.Contacts;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
+using Marigold.Engine.Tweens;
 
 namespace Marigold.Game.Board;
 
@@ -14,10 +15,13 @@ public sealed class BombExplode : Node
     public static readonly Vector2 BlastSize = new(200, 280);
     public const float Lifetime = 3f;
 
+    /// <summary>The fire ball of the blast, played once as the blast is handed out.</summary>
+    public readonly FrameAnimation Blast;
+
     public BombExplode() : base("ExplodeBomb")
     {
         Tag = "ExplodeBomb";
-        AddChild(new SpriteNode("blast", "ExplodeBomb") { Size = BlastSize, HitSize = Vector2.Zero });
+        Blast = AddChild(new FrameAnimation("blast", new FrameClip("bomb_blast", 8, 12, false)) { Size = new Vector2(260, 260), HitSize = Vector2.Zero });
         Contact = new ContactShape(BlastSize, "ExplodeBomb");
     }
 
@@ -25,6 +29,9 @@ public sealed class BombExplode : Node
     public void Play()
     {
         BoardContext.Current.ShakeCamera();
+        Blast.LocalScale = new Vector3(0.6f);
+        Blast.ScaleTo(1f, Blast.Clip.Duration).SetEase(Ease.OutQuad);
+        Blast.Play();
         Credit.PlusOne("achiev_05");
         GameHost.Current.Scheduler.After(Lifetime, () => LevelPool.Despawn(this));
     }

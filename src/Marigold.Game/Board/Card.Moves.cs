@@ -9,10 +9,11 @@ namespace Marigold.Game.Board;
 // Presses and releases on a card, and the plays they lead to.
 public partial class Card
 {
+    // A card the pointer reaches while no board runs (a screen being torn down) ignores it.
     protected override void OnPointerDown(PointerEvent e)
     {
+        if (CardBoard.instance is not CardBoard board) return;
         if (Context.IsPointerOverInterface() && !Context.IsHelpDialogOpen()) return;
-        CardBoard board = Board;
         if (board.EditorMode && _cardPosition == CardPosition.Deck)
         {
             Vector3 world = Position;
@@ -30,19 +31,23 @@ public partial class Card
 
     protected override void OnPointerUp(PointerEvent e)
     {
-        CardBoard board = Board;
+        if (CardBoard.instance is not CardBoard board) return;
         if (Context.IsPointerOverInterface() && board.UsingKey == null && !Context.IsHelpDialogOpen()) return;
+        if (board.EditorMode) board.DraggingCard = null;
         if (board.UsingKey == null && board.UsingHammer == null) return;
-        // the release belongs to the card under the pointer, which need not be the one pressed
-        Card? target = GameHost.Current.Input.Hovered as Card ?? this;
-        if (!target.ApplyTool()) board.CancelTool();
+        if (ApplyTool()) return;
+        // the release reaches the pressed tool card; the card under the pointer is the one that counts
+        if (!Context.LevelReleasesTools) board.ReleaseTool();
     }
 
-    protected override void OnPointerEnter(PointerEvent e) => Board.FocusedCard = this;
+    protected override void OnPointerEnter(PointerEvent e)
+    {
+        if (CardBoard.instance is CardBoard board) board.FocusedCard = this;
+    }
 
     protected override void OnPointerExit(PointerEvent e)
     {
-        if (Board.FocusedCard == this) Board.FocusedCard = null;
+        if (CardBoard.instance is CardBoard board && board.FocusedCard == this) board.FocusedCard = null;
     }
 
     /// <summary>The player clicked this card: special rules, then a play from the stock or the table.</summary>
@@ -123,7 +128,7 @@ public partial class Card
         backSprite.Visible = false;
         ObstacleSprite.Visible = false;
         LocalPosition -= new Vector3(0, 1000, 0);
-        GameHost.Current.Scheduler.After(1, () => CardBoard.ReturnToPool(this));
+        GameHost.Current.Scheduler.After(1, InThisLife(() => CardBoard.ReturnToPool(this)));
         Credit.PlusOne("achiev_13");
         return true;
     }
@@ -221,7 +226,7 @@ public partial class Card
             .Then(() => LocalEulerAngles = rotation);
         Context.BlockUi(delay + 1.2f);
         if (Obstacle is "rock_2" or "water" or "root" or "lock") ObstacleSprite.Visible = false;
-        FireAnimation.Visible = false;
+        ShowFlame(false);
     }
 
     /// <summary>Editor presets: the card goes back to the stock.</summary>

@@ -59,7 +59,7 @@ public partial class Card
     private void CheckFire(CardBoard board)
     {
         bool on = Obstacle == "fire" && (board.EditorMode || board.PlayingAMaisDeUmSegundo());
-        FireAnimation.Visible = on;
+        ShowFlame(on);
         if (!on || board.EditorMode || KillingFire) return;
         CoardBoardStatistics stats = board.Stats;
         if (stats.WaterCards != 0)
@@ -74,7 +74,7 @@ public partial class Card
         }
         Context.StopCue("sfx_fire");
         Context.Cue("sfx_killfire");
-        FireAnimation.Visible = false;
+        ShowFlame(false);
         KillingFire = true;
         this.ShakeRotation(15, 1f).Then(() =>
         {
@@ -82,6 +82,17 @@ public partial class Card
             KillingFire = false;
         });
         Credit.PlusOne("achiev_17");
+    }
+
+    /// <summary>The flame loops its frames while it burns.</summary>
+    private void ShowFlame(bool on)
+    {
+        if (on && !FireAnimation.Playing) FireAnimation.Play();
+        else if (!on)
+        {
+            FireAnimation.Stop();
+            FireAnimation.Visible = false;
+        }
     }
 
     /// <summary>Width of the flame, 30 at full water; 0 when none burns.</summary>
@@ -100,11 +111,11 @@ public partial class Card
             .Then(() => w.LocalMoveYTo(-1500, 1f).SetEase(Ease.OutBack).Then(() => CardBoard.ReturnToPool(w)));
         w.RotateTo(new Vector3(0, 0, 360 * 8), 2.5f);
         Context.Cue("sfx_rootunlock");
-        GameHost.Current.Scheduler.After(1.5, () =>
+        GameHost.Current.Scheduler.After(1.5, InThisLife(() =>
         {
             Obstacle = "";
             LevelPool.ShowEffect("RootUnlock", Position, 5);
-        }, this);
+        }), this);
         Stats.SetLastCard(this);
         board.CanUseUndowNow = false;
     }
@@ -192,7 +203,8 @@ public partial class Card
     /// <summary>After the delay the obstacle picture fades and scales in with its sound.</summary>
     private void FlyAnimationCompleted(float delay, string cue, string? effect)
     {
-        GameHost.Current.Scheduler.After(delay, () =>
+        // a card that left the table meanwhile may have been dealt again with another obstacle
+        GameHost.Current.Scheduler.After(delay, InThisLife(() =>
         {
             if (Obstacle == "") return;
             ObstacleSprite.Visible = true;
@@ -203,7 +215,7 @@ public partial class Card
             Context.Cue(cue);
             if (effect != null) LevelPool.ShowEffect(effect, Position, 2);
             // the rock show ends by putting the obstacle through its setter again
-            if (Obstacle == "rock_2") GameHost.Current.Scheduler.After(0.5, () => Obstacle = Obstacle, this);
-        }, this);
+            if (Obstacle == "rock_2") GameHost.Current.Scheduler.After(0.5, InThisLife(() => Obstacle = Obstacle), this);
+        }), this);
     }
 }

@@ -64,7 +64,9 @@ public partial class Card
         CardBoard? board = CardBoard.instance;
         if (board != null)
         {
-            (frontSprite.Tag, frontSprite.Sprite) = Info.CardType == CardType.Card ? board.GetCardSprite(CardSprite) : board.GetSprite(CardSprite);
+            var (collection, name) = Info.CardType == CardType.Card ? board.GetCardSprite(CardSprite) : board.GetSprite(CardSprite);
+            frontSprite.Tag = collection;
+            frontSprite.Sprite = CardBoard.AtlasName(collection, name);
             Register(board.Stats);
         }
         else

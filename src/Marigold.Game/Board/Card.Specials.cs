@@ -33,11 +33,11 @@ public partial class Card
                 RecordFoundItem();
                 CoinBonus.Spawn(50, Position);
                 this.ScaleTo(0f, 0.5f).SetEase(Ease.InBack);
-                GameHost.Current.Scheduler.After(0.5, () =>
+                GameHost.Current.Scheduler.After(0.5, InThisLife(() =>
                 {
                     board.Mesa.Remove(this);
                     CardBoard.ReturnToPool(this);
-                });
+                }));
                 return true;
             case CardType.Joker or >= CardType.Shuffle:
                 if (board.UsingJusticeSword) return false;
@@ -115,11 +115,12 @@ public partial class Card
             else if (CardType == CardType.Bomb) ExplodeBomb();
             else ExplodeWater();
             ScoreBonusText.Spawn(100, Position);
-            scheduler.After(1.5, () =>
+            // a burnt bomb or rocket has already gone back to the pool and may be a new card by now
+            scheduler.After(1.5, InThisLife(() =>
             {
                 board.Mesa.Remove(this);
                 if (ActiveSelf && Parent != board.EffectsLayer) CardBoard.ReturnToPool(this);
-            });
+            }));
         }, this);
     }
 

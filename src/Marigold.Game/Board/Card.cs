@@ -17,6 +17,9 @@ public partial class Card : Node
     public static readonly Vector2 CardSize = new(80, 112);
     public static readonly Vector2 ContactSize = new(76, 108);
 
+    /// <summary>The flame that burns on a fire card, looping.</summary>
+    private static readonly FrameClip FireClip = new("fire", 8, 12, true);
+
     private string CardSprite = "";
     private CardPosition _cardPosition;
     private bool ComCartaEmCimaComMesmoZ;
@@ -24,6 +27,12 @@ public partial class Card : Node
 
     /// <summary>Fixed steps since the contact shape was last enabled: covering is known only after one.</summary>
     private int _stepsSinceShapeEnabled = 2;
+
+    /// <summary>Counts the times the pool has dealt this object; a delayed call made in an earlier life is void.</summary>
+    private int _life;
+
+    /// <summary>What the last fixed step saw of <see cref="ComCartaEmCimaComMesmoZ"/>.</summary>
+    private bool _sameDepthShown;
 
     public CardSave Info = new();
     public CardUndo UndoInfo = new();
@@ -54,7 +63,7 @@ public partial class Card : Node
     public readonly SpriteNode frontSprite;
     public readonly SpriteNode backSprite;
     public readonly SpriteNode ObstacleSprite;
-    public readonly SpriteNode FireAnimation;
+    public readonly FrameAnimation FireAnimation;
 
     public Card() : base("Card")
     {
@@ -66,9 +75,12 @@ public partial class Card : Node
         backSprite = Base.AddChild(new SpriteNode("back", "backcard01") { Size = CardSize, HitSize = Vector2.Zero });
         // the back lies just behind the front; the visual root turns 180° to show it
         backSprite.LocalEulerAngles = new Vector3(0, 180, 0);
+        backSprite.LocalPosition = new Vector3(0, 0, 0.01f);
         ObstacleSprite = AddChild(new SpriteNode("obstacle") { Size = CardSize, HitSize = Vector2.Zero, Visible = false });
         ObstacleSprite.LocalPosition = new Vector3(0, 0, -0.5f);
-        FireAnimation = AddChild(new SpriteNode("fire", "fire") { Size = new Vector2(1, 1), HitSize = Vector2.Zero, Visible = false });
+        // the flame's scale carries the fire rule (30 at full water), so its size is one thirtieth of the picture
+        FireAnimation = AddChild(new FrameAnimation("fire", FireClip) { Size = new Vector2(2f, 8f / 3f), HitSize = Vector2.Zero, Visible = false });
+        FireAnimation.LocalPosition = new Vector3(0, -8, -0.6f);
         FireAnimation.LocalScale = new Vector3(30, 30, 1);
         Contact = new ContactShape(ContactSize, "Card");
     }
@@ -153,6 +165,7 @@ public partial class Card : Node
     /// <summary>A card handed out by the pool starts unshaken, at scale 1 and upright.</summary>
     internal void ResetFromPool()
     {
+        _life++;
         TremeTween = null;
         Tremidinha = null;
         KillingFire = false;
@@ -169,8 +182,18 @@ public partial class Card : Node
         frontSprite.Opacity = 1f;
         frontSprite.Visible = true;
         backSprite.Visible = true;
-        FireAnimation.Visible = false;
+        ShowFlame(false);
         EnableCollider();
+    }
+
+    /// <summary>Wraps a delayed action so that it does nothing once the pool has dealt this object again.</summary>
+    private Action InThisLife(Action action)
+    {
+        int life = _life;
+        return () =>
+        {
+            if (_life == life) action();
+        };
     }
 
     public void EnableCollider()
@@ -204,6 +227,8 @@ public partial class Card : Node
         if (_stepsSinceShapeEnabled >= 1) CheckFaceUp(board);
         if (!board.NeedFinishFlyAnimation) CheckFire(board);
         ShowWasteDepth(board);
+        // the flag lives for one step; the editor's red marker keeps what the step saw
+        _sameDepthShown = ComCartaEmCimaComMesmoZ;
         ComCartaEmCimaComMesmoZ = false;
         if (_stepsSinceShapeEnabled < 2) _stepsSinceShapeEnabled++;
     }

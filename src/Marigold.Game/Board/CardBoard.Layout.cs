@@ -22,6 +22,10 @@ public partial class CardBoard
         return new Vector3(slot.X + 30 * n, slot.Y, slot.Z - n);
     }
 
+    /// <summary>The name a picture is drawn by: card fronts live under their collection
+    /// ("CardDeck1/7_H"), interface pictures under their bare name.</summary>
+    public static string AtlasName(string collection, string name) => collection == "HudAtlas" ? name : collection + "/" + name;
+
     /// <summary>A plain card's front: the chosen card-front collection, then the interface collection.</summary>
     public (string Collection, string Name) GetCardSprite(string name)
     {

@@ -183,6 +183,19 @@ public partial class CardBoard
         }
     }
 
+    /// <summary>
+    /// The release of a dragged key or hammer: the tool acts on the card under the pointer when that
+    /// card is one of its targets, and is put down otherwise. True when the tool was used. The level
+    /// flow calls this one fixed step after the release; a board without a level calls it at once.
+    /// </summary>
+    public bool ReleaseTool()
+    {
+        if (UsingKey == null && UsingHammer == null) return false;
+        if (FocusedCard?.ApplyTool() == true) return true;
+        CancelTool();
+        return false;
+    }
+
     /// <summary>A tool released away from its targets is put down again; the card stays on the table.</summary>
     public void CancelTool()
     {

@@ -22,6 +22,9 @@ public partial class CardBoard : Node
     public static readonly Vector3 DeckVirado2Place = new(-60, -310, 0);
     public static readonly Vector3 DeckPowerUpsPlace = new(260, -310, 0);
 
+    /// <summary>Size of the sword, key and hammer pictures that follow the pointer.</summary>
+    private static readonly Vector2 ToolPointerSize = new(72, 72);
+
     private bool _canUseUndowNow;
 
     public int Level = -1;
@@ -88,11 +91,11 @@ public partial class CardBoard : Node
         DeckViradoContainer = AddChild(new Node("DeckVirado") { LocalPosition = DeckViradoPlace });
         DeckVirado2Container = AddChild(new Node("DeckVirado2") { LocalPosition = DeckVirado2Place });
         DeckPowerUpsContainer = AddChild(new Node("DeckPowerUps") { LocalPosition = DeckPowerUpsPlace });
-        Deck2Lock = AddChild(new SpriteNode("Deck2Lock", "deck2lock") { Size = Card.CardSize, HitSize = Vector2.Zero, LocalPosition = DeckVirado2Place });
+        Deck2Lock = AddChild(new SpriteNode("Deck2Lock", "deck2_lock") { Size = Card.CardSize, HitSize = Vector2.Zero, LocalPosition = DeckVirado2Place });
         EffectsLayer = AddChild(new Node("Effects"));
-        KeyPointer = AddChild(new SpriteNode("KeyPointer", "key") { Size = Card.CardSize, HitSize = Vector2.Zero, Visible = false });
-        HammerPointer = AddChild(new SpriteNode("HammerPointer", "hammer") { Size = Card.CardSize, HitSize = Vector2.Zero, Visible = false });
-        SwordPointer = AddChild(new SpriteNode("SwordPointer", "sword") { Size = Card.CardSize, HitSize = Vector2.Zero, Visible = false });
+        KeyPointer = AddChild(new SpriteNode("KeyPointer", "key_tool") { Size = ToolPointerSize, HitSize = Vector2.Zero, Visible = false });
+        HammerPointer = AddChild(new SpriteNode("HammerPointer", "hammer_tool") { Size = ToolPointerSize, HitSize = Vector2.Zero, Visible = false });
+        SwordPointer = AddChild(new SpriteNode("SwordPointer", "card_sword_mini") { Size = ToolPointerSize, HitSize = Vector2.Zero, Visible = false });
         instance = this;
         LevelPool.Register();
     }

@@ -12,9 +12,12 @@ public sealed class CoinBonus : Node
 
     public int Value;
 
+    /// <summary>The coin turning as it flies.</summary>
+    public readonly FrameAnimation Spin;
+
     public CoinBonus() : base("CoinBonus")
     {
-        AddChild(new SpriteNode("coin", "coin") { Size = new Vector2(40, 40), HitSize = Vector2.Zero });
+        Spin = AddChild(new FrameAnimation("coin", new FrameClip("coin", 8, 16, true)) { Size = new Vector2(40, 40), HitSize = Vector2.Zero });
     }
 
     /// <summary>Coins now in flight; the level flow does not end a round while any fly.</summary>
@@ -43,6 +46,7 @@ public sealed class CoinBonus : Node
     public void Play(int v, float delay)
     {
         Value = v;
+        Spin.Play();
         LocalScale = Vector3.Zero;
         this.ScaleTo(1f, 0.6f).SetEase(Ease.OutBack);
         var random = GameHost.Current.Random;

@@ -15,7 +15,7 @@ public sealed class Hammer : Node
 
     public Hammer() : base("HammerUse")
     {
-        HammerPicture = AddChild(new SpriteNode("hammer", "hammer") { Size = Card.CardSize, HitSize = Vector2.Zero });
+        HammerPicture = AddChild(new SpriteNode("hammer", "hammer_tool") { Size = new Vector2(64, 64), HitSize = Vector2.Zero });
     }
 
     public static void UseHammer(Vector3 position, Card card) =>

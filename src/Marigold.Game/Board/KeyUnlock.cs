@@ -15,7 +15,7 @@ public sealed class KeyUnlock : Node
 
     public KeyUnlock() : base("KeyUnlock")
     {
-        KeyPicture = AddChild(new SpriteNode("key", "key") { Size = Card.CardSize, HitSize = Vector2.Zero });
+        KeyPicture = AddChild(new SpriteNode("key", "key_tool") { Size = new Vector2(64, 64), HitSize = Vector2.Zero });
     }
 
     /// <summary>Starts opening the lock of <paramref name="card"/> with a key that comes from <paramref name="position"/>.</summary>

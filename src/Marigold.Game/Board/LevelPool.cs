@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
+using Marigold.Engine.Tweens;
 
 namespace Marigold.Game.Board;
 
@@ -9,12 +10,26 @@ public static class LevelPool
 {
     public const string Name = "level";
 
-    /// <summary>Effects that are only a picture shown for a while; the picture has the template's name.</summary>
-    public static readonly string[] PictureEffects =
-    [
-        "Fireball", "CortaCarta", "GoldUse", "water_dust", "water_create", "Smoke", "RootUnlock",
-        "rock_break", "rock_dust", "ParticleExplode",
-    ];
+    /// <summary>
+    /// Effects that only play a picture for a while: the clip they play, their size, and how far
+    /// they grow as they fade. The time they stay is the caller's (a rule may depend on it).
+    /// </summary>
+    private static readonly Dictionary<string, (FrameClip Clip, Vector2 Size, float Grow)> PictureEffects = new()
+    {
+        ["water_dust"] = (new FrameClip("water_splash", 6, 12, false), new Vector2(110, 110), 1f),
+        ["water_create"] = (new FrameClip("water_splash", 6, 10, false), new Vector2(90, 90), 1f),
+        ["Smoke"] = (new FrameClip("smoke", 6, 8, true), new Vector2(90, 90), 1.4f),
+        ["RootUnlock"] = (new FrameClip("root_unlock", 6, 10, false), new Vector2(110, 110), 1f),
+        ["rock_break"] = (new FrameClip("rock_break", 6, 12, false), new Vector2(110, 110), 1f),
+        ["rock_dust"] = (new FrameClip("dust", 6, 10, false), new Vector2(110, 110), 1f),
+        ["ParticleExplode"] = (FrameClip.Still("sparkle"), new Vector2(64, 64), 3f),
+        ["Fireball"] = (new FrameClip("fireball", 4, 12, true), new Vector2(60, 60), 1f),
+        ["CortaCarta"] = (FrameClip.Still("card_sword_mini"), new Vector2(80, 80), 1.3f),
+        ["GoldUse"] = (new FrameClip("coin", 8, 16, true), new Vector2(48, 48), 1.3f),
+    };
+
+    /// <summary>Seconds over which a picture effect fades at the end of its stay.</summary>
+    private const float EffectFade = 0.5f;
 
     /// <summary>Registers the templates with the current host's level pool (again is harmless).</summary>
     public static void Register()
@@ -29,8 +44,8 @@ public static class LevelPool
         pool.Register("KeyUnlock", () => new KeyUnlock());
         pool.Register("HammerUse", () => new Hammer());
         pool.Register("CardExplode", () => new CardExplode());
-        foreach (string effect in PictureEffects)
-            pool.Register(effect, () => new SpriteNode(effect, effect) { Size = Card.CardSize, HitSize = Vector2.Zero });
+        foreach ((string effect, (FrameClip clip, Vector2 size, _)) in PictureEffects)
+            pool.Register(effect, () => new FrameAnimation(effect, clip) { Size = size, HitSize = Vector2.Zero });
     }
 
     /// <summary>Hands out a template at a world position, under the board's effects layer.</summary>
@@ -42,11 +57,17 @@ public static class LevelPool
         return node;
     }
 
-    /// <summary>Shows a picture effect at a world position and takes it back after some seconds.</summary>
+    /// <summary>Plays a picture effect at a world position; it fades out and is taken back after some seconds.</summary>
     public static void ShowEffect(string effect, Vector3 world, float seconds)
     {
-        Node node = Spawn<Node>(effect, world);
+        FrameAnimation node = Spawn<FrameAnimation>(effect, world);
+        float grow = PictureEffects[effect].Grow;
         node.LocalScale = Vector3.One;
+        node.Opacity = 1f;
+        node.Play();
+        float fade = Math.Min(EffectFade, seconds);
+        node.FadeTo(0f, fade).SetDelay(seconds - fade);
+        if (grow != 1f) node.ScaleTo(grow, seconds).SetEase(Ease.OutQuad);
         GameHost.Current.Scheduler.After(seconds, () => Despawn(node));
     }
 

@@ -17,6 +17,9 @@ public sealed class RocketExplode : Node
     public const float Distance = 2000f;
     public const float FlightTime = 6f;
 
+    /// <summary>The rocket with its flickering exhaust, drawn pointing along the flight.</summary>
+    public readonly FrameAnimation Flame;
+
     private static readonly Dictionary<CardType, (float Angle, Vector3 Direction)> Directions = new()
     {
         [CardType.RocketLeft] = (180, -Vector3.UnitX),
@@ -28,7 +31,7 @@ public sealed class RocketExplode : Node
     public RocketExplode() : base("Rocket")
     {
         Tag = "Rocket";
-        AddChild(new SpriteNode("rocket", "rocket") { Size = RocketSize, HitSize = Vector2.Zero });
+        Flame = AddChild(new FrameAnimation("rocket", new FrameClip("rocket", 4, 16, true)) { Size = new Vector2(120, 48), HitSize = Vector2.Zero });
         Contact = new ContactShape(RocketSize, "Rocket");
     }
 
@@ -37,12 +40,15 @@ public sealed class RocketExplode : Node
         Credit.PlusOne("achiev_10");
         (float angle, Vector3 way) = Directions[direction];
         LocalEulerAngles = new Vector3(0, 0, angle);
+        Flame.Play();
         this.MoveTo(Position + way * Distance, FlightTime).SetEase(Ease.Linear)
             .Then(() => GameHost.Current.Scheduler.After(5, Die, this));
         BoardContext.Current.Cue("sfx_rocket");
     }
 
     public void Die() => LevelPool.Despawn(this);
+
+    protected override void OnDisable() => Flame.Stop();
 
     protected override void OnContactStart(ContactShape mine, ContactShape other)
     {

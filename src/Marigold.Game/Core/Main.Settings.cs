@@ -50,7 +50,11 @@ public sealed partial class Main
     public void OnApplicationFocus(bool focused)
     {
         if (!focused) Save();
+        ApplicationFocusChanged?.Invoke(focused);
     }
+
+    /// <summary>Raised after the focus changed (and after the save a loss makes); the level screen opens its menu on return.</summary>
+    public event Action<bool>? ApplicationFocusChanged;
 
     /// <summary>A window of 0.8 × the start resolution, or the start resolution full screen.</summary>
     protected override void ApplyResolution()

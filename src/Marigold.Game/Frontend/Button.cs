@@ -26,6 +26,7 @@ public class Button : SpriteNode
         NineSlice = true;
         Interactive = true;
         IsInterfaceElement = true;
+        // the label lies over the button and must let its presses through
         Label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true, Size = DefaultSize - new Vector2(16, 8) });
         LocalizedText.Show(Label, term);
     }

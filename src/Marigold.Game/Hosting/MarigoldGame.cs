@@ -27,6 +27,7 @@ public static class MarigoldGame
         host.MakeCurrent();
         host.Localization.LoadFolder(Path.Combine(host.Paths.ContentFolder, LanguageFolder));
         GameScenes.Register(host.Scenes);
+        SceneMusic.Attach(host.Scenes, host.Audio);
         var main = new Main(config ?? GameConfig.Load(host.Resources, host.Log)) { AchievementHooks = achievements };
         host.AddPersistent(main);
         host.Frame(0f);

@@ -43,9 +43,11 @@ public class BoardTasks : Node
             Interactive = true, IsInterfaceElement = true,
         });
         Board.AddChild(new PanelButton(this) { Size = new Vector2(Width, MinSize), LocalPosition = new Vector3(0, -MinSize / 2f, 0) });
-        labelTop = AddChild(new TextNode("labelTop") { FontSize = 20, Bold = true, Size = new Vector2(Width - 24, 40), LocalPosition = new Vector3(0, -MinSize / 2f, 0), Color = Color4.FromHex("#5B2A86") });
+        // a long objective wraps onto a second line inside the closed strip
+        labelTop = AddChild(new TextNode("labelTop") { FontSize = 18, Bold = true, Wrap = true, Size = new Vector2(Width - 28, MinSize - 10), HitSize = Vector2.Zero, LocalPosition = new Vector3(0, -MinSize / 2f, 0), Color = Color4.FromHex("#5B2A86") });
         Panel = AddChild(new Node("Panel") { LocalPosition = new Vector3(0, -MinSize - 20, 0) });
-        Panel.SetActive(false);
+        // the entries are judged while the panel is closed, so closing only hides them
+        Panel.GroupOpacity = 0f;
         Glow = AddChild(new SpriteNode("Glow", "glow") { Size = new Vector2(Width + 60, 120), LocalPosition = new Vector3(0, -MinSize / 2f, 0), LocalScale = Vector3.Zero });
         Glow.SetActive(false);
         instance = this;
@@ -83,12 +85,12 @@ public class BoardTasks : Node
         if (Level.instance?.dialogHelp is { ActiveInHierarchy: true } help) help.Close();
         if (isOpen)
         {
-            SizeBoard(MinSize).SetEase(Ease.InBack).Then(() => Panel.SetActive(isOpen));
+            SizeBoard(MinSize).SetEase(Ease.InBack).Then(() => Panel.GroupOpacity = isOpen ? 1f : 0f);
             isOpen = false;
         }
         else
         {
-            Panel.SetActive(true);
+            Panel.GroupOpacity = 1f;
             SizeBoard(MaxSize).SetEase(Ease.OutBounce);
             isOpen = true;
         }

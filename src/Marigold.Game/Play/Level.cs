@@ -40,6 +40,12 @@ public partial class Level : Node
     public bool Playing;
     public TextNode TotalCardsDeck = null!;
 
+    /// <summary>Holds the table picture of the level's first round ("bk" + its background number).</summary>
+    public SpriteNode BackgroundHolder = null!;
+
+    /// <summary>Background numbers that have a picture.</summary>
+    private const int Backgrounds = 10;
+
     public static Level? instance
     {
         get => HostStatic<Level>.Value;
@@ -83,6 +89,10 @@ public partial class Level : Node
     protected override void Start()
     {
         btGiveUp.SetActive(false);
+        int background = CardBoard.LevelA.Background;
+        // a background that does not exist leaves the table without one; play goes on
+        BackgroundHolder.Visible = background is >= 1 and <= Backgrounds;
+        BackgroundHolder.Sprite = BackgroundHolder.Visible ? "bk" + background : "";
         HideHud(true);
         ShowHud();
         UpdateLabelsUI();
@@ -101,6 +111,7 @@ public partial class Level : Node
     {
         GlobalEventListeners.LevelChangedEvent += UpdateLabelsUI;
         GlobalEventListeners.GoldChangedEvent += UpdateLabelsUI;
+        if (Main.main != null) Main.main.ApplicationFocusChanged += OnApplicationFocus;
         if (Main.main?.player != null) UpdateLabelsUI();
     }
 
@@ -108,6 +119,7 @@ public partial class Level : Node
     {
         GlobalEventListeners.LevelChangedEvent -= UpdateLabelsUI;
         GlobalEventListeners.GoldChangedEvent -= UpdateLabelsUI;
+        if (Main.main != null) Main.main.ApplicationFocusChanged -= OnApplicationFocus;
         Playing = false;
         if (instance == this) instance = null;
     }
@@ -124,6 +136,7 @@ public partial class Level : Node
 
     protected override void Update()
     {
+        NoteRelease();
         int shown = CardBoard.Deck.Count - CardBoard.Stats.PlusCardsAnimating;
         if (shown != DeckCardsUI)
         {
@@ -151,32 +164,29 @@ public partial class Level : Node
     // a release while the hammer or key is dragged is applied one fixed step later
     private void ToolRelease()
     {
-        InputState input = GameHost.Input;
-        if (ClicouNoFrameAnterior)
-        {
-            if (CardBoard.UsingHammer != null) EndTool(CardBoard.UsingHammer, applyToFocused: true);
-            if (CardBoard.UsingKey != null) EndTool(CardBoard.UsingKey, applyToFocused: true);
-        }
+        if (ClicouNoFrameAnterior) CardBoard.ReleaseTool();
         bool inUse = CardBoard.UsingHammer != null || CardBoard.UsingKey != null;
-        bool released = input.GetButtonUp(PointerButton.Left) || input.GetButtonUp(PointerButton.Right) || input.GetButtonUp(PointerButton.Middle);
-        if (inUse && released)
-        {
-            ClicouNoFrameAnterior = true;
-            return;
-        }
-        ClicouNoFrameAnterior = false;
-        if (inUse && !input.GetButton(PointerButton.Left))
-        {
-            if (CardBoard.UsingHammer != null) EndTool(CardBoard.UsingHammer, applyToFocused: false);
-            if (CardBoard.UsingKey != null) EndTool(CardBoard.UsingKey, applyToFocused: false);
-        }
+        bool released = _releaseSeen || PointerReleased();
+        _releaseSeen = false;
+        _fixedStepFrame = GameHost.Clock.FrameCount;
+        ClicouNoFrameAnterior = inUse && released;
+        if (inUse && !released && !GameHost.Input.GetButton(PointerButton.Left)) CardBoard.CancelTool();
     }
 
-    private void EndTool(Card tool, bool applyToFocused)
+    // a frame without a fixed step must not lose a release: it is kept for the next step
+    private void NoteRelease()
     {
-        if (applyToFocused && CardBoard.FocusedCard?.ApplyTool() == true) return;
-        if (tool == CardBoard.UsingHammer || tool == CardBoard.UsingKey) CardBoard.CancelTool();
+        if (_fixedStepFrame != GameHost.Clock.FrameCount && PointerReleased()) _releaseSeen = true;
     }
+
+    private bool PointerReleased()
+    {
+        InputState input = GameHost.Input;
+        return input.GetButtonUp(PointerButton.Left) || input.GetButtonUp(PointerButton.Right) || input.GetButtonUp(PointerButton.Middle);
+    }
+
+    private bool _releaseSeen;
+    private long _fixedStepFrame = -1;
 
     private void Cheats()
     {
@@ -209,29 +219,40 @@ public partial class Level : Node
     private static bool IsLeftoverPayout(CardType type) =>
         type is CardType.Bomb or CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown;
 
+    // shown with an empty stock; a stock bonus on its way (the input block runs) keeps it away
     private void GiveUpButton()
     {
-        bool shown = btGiveUp.ActiveSelf;
-        if (!shown && CardBoard.Deck.Count == 0)
+        if (!btGiveUp.ActiveSelf && CardBoard.Deck.Count == 0 && !RootMain.IsUiBlocked)
         {
             btGiveUp.SetActive(true);
             btGiveUp.GroupOpacity = 0f;
             btGiveUp.GroupFadeTo(1f, 0.5f);
             GameHost.Audio.PlayCue("sfx-pop");
         }
-        else if (shown && CardBoard.Deck.Count > 0 && !_givingUpFading)
+        else if (CardBoard.Deck.Count > 0) HideGiveUpButton();
+    }
+
+    /// <summary>Fades the give-up button away, as cards come back to the stock.</summary>
+    public void HideGiveUpButton()
+    {
+        if (!btGiveUp.ActiveSelf || _givingUpFading) return;
+        _givingUpFading = true;
+        btGiveUp.GroupFadeTo(0f, 0.2f).Then(() =>
         {
-            _givingUpFading = true;
-            btGiveUp.GroupFadeTo(0f, 0.2f).Then(() =>
-            {
-                _givingUpFading = false;
-                btGiveUp.SetActive(false);
-            });
-            GameHost.Audio.PlayCue("sfx-pop");
-        }
+            _givingUpFading = false;
+            btGiveUp.SetActive(false);
+        });
+        GameHost.Audio.PlayCue("sfx-pop");
     }
 
     private bool _givingUpFading;
+
+    /// <summary>The undo booster: the last waste card goes back where it came from.</summary>
+    public bool Undo()
+    {
+        GameHost.Audio.PlayCue("flip+place");
+        return CardBoard.UndoCardFromDeckVirado();
+    }
 
     public void NextLevelIfExists()
     {

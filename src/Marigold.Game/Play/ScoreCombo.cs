@@ -46,12 +46,12 @@ public class ScoreCombo : Node
 
     public ScoreCombo() : base("ScoreCombo")
     {
-        HitSize = new Vector2(260, 150);
+        HitSize = new Vector2(260, 140);
         Interactive = true;
         IsInterfaceElement = true;
         BlocksPointer = false;
-        AddChild(new SpriteNode("Frame", "hud_frame") { Size = new Vector2(260, 150), NineSlice = true });
-        ScoreLabel = AddChild(new TextNode("ScoreLabel", "0") { FontSize = 34, Bold = true, LocalPosition = new Vector3(0, 42, 0), Size = new Vector2(220, 40), OutlineWidth = 2 });
+        AddChild(new SpriteNode("Frame", "hud_frame") { Size = new Vector2(260, 140), NineSlice = true });
+        ScoreLabel = AddChild(new TextNode("ScoreLabel", "0") { FontSize = 34, Bold = true, LocalPosition = new Vector3(0, 40, 0), Size = new Vector2(220, 40), OutlineWidth = 2 });
 
         var scoreBar = AddChild(new SpriteNode("ScoreBar", "score_bar_back") { Size = new Vector2(ScoreBar.Width + 12, ScoreBar.Height + 10), NineSlice = true, LocalPosition = new Vector3(0, 4, 0) });
         ScoreFill = scoreBar.AddChild(new SpriteNode("ScoreFill", "score_bar_fill") { Pivot = new Vector2(0, 0.5f), LocalPosition = new Vector3(-ScoreBar.Width / 2, 0, 0), Size = new Vector2(0, ScoreBar.Height), NineSlice = true });
@@ -62,12 +62,12 @@ public class ScoreCombo : Node
         ScoreLabel2Star = AddThreshold(1);
         ScoreLabel3Star = AddThreshold(2);
 
-        var comboBar = AddChild(new SpriteNode("ComboBar", "combo_bar_back") { Size = new Vector2(215, 22), NineSlice = true, LocalPosition = new Vector3(-10, -44, 0) });
+        var comboBar = AddChild(new SpriteNode("ComboBar", "combo_bar_back") { Size = new Vector2(215, 22), NineSlice = true, LocalPosition = new Vector3(-14, -42, 0) });
         ComboFill = comboBar.AddChild(new SpriteNode("ComboFill", "combo_bar_fill") { Pivot = new Vector2(0, 0.5f), LocalPosition = new Vector3(ComboBarX, 0, 0), Size = new Vector2(0, 16), NineSlice = true });
         ComboFillAdd = comboBar.AddChild(new SpriteNode("ComboFillAdd", "combo_bar_glow") { Pivot = new Vector2(0, 0.5f), LocalPosition = ComboFill.LocalPosition, Size = ComboFill.Size, NineSlice = true });
         ComboMax = comboBar.AddChild(new SpriteNode("ComboMax", "combo_max") { Size = new Vector2(10, 26), LocalPosition = new Vector3(ComboBarX, 0, 0) });
         ComboMax.SetActive(false);
-        ComboLabel = AddChild(new TextNode("ComboLabel", "0") { FontSize = 24, Bold = true, LocalPosition = new Vector3(112, -44, 0), Size = new Vector2(40, 30), OutlineWidth = 2 });
+        ComboLabel = AddChild(new TextNode("ComboLabel", "0") { FontSize = 24, Bold = true, LocalPosition = new Vector3(104, -42, 0), Size = new Vector2(36, 30), OutlineWidth = 2 });
         instance = this;
     }
 

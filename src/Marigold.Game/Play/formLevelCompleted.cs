@@ -56,6 +56,7 @@ public class formLevelCompleted : Dialog
             new("score", board.Stats.Score), new("gold", profile.Gold),
         ]);
         ShowObjectives(labelObjective1, labelObjective2);
+        board.SavePowerUps();
         Level.instance?.HideHud(false);
         Dialogs.ShowDialog(this, 0.5f, ShowDialogEffect.Fade);
         host.Audio.PlayCue("Level Completed Jingle");

@@ -35,6 +35,20 @@ public static class LevelListScene
         Main.main?.FadeOutBlack();
     }
 
+    /// <summary>Starts a level straight away (the desktop's --level N), making a default profile when there is none.</summary>
+    public static void PlayForDefaultProfile(int level)
+    {
+        Main? main = Main.main;
+        if (main == null) return;
+        if (main.player == null)
+        {
+            main.SaveData.playerList.Add(new Player("Player", 0));
+            main.SaveData.ActivePlayerIndex = main.SaveData.playerList.Count - 1;
+        }
+        main.player!.SaveData.SetActiveLevel(Math.Max(1, level));
+        Engine.Hosting.GameHost.Current.Scenes.Load(LevelScene.Name);
+    }
+
     /// <summary>Makes the level active for the current profile and starts it.</summary>
     public static void Play(int level)
     {

@@ -25,9 +25,10 @@ public static class LevelScene
         var board = new CardBoard();
         var level = new Level { CardBoard = board };
         level.SetActive(false);
+        level.BackgroundHolder = root.AddChild(new SpriteNode("Background") { Size = new Vector2(1366, 768), SortingOrder = -100 });
         root.AddChild(level);
 
-        level.hud_up = level.AddChild(new Node("hud_up") { LocalPosition = new Vector3(0, 330, 0) });
+        level.hud_up = level.AddChild(new Node("hud_up") { LocalPosition = new Vector3(0, 310, 0) });
         level.hud_up.AddChild(new ScoreCombo());
         level.hud_upleft = level.AddChild(new Node("hud_upleft") { LocalPosition = new Vector3(-560, 340, 0) });
         level.hud_upleft.AddChild(new SpriteNode("GoldFrame", "hud_frame") { Size = new Vector2(210, 60), NineSlice = true });
@@ -42,7 +43,7 @@ public static class LevelScene
 
         level.hud_lower = level.AddChild(new Node("hud_lower") { LocalPosition = new Vector3(0, -300, 0) });
         level.StockGroup = level.AddChild(new Node("StockGroup") { LocalPosition = new Vector3(-140, -300, 0) });
-        level.TotalCardsDeck = level.StockGroup.AddChild(Label("TotalCardsDeck", 26, new Vector3(-60, 80, -60), 80));
+        level.TotalCardsDeck = level.StockGroup.AddChild(StockCounter(level.StockGroup));
         level.hud_lowerleft = level.AddChild(new Node("hud_lowerleft") { LocalPosition = new Vector3(-600, -320, 0) });
         var menu = level.hud_lowerleft.AddChild(new RoundButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
         menu.Size = new Vector2(72, 72);
@@ -70,6 +71,7 @@ public static class LevelScene
         Engine.Hosting.GameHost host = Engine.Hosting.GameHost.Current;
         Main main = Main.main ?? throw new InvalidOperationException("the level screen needs the application root");
         context.SaveData = () => main.SaveData;
+        context.LevelReleasesTools = true;
         context.Player = () => main.player?.SaveData;
         context.IsUiBlocked = () => main.IsUiBlocked;
         context.BlockUi = main.SetBlockedUITickCount;
@@ -78,7 +80,7 @@ public static class LevelScene
         context.GoldDisplayPosition = () => level.labelGold.Position;
         context.IsHelpDialogOpen = () => level.dialogHelp.ShowingHelp;
         context.CloseHelpDialog = level.dialogHelp.Close;
-        context.HideGiveUpButton = () => level.btGiveUp.SetActive(false);
+        context.HideGiveUpButton = level.HideGiveUpButton;
         context.PulseStockCounter = () => level.TotalCardsDeck.ScaleTo(1.05f, 0.25f).Then(() => level.TotalCardsDeck.ScaleTo(1f, 0.25f));
         context.ShowRoundLabel = text =>
         {
@@ -89,8 +91,19 @@ public static class LevelScene
             host.Scheduler.After(2.5, () => banner.ScaleTo(0f, 0.5f).SetEase(Ease.InBack), banner);
         };
         context.Localize = (term, values) => LocalizedText.Get(term, values);
+        context.Language = () => host.Localization.CurrentLanguage;
+        context.Log = host.Log;
         context.PlayCue = (cue, delay) => host.Audio.PlayCue(cue, delay);
         context.StopCue = host.Audio.StopCue;
+    }
+
+    // a round badge on the stock's top corner; it lets presses through to the stock
+    private static TextNode StockCounter(Node group)
+    {
+        Vector3 corner = CardBoard.DeckPlace + new Vector3(Card.CardSize.X / 2 - 6, Card.CardSize.Y / 2 - 6, 0) - group.LocalPosition;
+        var counter = new TextNode("TotalCardsDeck") { FontSize = 22, Bold = true, OutlineWidth = 2, Size = new Vector2(52, 34), HitSize = Vector2.Zero, LocalPosition = corner with { Z = -60 } };
+        counter.AddChild(new SpriteNode("Badge", "badge_count") { Size = new Vector2(48, 48), HitSize = Vector2.Zero, LocalPosition = new Vector3(0, 0, 1) });
+        return counter;
     }
 
     private static TextNode Label(string name, float size, Vector3 at, float width) =>

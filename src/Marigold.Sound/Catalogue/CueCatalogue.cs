@@ -64,6 +64,8 @@ public static class CueCatalogue
 
         // The book, items and story objects
         Cue(Effect, "sfx_book_item", -3, N(Whoosh, 0, "A7", 0.12, 0.6f, 5), N(Bell, 0.05, "A6", 0.7, 0.6f), N(Bell, 0.12, "E7", 0.7, 0.4f)),
+        Cue(Effect, "found_item", -2, N(Whoosh, 0, "C6", 0.3, 0.5f, 9), Arp(Bell, 0.05, 0.07, "G5 C6 E6 G6", 0.6, 0.6f)),
+        Cue(Effect, "found_item_map", -2, Arp(Marimba, 0, 0.09, "C5 G5 E6", 0.5, 0.8f), N(Bell, 0.2, "C7", 0.9, 0.45f), N(Shaker, 0.18, "C8", 0.2, 0.4f)),
         Cue(Effect, "sfx-item", -2, N(Marimba, 0, "G5", 0.5, 0.8f), N(Bell, 0.06, "G6", 0.8, 0.5f), N(Bell, 0.14, "D7", 0.8, 0.35f)),
         Cue(Effect, "sfx_write_small", -7, Arp(Shaker, 0, 0.07, "A6 C7 G6 B6", 0.08, 1f)),
         Cue(Effect, "sfx_writing", -7, Arp(Shaker, 0, 0.085, "A6 C7 G6 B6 F6 A6 C7 E6 G6 B6 A6 D7 G6 C7", 0.09, 1f)),

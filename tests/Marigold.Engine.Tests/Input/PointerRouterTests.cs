@@ -78,6 +78,18 @@ public class PointerRouterTests
     }
 
     [Fact]
+    public void A_press_on_a_label_inside_a_button_goes_to_the_button()
+    {
+        var button = Add(new Probe("button"));
+        var label = button.AddChild(new TextNode("label", "OK") { Size = new Vector2(80, 30), LocalPosition = new Vector3(0, 0, -1) });
+
+        _host.Click(Vector2.Zero);
+
+        Assert.NotEqual(Vector2.Zero, label.HitSize);
+        Assert.Contains("click", button.Events);
+    }
+
+    [Fact]
     public void The_pointer_is_over_the_interface_on_an_element_or_anything_inside_one()
     {
         var dialog = Add(new Node("dialog"), interactive: false);

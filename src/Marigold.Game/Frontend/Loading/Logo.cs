@@ -25,7 +25,7 @@ public class Logo : Node
     }
 
     private SpriteNode AddCard(int n, float x, float tilt) =>
-        AddChild(new SpriteNode("Card" + n, "back_1") { Size = new Vector2(90, 128), LocalPosition = new Vector3(x, 0, -n), LocalEulerAngles = new Vector3(0, 0, -tilt) });
+        AddChild(new SpriteNode("Card" + n, "backcard01") { Size = new Vector2(90, 128), LocalPosition = new Vector3(x, 0, -n), LocalEulerAngles = new Vector3(0, 0, -tilt) });
 
     private SpriteNode[] Cards => [Card1, Card2, Card3, Card4];
 

@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Marigold.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Level to open at start, when the game honours it.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Data folder in place of the usual one (saves, logs, caches of this run).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>A window instead of full screen.</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>Window size in screen pixels; also implies a window.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>PNG file the last of <see cref="Frames"/> frames is saved to before quitting.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames to render before the screenshot; 0 when none was given.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Shows the drawing showcase (a table of every kind of picture and text) instead of the game.</summary>
+    public bool Showcase { get; init; }
+
+    /// <summary>Seed of the game's random source; null picks one.</summary>
+    public int? Seed { get; init; }
+
+    public const string Usage =
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--showcase]";
+
+    /// <summary>Parses the arguments; on a fault returns null and a message for the user.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        string? fault = null;
+        for (int i = 0; i < args.Count && fault == null; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                fault = $"{arg} needs a value";
+                return null;
+            }
+            int? Number(int min)
+            {
+                string? v = Value();
+                if (v == null) return null;
+                if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min) return n;
+                fault = $"{arg} needs a whole number of at least {min}, not \"{v}\"";
+                return null;
+            }
+            switch (arg)
+            {
+                case "--level": o = o with { Level = Number(1) }; break;
+                case "--seed": o = o with { Seed = Number(int.MinValue) }; break;
+                case "--frames": o = o with { Frames = Number(1) ?? 0 }; break;
+                case "--windowed": o = o with { Windowed = true }; break;
+                case "--showcase": o = o with { Showcase = true }; break;
+                case "--data-dir": o = o with { DataDir = Value() }; break;
+                case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--size":
+                    string? size = Value();
+                    if (size != null) o = o with { Size = ParseSize(size, out fault) };
+                    break;
+                default: fault = $"unknown option \"{arg}\""; break;
+            }
+        }
+        if (fault == null && o.Screenshot != null && o.Frames == 0) o = o with { Frames = 1 };
+        if (fault == null && o.Frames > 0 && o.Screenshot == null) fault = "--frames goes with --screenshot FILE";
+        error = fault;
+        return fault == null ? o : null;
+    }
+
+    private static (int, int)? ParseSize(string text, out string? error)
+    {
+        error = null;
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            return (w, h);
+        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), not \"{text}\"";
+        return null;
+    }
+}

@@ -1,0 +1,29 @@
+using Marigold.Art;
+using Marigold.Desktop.Showcase;
+using Marigold.Engine.Hosting;
+using Marigold.Game.Board;
+using Marigold.Game.Core;
+using Marigold.Game.Hosting;
+using Marigold.Game.Scenes;
+
+namespace Marigold.Desktop;
+
+/// <summary>Starts the game in the window: the game's own start-up, plus what only the window knows.</summary>
+public static class GameLaunch
+{
+    public static void Start(DesktopApp app, GameHost host)
+    {
+        if (app.Options.Showcase)
+        {
+            ShowcaseScene.Start(host);
+            return;
+        }
+        // the board asks whether a picture exists so it can log a missing one by name
+        BoardContext.Current.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
+        Main main = MarigoldGame.Start(host);
+        app.Window.FocusChanged += main.OnApplicationFocus;
+        app.Window.Closing += main.OnApplicationQuit;
+        if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
+        else host.Scenes.Load("mainmenu");
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using System.Text;
+using Marigold.Desktop.Rendering;
+using Marigold.Engine.Input;
+using Raylib_cs;
+
+namespace Marigold.Desktop.Input;
+
+/// <summary>Feeds the engine's input from the window once a frame: pointer in design units, buttons, wheel, keys and typed text.</summary>
+public static class RaylibInput
+{
+    private static readonly (PointerButton Button, MouseButton Window)[] Buttons =
+    [
+        (PointerButton.Left, MouseButton.Left),
+        (PointerButton.Right, MouseButton.Right),
+        (PointerButton.Middle, MouseButton.Middle),
+    ];
+
+    public static void Feed(InputState input, Letterbox box)
+    {
+        Vector2 mouse = Raylib.GetMousePosition();
+        input.SetPointer(box.ToDesign(mouse), Raylib.IsCursorOnScreen());
+        foreach (var (button, window) in Buttons) input.SetButton(button, Raylib.IsMouseButtonDown(window));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddScroll(wheel);
+        foreach (var (key, window) in KeyMap.All)
+        {
+            bool held = false;
+            foreach (KeyboardKey k in window) held |= Raylib.IsKeyDown(k);
+            input.SetKey(key, held);
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) input.AddTypedText(new Rune(c).ToString());
+    }
+}
