@@ -23,6 +23,11 @@ public sealed class LevelContentTests
         Assert.True(LevelCheck.ObjectiveCount(set.Config.Tasks) >= 1);
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryRoundDealsInPlayOverAStockOf25(int level) =>
+        Assert.Empty(DealCheck.Problems(Content, level, LevelBuilder.Rounds));
+
     [Fact]
     public void FilesAreWhatTheGeneratorMakesFromItsSeed()
     {
