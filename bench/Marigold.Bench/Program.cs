@@ -1,6 +1,7 @@
 using Marigold.Bench.Art;
 using Marigold.Bench.Desktop;
 using Marigold.Bench.Engine;
+using Marigold.Bench.Solver;
 using Marigold.Bench.Sound;
 
 // One figure set per argument: `dotnet run -c Release --project bench/Marigold.Bench -- art`.
@@ -9,6 +10,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     ["art"] = ArtBench.Run,
     ["desktop"] = DesktopBench.Run,
     ["engine"] = () => { EngineBench.Run(); return 0; },
+    ["solver"] = () => { SolverBench.Run(); return 0; },
     ["sound"] = () => { SoundBench.Run(); return 0; },
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))
