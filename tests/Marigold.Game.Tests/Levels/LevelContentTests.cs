@@ -29,9 +29,9 @@ public sealed class LevelContentTests
         Assert.Empty(DealCheck.Problems(Content, level, LevelBuilder.Rounds));
 
     [Fact]
-    public void FilesAreWhatTheGeneratorMakesFromItsSeed()
+    public void FilesAreWhatTheGeneratorMakesFromItsSeedAndEasing()
     {
-        foreach (LevelPlanRow row in LevelPlan.Build(GenerateCommand.DefaultSeed).Where(r => r.Level % 17 == 1))
+        foreach (LevelPlanRow row in LevelPlan.Build(GenerateCommand.DefaultSeed, LevelEasing.Read(LevelEasing.DefaultPath(Content))).Where(r => r.Level % 17 == 1))
         {
             var (config, rounds) = LevelBuilder.Build(row, GenerateCommand.DefaultSeed);
             string name = LevelFiles.LevelName(row.Level);

@@ -4,8 +4,8 @@ using Marigold.Game.Board.Records;
 namespace Marigold.Tools.Generate;
 
 /// <summary>
-/// "generate [--seed S] [--out DIR]": writes every level of the plan as NNN.cfg and its
-/// rounds NNN, NNNb, NNNc. "plan [--seed S]": prints the plan as a table.
+/// "generate [--seed S] [--out DIR] [--easing FILE]": writes every level of the plan as NNN.cfg and its
+/// rounds NNN, NNNb, NNNc. "plan [--seed S] [--easing FILE]": prints the plan as a table.
 /// </summary>
 public static class GenerateCommand
 {
@@ -15,8 +15,16 @@ public static class GenerateCommand
     {
         int seed = options.Number("seed", DefaultSeed);
         string folder = options.Text("out", Path.Combine(ContentFolder.Find(), "Levels"));
+        Write(folder, seed, Easing(options));
+        Console.WriteLine($"wrote {LevelPlan.Levels} levels to {folder}");
+        return 0;
+    }
+
+    /// <summary>Writes every level of the plan, eased as the table says, into the folder.</summary>
+    public static void Write(string folder, int seed, LevelEasing easing)
+    {
         Directory.CreateDirectory(folder);
-        foreach (LevelPlanRow row in LevelPlan.Build(seed))
+        foreach (LevelPlanRow row in LevelPlan.Build(seed, easing))
         {
             var (config, rounds) = LevelBuilder.Build(row, seed);
             string name = LevelFiles.LevelName(row.Level);
@@ -24,18 +32,20 @@ public static class GenerateCommand
             for (int r = 0; r < rounds.Count; r++)
                 File.WriteAllText(Path.Combine(folder, name + LevelFiles.RoundSuffixes[r]), JsonRecords.Write(rounds[r]));
         }
-        Console.WriteLine($"wrote {LevelPlan.Levels} levels to {folder}");
-        return 0;
     }
+
+    /// <summary>The easing table named by "--easing FILE", by default the one beside the shipped levels.</summary>
+    public static LevelEasing Easing(Options options) =>
+        LevelEasing.Read(options.Text("easing", LevelEasing.DefaultPath(ContentFolder.Find())));
 
     public static int Plan(Options options)
     {
-        Console.WriteLine("| level | difficulty | teaches | layouts | elements | objective |");
-        Console.WriteLine("|---|---|---|---|---|---|");
-        foreach (LevelPlanRow row in LevelPlan.Build(options.Number("seed", DefaultSeed)))
+        Console.WriteLine("| level | difficulty | easing | teaches | layouts | elements | objective |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        foreach (LevelPlanRow row in LevelPlan.Build(options.Number("seed", DefaultSeed), Easing(options)))
         {
-            string goal = row.Goal is Goal g ? $"{g.Name} {(g.Name == "MinScore" ? "" : g.Threshold(row.Difficulty))}".Trim() : "clear all";
-            Console.WriteLine($"| {row.Level} | {row.Difficulty:0.00} | {row.Teaches} | {string.Join(", ", row.Shapes)} | " +
+            string goal = row.Goal is Goal g ? $"{g.Name} {(g.Name == "MinScore" ? "" : g.Threshold(row.Built, row.Easing))}".Trim() : "clear all";
+            Console.WriteLine($"| {row.Level} | {row.Difficulty:0.00} | {row.Easing}/{row.StarEasing} | {row.Teaches} | {string.Join(", ", row.Shapes)} | " +
                 $"{string.Join(", ", row.Elements)} | {goal} |");
         }
         return 0;

@@ -39,5 +39,7 @@ public sealed record Goal(string Name, int Easy, int Hard, Action<CardBoardTasks
         _ => null,
     };
 
-    public int Threshold(float difficulty) => (int)MathF.Round(Easy + (Hard - Easy) * difficulty);
+    /// <summary>The run asked for at that difficulty; every second easing step asks for one card less, never under two.</summary>
+    public int Threshold(float difficulty, int easing = 0) =>
+        Math.Max(Math.Min(Easy, 2), (int)MathF.Round(Easy + (Hard - Easy) * Math.Max(0f, difficulty)) - easing / 2);
 }

@@ -30,7 +30,7 @@ public static class LevelBuilder
         for (int r = 0; r < Rounds; r++)
         {
             Shape shape = ShapeLibrary.Get(row.Shapes[r]);
-            var slots = shape.Build(random, LevelPlan.RoundSize(row.Difficulty, r));
+            var slots = shape.Build(random, LevelPlan.RoundSize(row.Built, r, row.Easing));
             var design = Design(row, r, r == (row.Introduces != null ? 0 : boosterRound), random);
             rounds.Add(new RoundBuilder(random, slots).Build(design, background));
         }
@@ -39,10 +39,10 @@ public static class LevelBuilder
 
     private static RoundDesign Design(LevelPlanRow row, int round, bool boosterHere, GameRandom random)
     {
-        float d = row.Difficulty;
+        float d = Math.Max(0f, row.Built);
         var design = new RoundDesign
         {
-            FaceDown = row.Level switch { 1 => 0f, 2 => 0.1f, _ => Math.Min(0.85f, 0.1f + 0.7f * d) },
+            FaceDown = row.Level switch { 1 => 0f, 2 => 0.1f, _ => Math.Min(0.8f, 0.08f + 0.6f * d) } * MathF.Pow(0.7f, row.Easing),
         };
         foreach (Element e in row.Elements)
         {
@@ -77,7 +77,7 @@ public static class LevelBuilder
         else if (row.Goal?.Suit is Naipe suit && round == 0)
         {
             design.FixedSuit = suit;
-            design.FixedRun = row.Goal.Threshold(d) + 1;
+            design.FixedRun = row.Goal.Threshold(row.Built, row.Easing) + 1;
         }
         return design;
     }
@@ -91,9 +91,9 @@ public static class LevelBuilder
         for (int r = 0; r < rounds.Count; r++)
             config.GetLevel(row.Level + LevelFiles.RoundSuffixes[r]).Cards = rounds[r].Mesa.Count(c => c.CardType == CardType.Card);
         config.TotalCards = config.Levels.Sum(l => l.Cards);
-        StarThresholds.Apply(config);
+        StarThresholds.Apply(config, row.StarEasing);
         if (row.Goal is Goal goal)
-            goal.Set(config.Tasks, goal.Name == "MinScore" ? StarThresholds.MinScore(config, row.Difficulty) : goal.Threshold(row.Difficulty));
+            goal.Set(config.Tasks, goal.Name == "MinScore" ? StarThresholds.MinScore(config, Math.Max(0f, row.Built)) : goal.Threshold(row.Built, row.Easing));
         return config;
     }
 }

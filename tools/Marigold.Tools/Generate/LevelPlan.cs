@@ -43,9 +43,9 @@ public static class LevelPlan
     /// <summary>Layouts each chapter of ten adds to those of the chapters before.</summary>
     private static readonly string[][] ChapterShapes =
     [
-        ["peaks2", "hills", "pyramid", "peaks3", "diamond", "valley", "wall", "cascade"],
-        ["bridge", "heart", "tree", "arch"],
-        ["fish", "house", "crown", "spiral"],
+        ["terrace", "ledge", "islands", "shelf", "strip", "peaks2", "hills", "pyramid", "diamond", "valley", "wall", "cascade"],
+        ["twinhills", "bridge", "heart", "tree", "arch"],
+        ["steps", "peaks3", "fish", "house", "crown", "spiral"],
         ["butterfly", "boat", "flower", "cup", "scatter"],
         ["pyramid6", "twindiamond"],
     ];
@@ -53,7 +53,7 @@ public static class LevelPlan
     /// <summary>Difficulty added at each place of a group of five: rising, then a breather.</summary>
     private static readonly float[] Tooth = [0f, 0.05f, 0.1f, 0.15f, -0.08f];
 
-    public static IReadOnlyList<LevelPlanRow> Build(int seed)
+    public static IReadOnlyList<LevelPlanRow> Build(int seed, LevelEasing easing)
     {
         var rows = new List<LevelPlanRow>();
         int goals = 0;
@@ -65,18 +65,21 @@ public static class LevelPlan
             bool breather = intro.Teaches == null && place == 4;
             float d = Difficulty(level, place, intro.Teaches != null);
             Goal? goal = level < 4 || breather ? null : level == 4 ? Goal.All[0] : Goal.All[goals++ % Goal.All.Count];
-            rows.Add(new LevelPlanRow(level, d, PickShapes(level, d, random), Mix(level, breather, random),
-                intro.Element, intro.Teaches ?? (breather ? Breather : ""), goal));
+            var (steps, starSteps) = easing[level];
+            rows.Add(new LevelPlanRow(level, d, PickShapes(level, d - LevelEasing.StepDifficulty * steps, steps, random), Mix(level, breather, random),
+                intro.Element, intro.Teaches ?? (breather ? Breather : ""), goal, steps, starSteps));
         }
         return rows;
     }
 
     /// <summary>
-    /// Cards a round of that difficulty holds; later rounds of a level are a card larger. The
-    /// solver sets the scale: with the stock's 25 cards and the 5 bonus cards of rounds two and
-    /// three, a level of about thirty table cards is won by a careful player more often than not.
+    /// Cards a round of that difficulty holds; later rounds of a level are a card larger and
+    /// each easing step takes two cards off. The solver sets the scale: with the stock's 25
+    /// cards and the 5 bonus cards of rounds two and three, a level of about thirty table cards
+    /// is won by a careful player more often than not.
     /// </summary>
-    public static int RoundSize(float difficulty, int round) => Math.Min(28, (int)MathF.Round(6 + 16 * difficulty) + round);
+    public static int RoundSize(float difficulty, int round, int easing) =>
+        Math.Clamp((int)MathF.Round(10 + 10 * difficulty) + round - 2 * easing, 6, 28);
 
     private static float Difficulty(int level, int place, bool introduces)
     {
@@ -85,14 +88,14 @@ public static class LevelPlan
         return Math.Clamp(MathF.Round(d, 2), 0f, 1f);
     }
 
-    private static List<string> PickShapes(int level, float d, GameRandom random)
+    private static List<string> PickShapes(int level, float d, int easing, GameRandom random)
     {
-        if (level == 1) return ["peaks2", "pyramid", "hills"];
+        if (level == 1) return ["islands", "ledge", "terrace"];
         var pool = ChapterShapes.Take((level - 1) / 10 + 1).SelectMany(c => c).ToList();
         var picked = new List<string>();
         for (int round = 0; round < 3; round++)
         {
-            int size = RoundSize(d, round);
+            int size = RoundSize(d, round, easing);
             var fits = pool.Where(n => !picked.Contains(n) &&
                 (ShapeLibrary.Get(n).FixedSize is not int s || (s <= size + 1 && s >= size - 5))).ToList();
             // no layout near the size: the nearest one serves

@@ -2,14 +2,27 @@ using Marigold.Game.Board.Records;
 
 namespace Marigold.Tools.Generate;
 
-/// <summary>The level editor's star rule: one star at 100 points a plain card, two at 1.2 times that, three at 1.35 times.</summary>
+/// <summary>
+/// The level editor's star rule: one star at 100 points a plain card, two at 1.2 times that,
+/// three at 1.35 times. A level the tuning found too hard for three stars takes star steps:
+/// each lowers the three-star factor by <see cref="StarStep"/> (two stars follow it down).
+/// </summary>
 public static class StarThresholds
 {
-    public static void Apply(CardBoardConfig config)
+    public const float ThreeStars = 1.35f, TwoStars = 1.2f, StarStep = 0.05f, Lowest = 1.05f;
+
+    /// <summary>Star steps past this many change nothing more.</summary>
+    public static int MaxStarSteps => (int)MathF.Round((ThreeStars - Lowest) / StarStep);
+
+    public static void Apply(CardBoardConfig config, int starSteps)
     {
-        config.Score1Star = config.TotalCards * 100;
-        config.Score2Star = (int)(config.TotalCards * 100 * 1.2);
-        config.Score3Star = (int)(config.TotalCards * 100 * 1.35);
+        float three = Math.Max(Lowest, ThreeStars - StarStep * starSteps);
+        // two stars keep the editor's place between one and three stars
+        float two = 1f + (three - 1f) * (TwoStars - 1f) / (ThreeStars - 1f);
+        int one = config.TotalCards * 100;
+        config.Score1Star = one;
+        config.Score2Star = (int)MathF.Round(one * two);
+        config.Score3Star = (int)MathF.Round(one * three);
     }
 
     /// <summary>

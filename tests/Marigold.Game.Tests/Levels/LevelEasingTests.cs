@@ -1,0 +1,68 @@
+using Marigold.Game.Board.Records;
+using Marigold.Tools.Generate;
+
+namespace Marigold.Game.Tests.Levels;
+
+/// <summary>The tuning's easing table and what its steps do to a level.</summary>
+public sealed class LevelEasingTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void TableSurvivesItsFileAndAMissingFileEasesNothing()
+    {
+        var easing = new LevelEasing { [7] = (2, 1), [3] = (0, 4), [9] = (1, 0) };
+        easing[9] = (0, 0);
+        string path = _folder.Combine("easing.csv");
+        easing.Write(path);
+        Assert.Equal([LevelEasing.Header, "3,0,4", "7,2,1"], File.ReadAllLines(path));
+        LevelEasing back = LevelEasing.Read(path);
+        Assert.Equal((2, 1), back[7]);
+        Assert.Equal((0, 0), back[9]);
+        Assert.Equal((0, 0), LevelEasing.Read(_folder.Combine("none.csv"))[7]);
+    }
+
+    [Theory]
+    [InlineData("7,2")]
+    [InlineData("7,two,1")]
+    [InlineData("7,-1,0")]
+    public void UnreadableLineIsNamed(string line)
+    {
+        string path = _folder.Write("easing.csv", LevelEasing.Header + "\n" + line + "\n");
+        var e = Assert.Throws<ArgumentException>(() => LevelEasing.Read(path));
+        Assert.Contains(line, e.Message);
+    }
+
+    [Fact]
+    public void StarStepsLowerTwoAndThreeStarsButNeverUnderOne()
+    {
+        var previous = new CardBoardConfig { TotalCards = 40 };
+        StarThresholds.Apply(previous, 0);
+        Assert.Equal((4000, 4800, 5400), (previous.Score1Star, previous.Score2Star, previous.Score3Star));
+        for (int steps = 1; steps <= StarThresholds.MaxStarSteps + 2; steps++)
+        {
+            var config = new CardBoardConfig { TotalCards = 40 };
+            StarThresholds.Apply(config, steps);
+            Assert.Equal(4000, config.Score1Star);
+            Assert.InRange(config.Score2Star, config.Score1Star + 1, config.Score3Star - 1);
+            Assert.True(config.Score3Star <= previous.Score3Star && config.Score2Star <= previous.Score2Star);
+            previous = config;
+        }
+    }
+
+    [Fact]
+    public void EasingStepsShrinkTheRoundsAndTheObjective()
+    {
+        var plain = LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing());
+        var eased = LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing { [57] = (3, 0) });
+        static string Summary(LevelPlanRow r) => $"{r.Level} {r.Built} {string.Join(",", r.Shapes)} {r.Goal?.Name}";
+        Assert.Equal(plain.Where(r => r.Level != 57).Select(Summary), eased.Where(r => r.Level != 57).Select(Summary));
+        LevelPlanRow before = plain[56], after = eased[56];
+        Assert.NotNull(before.Goal);
+        Assert.True(after.Goal!.Threshold(after.Built, after.Easing) < before.Goal!.Threshold(before.Built, before.Easing));
+        int Cards(LevelPlanRow row) => LevelBuilder.Build(row, GenerateCommand.DefaultSeed).Config.TotalCards;
+        Assert.True(Cards(after) < Cards(before), $"{Cards(after)} cards eased, {Cards(before)} plain");
+    }
+}
