@@ -155,6 +155,7 @@ public partial class Level : Node
     protected override void FixedUpdate()
     {
         ToolRelease();
+        // kept as two checks on purpose: a development build with cheats on runs the keys twice a step
         if (RootMain.isCheatEnabled) Cheats();
         if (GameHost.SystemInfo.IsDevelopmentBuild) Cheats();
         if (PlayingSemNenhumDialog()) WatchTable();
