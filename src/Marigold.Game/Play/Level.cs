@@ -192,6 +192,7 @@ public partial class Level : Node
     {
         if (StartError != null) return;
         ToolRelease();
+        // kept as two checks on purpose: a development build with cheats on runs the keys twice a step
         if (RootMain.isCheatEnabled) Cheats();
         if (GameHost.SystemInfo.IsDevelopmentBuild) Cheats();
         if (PlayingSemNenhumDialog()) WatchTable();
