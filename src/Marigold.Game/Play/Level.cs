@@ -89,6 +89,9 @@ public partial class Level : Node
             TotalCardsDeck.SetActive(false);
             CardBoard.Deck[^1].Info.CardNumber = 2;
             CardBoard.Deck[^2].Info.CardNumber = 1;
+            // the stock's help rule would re-draw the first turn; these two keep their ranks
+            CardBoard.Deck[^1].Info.FixedCard = true;
+            CardBoard.Deck[^2].Info.FixedCard = true;
         }
         BoardTasks.instance?.CreateTasks();
     }
