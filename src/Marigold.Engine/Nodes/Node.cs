@@ -363,6 +363,10 @@ public class Node
     /// <summary>This node's shape began to overlap another (in a fixed step).</summary>
     protected internal virtual void OnContactStart(ContactShape mine, ContactShape other) { }
 
+    /// <summary>False while <see cref="OnContactStay"/> would do nothing, so the contact pass need not
+    /// call it; asked once per pass. True unless a node says otherwise.</summary>
+    protected internal virtual bool HearsContactStay => true;
+
     /// <summary>The shapes still overlap (each later fixed step).</summary>
     protected internal virtual void OnContactStay(ContactShape mine, ContactShape other) { }
 
