@@ -27,6 +27,7 @@ public sealed class ContactWorld
     private readonly List<Pair> _kept = new();
     private readonly List<long> _found = new();
     private readonly Dictionary<(int X, int Y), List<int>> _grid = new();
+    // touching pairs dropped from the overlap list this step, in key order
     private readonly List<long> _events = new();
     private Box[] _boxes = [];
     private int[] _boxIds = [];
@@ -104,12 +105,10 @@ public sealed class ContactWorld
         bool anyHears = FindOverlaps(out bool changed);
         if (changed)
         {
-            // touching pairs that no longer overlap end, in key order
-            _events.Clear();
-            foreach (long key in _touching)
-                if (FindListed(key) < 0) _events.Add(key);
-            _events.Sort();
-            foreach (long key in _events) RaiseEnd(key, null);
+            // touching pairs that no longer overlap end, in key order: every touching pair was
+            // listed (a pass starts only listed pairs), so they are among the dropped ones
+            foreach (long key in _events)
+                if (FindListed(key) < 0) RaiseEnd(key, null);
         }
         else if (_allStarted && !anyHears) return;
 
@@ -185,10 +184,15 @@ public sealed class ContactWorld
 
         // both shapes where they were a step ago, both still touching: the overlap stands
         _kept.Clear();
+        _events.Clear();
         foreach (Pair p in _overlaps)
         {
             if (InWorld(p.A, First(p.Key)) && InWorld(p.B, Second(p.Key)) && !_moved[p.A.Slot] && !_moved[p.B.Slot]) _kept.Add(p);
-            else changed = true;
+            else
+            {
+                changed = true;
+                if (_touching.Contains(p.Key)) _events.Add(p.Key);
+            }
         }
 
         RebuildGrid();
