@@ -26,11 +26,14 @@ public sealed record DesktopOptions
     /// <summary>Shows the drawing showcase (a table of every kind of picture and text) instead of the game.</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>The built-in player makes the moves of every level the game opens.</summary>
+    public bool AutoPlay { get; init; }
+
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--showcase]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase]";
 
     /// <summary>Parses the arguments; on a fault returns null and a message for the user.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -61,6 +64,7 @@ public sealed record DesktopOptions
                 case "--frames": o = o with { Frames = Number(1) ?? 0 }; break;
                 case "--windowed": o = o with { Windowed = true }; break;
                 case "--showcase": o = o with { Showcase = true }; break;
+                case "--autoplay": o = o with { AutoPlay = true }; break;
                 case "--data-dir": o = o with { DataDir = Value() }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
                 case "--size":

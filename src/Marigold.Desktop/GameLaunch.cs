@@ -4,6 +4,7 @@ using Marigold.Engine.Hosting;
 using Marigold.Game.Board;
 using Marigold.Game.Core;
 using Marigold.Game.Hosting;
+using Marigold.Game.Play;
 using Marigold.Game.Scenes;
 
 namespace Marigold.Desktop;
@@ -23,6 +24,7 @@ public static class GameLaunch
         Main main = MarigoldGame.Start(host);
         app.Window.FocusChanged += main.OnApplicationFocus;
         app.Window.Closing += main.OnApplicationQuit;
+        if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());
         if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
         else host.Scenes.Load("mainmenu");
     }

@@ -13,6 +13,9 @@ public class Probe : Node
 
     public Action<Probe>? OnAwake, OnUpdate, OnFixed;
 
+    /// <summary>What the probe answers when the contact pass asks whether it hears stays.</summary>
+    public bool Hears = true;
+
     public int Updates => Log.Count(l => l == "update");
 
     public int FixedSteps => Log.Count(l => l == "fixed");
@@ -41,6 +44,7 @@ public class Probe : Node
     }
 
     protected internal override void OnContactStart(ContactShape mine, ContactShape other) => Log.Add("start " + other.Owner.Name);
+    protected internal override bool HearsContactStay => Hears;
     protected internal override void OnContactStay(ContactShape mine, ContactShape other) => Log.Add("stay " + other.Owner.Name);
     protected internal override void OnContactEnd(ContactShape mine, ContactShape other) => Log.Add("end " + other.Owner.Name);
     protected internal override void OnPointerEnter(PointerEvent e) => Log.Add("enter");

@@ -6,6 +6,7 @@ using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Storage;
 using Marigold.Engine.Time;
+using Marigold.Engine.Tweens;
 
 namespace Marigold.Bench.Engine;
 
@@ -22,7 +23,54 @@ public static class EngineBench
         Console.WriteLine($"contacts, 200 cards in peaks:             {PerSecond(ContactSteps),12:N0} steps/s");
         Console.WriteLine($"draw order, 300 nodes:                    {PerSecond(DrawOrderPasses),12:N0} passes/s");
         Console.WriteLine($"allocated per idle frame, 150 nodes:      {AllocatedPerIdleFrame(),12:N0} bytes");
+        Console.WriteLine($"frame, 500 nodes and 200 running tweens:  {1000 / PerSecond(BusyFrames),12:N3} ms");
+        Console.WriteLine($"contact step, 150 overlapping cards:      {1000 / PerSecond(OverlappingSteps),12:N3} ms");
     }
+
+    [ThreadStatic] private static HeadlessHost? _busy;
+
+    /// <summary>Frames of a tree of 500 cards of which 200 are always on the move (endless yoyo loops).</summary>
+    private static void BusyFrames(int n)
+    {
+        if (_busy == null)
+        {
+            _busy = WithNodes(500);
+            int moving = 0;
+            foreach (SpriteNode card in _busy.SceneLayer.Descendants<SpriteNode>())
+                if (moving++ < 200)
+                    card.LocalMoveBy(new Vector3(0, 40, 0), 0.5f + moving % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        }
+        _busy.AdvanceFrames(n);
+    }
+
+    private static ContactWorld? _heap;
+
+    /// <summary>One contact pass over 150 cards that lie over one another, one of them nudged each step.</summary>
+    private static void OverlappingSteps(int n)
+    {
+        if (_heap == null)
+        {
+            HeadlessHost host = Host();
+            for (int i = 0; i < 150; i++)
+            {
+                var card = host.SceneLayer.AddChild(new Node("card") { Contact = new ContactShape(CardSize, "Card") });
+                card.LocalPosition = new Vector3(i % 15 * 30 - 210, i / 15 * 24 - 120, -i);
+                card.LocalEulerAngles = new Vector3(0, 0, i % 9 - 4);
+            }
+            host.Frame(0.0);
+            _heap = host.Contacts;
+            _heapCards = host.SceneLayer.Children.ToArray();
+        }
+        for (int i = 0; i < n; i++)
+        {
+            // a nudged card's pairs are tested afresh, as when a card flies over the table
+            Node moved = _heapCards![i % _heapCards.Length];
+            moved.LocalPosition += new Vector3(i % 2 == 0 ? 0.5f : -0.5f, 0, 0);
+            _heap.Step();
+        }
+    }
+
+    private static Node[]? _heapCards;
 
     private static HeadlessHost Host()
     {

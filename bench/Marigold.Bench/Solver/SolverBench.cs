@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
+using Marigold.Game.Board;
 using Marigold.Tools.Solve;
 
 namespace Marigold.Bench.Solver;
@@ -25,6 +27,34 @@ public static class SolverBench
         int cores = Environment.ProcessorCount;
         var all = Play(content, files, cores);
         Console.WriteLine($"rounds per second per core, {cores,2} cores:    {all.Rounds / all.Seconds / cores,12:N1}");
+        var (level, cards, bytes) = MemoryPerBoard(content, files);
+        Console.WriteLine($"memory per dealt board, level {level,3} ({cards} table cards): {bytes / 1024.0,8:N1} KiB");
+    }
+
+    /// <summary>The managed memory a dealt board holds (its cards, piles, records and statistics),
+    /// on the shipped level with the most table cards among those played; a bare host is subtracted.</summary>
+    private static (int Level, int Cards, long Bytes) MemoryPerBoard(string content, IReadOnlyDictionary<int, Marigold.Game.Board.Records.LevelFileSet> files)
+    {
+        const int boards = 20;
+        int level = files.MaxBy(f => f.Value.Rounds[0].Mesa.Count).Key;
+        string data = Path.Combine(Path.GetTempPath(), "marigold-bench-memory");
+        var hosts = new List<HeadlessHost>();
+        long Measure(bool deal)
+        {
+            foreach (HeadlessHost h in hosts) h.Dispose();
+            hosts.Clear();
+            long before = GC.GetTotalMemory(forceFullCollection: true);
+            for (int i = 0; i < boards; i++)
+            {
+                var host = new HeadlessHost(new GamePaths(data, content), i);
+                if (deal) host.Root.AddChild(new CardBoard()).Load(level, "", true);
+                hosts.Add(host);
+            }
+            return GC.GetTotalMemory(forceFullCollection: true) - before;
+        }
+        long bare = Measure(deal: false), dealt = Measure(deal: true);
+        foreach (HeadlessHost h in hosts) h.Dispose();
+        return (level, files[level].Rounds[0].Mesa.Count, (dealt - bare) / boards);
     }
 
     // plays levels 1..20 in turn, with the look-ahead player, on each thread until the time is up

@@ -14,17 +14,29 @@ public static class NineSlice
         float sourceLeft, float sourceTop, float sourceRight, float sourceBottom,
         (float L, float T, float R, float B) sourceInsets)
     {
-        var columns = Axis(left, right, insets.L, insets.R, sourceLeft, sourceRight, sourceInsets.L, sourceInsets.R);
-        // Rows run top down so that they line up with the source rows.
-        var rows = Axis(-top, -bottom, insets.T, insets.B, sourceTop, sourceBottom, sourceInsets.T, sourceInsets.B);
         var pieces = new List<Piece>(9);
-        foreach (var (r0, r1, sr0, sr1) in rows)
-            foreach (var (c0, c1, sc0, sc1) in columns)
-                pieces.Add(new Piece(c0, -r1, c1, -r0, sc0, sr0, sc1, sr1));
+        Cut(left, bottom, right, top, insets, sourceLeft, sourceTop, sourceRight, sourceBottom, sourceInsets, pieces);
         return pieces;
     }
 
-    private static List<(float, float, float, float)> Axis(float a0, float a1, float i0, float i1, float s0, float s1, float si0, float si1)
+    /// <summary>The same cut into <paramref name="pieces"/>, which is emptied first: the renderer reuses one list every frame.</summary>
+    public static void Cut(float left, float bottom, float right, float top,
+        (float L, float T, float R, float B) insets,
+        float sourceLeft, float sourceTop, float sourceRight, float sourceBottom,
+        (float L, float T, float R, float B) sourceInsets, List<Piece> pieces)
+    {
+        Span<Span4> columns = stackalloc Span4[3];
+        Span<Span4> rows = stackalloc Span4[3];
+        int columnCount = Axis(left, right, insets.L, insets.R, sourceLeft, sourceRight, sourceInsets.L, sourceInsets.R, columns);
+        // Rows run top down so that they line up with the source rows.
+        int rowCount = Axis(-top, -bottom, insets.T, insets.B, sourceTop, sourceBottom, sourceInsets.T, sourceInsets.B, rows);
+        pieces.Clear();
+        foreach (Span4 r in rows[..rowCount])
+            foreach (Span4 c in columns[..columnCount])
+                pieces.Add(new Piece(c.From, -r.To, c.To, -r.From, c.SourceFrom, r.SourceFrom, c.SourceTo, r.SourceTo));
+    }
+
+    private static int Axis(float a0, float a1, float i0, float i1, float s0, float s1, float si0, float si1, Span<Span4> spans)
     {
         float length = a1 - a0;
         if (i0 + i1 > length && i0 + i1 > 0)
@@ -33,14 +45,12 @@ public static class NineSlice
             i0 *= shrink;
             i1 *= shrink;
         }
-        var spans = new List<(float, float, float, float)>(3);
-        void Add(float from, float to, float sFrom, float sTo)
-        {
-            if (to - from > 1e-6f) spans.Add((from, to, sFrom, sTo));
-        }
-        Add(a0, a0 + i0, s0, s0 + si0);
-        Add(a0 + i0, a1 - i1, s0 + si0, s1 - si1);
-        Add(a1 - i1, a1, s1 - si1, s1);
-        return spans;
+        int count = 0;
+        foreach (Span4 span in (ReadOnlySpan<Span4>)[new(a0, a0 + i0, s0, s0 + si0), new(a0 + i0, a1 - i1, s0 + si0, s1 - si1), new(a1 - i1, a1, s1 - si1, s1)])
+            if (span.To - span.From > 1e-6f) spans[count++] = span;
+        return count;
     }
+
+    // one span along an axis and the source span it shows
+    private readonly record struct Span4(float From, float To, float SourceFrom, float SourceTo);
 }

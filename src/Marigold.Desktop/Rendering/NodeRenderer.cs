@@ -26,6 +26,9 @@ public sealed class NodeRenderer : IDisposable
     private readonly Texture2D _disc;
     private static readonly Func<Node, bool> Drawable = n => n is VisualNode { Visible: true };
 
+    // the pieces of the node being drawn, one list for every node of every frame
+    private readonly List<Piece> _pieces = new(9);
+
     public NodeRenderer(SpriteTextures sprites)
     {
         _sprites = sprites;
@@ -77,19 +80,22 @@ public sealed class NodeRenderer : IDisposable
         Vector2 size = s.Size == Vector2.Zero ? region.DesignSize : s.Size;
         var (left, bottom) = Corner(s, size);
         Rectangle src = region.Source;
-        List<Piece> pieces;
         if (s.NineSlice && !region.Insets.IsNone)
         {
             var insets = region.Insets;
             float px = src.Width / region.DesignSize.X, py = src.Height / region.DesignSize.Y;
-            pieces = NineSlice.Cut(left, bottom, left + size.X, bottom + size.Y,
+            NineSlice.Cut(left, bottom, left + size.X, bottom + size.Y,
                 (insets.Left, insets.Top, insets.Right, insets.Bottom),
                 src.X, src.Y, src.X + src.Width, src.Y + src.Height,
-                (insets.Left * px, insets.Top * py, insets.Right * px, insets.Bottom * py));
+                (insets.Left * px, insets.Top * py, insets.Right * px, insets.Bottom * py), _pieces);
         }
-        else pieces = [new Piece(left, bottom, left + size.X, bottom + size.Y, src.X, src.Y, src.X + src.Width, src.Y + src.Height)];
+        else
+        {
+            _pieces.Clear();
+            _pieces.Add(new Piece(left, bottom, left + size.X, bottom + size.Y, src.X, src.Y, src.X + src.Width, src.Y + src.Height));
+        }
         Matrix4x4 m = Flip(s.FlipX, s.FlipY, left + size.X / 2, bottom + size.Y / 2) * toWindow;
-        DrawPieces(region.Texture, pieces, left + size.X * Math.Clamp(s.FillAmount, 0, 1), m, Tint(s.Color, opacity));
+        DrawPieces(region.Texture, _pieces, left + size.X * Math.Clamp(s.FillAmount, 0, 1), m, Tint(s.Color, opacity));
     }
 
     private void DrawRect(RectNode r, Matrix4x4 toWindow, float opacity)
@@ -104,9 +110,9 @@ public sealed class NodeRenderer : IDisposable
         }
         // The corners come from a disc; its middle row and column stretch into the edges.
         const int d = 2 * DiscRadius;
-        var pieces = NineSlice.Cut(left, bottom, left + r.Size.X, bottom + r.Size.Y,
-            (radius, radius, radius, radius), 0, 0, d, d, (DiscRadius, DiscRadius, DiscRadius, DiscRadius));
-        DrawPieces(_disc, pieces, float.PositiveInfinity, toWindow, tint);
+        NineSlice.Cut(left, bottom, left + r.Size.X, bottom + r.Size.Y,
+            (radius, radius, radius, radius), 0, 0, d, d, (DiscRadius, DiscRadius, DiscRadius, DiscRadius), _pieces);
+        DrawPieces(_disc, _pieces, float.PositiveInfinity, toWindow, tint);
     }
 
     private static void DrawPieces(Texture2D texture, List<Piece> pieces, float clipRight, Matrix4x4 toWindow, Color tint)

@@ -66,6 +66,10 @@ public sealed class ContactShape
     /// <summary>Index in the world's shape list (kept by the world).</summary>
     internal int Slot { get; set; } = -1;
 
+    /// <summary>True when a lasting contact of this shape has someone to tell: a <see cref="Stayed"/>
+    /// handler, or an owner that listens (<see cref="Node.HearsContactStay"/>).</summary>
+    public bool HearsStay => Stayed != null || Owner.HearsContactStay;
+
     internal bool Touching => _enabled && Live && !Owner.IsDestroyed;
 
     internal void SetLive(bool live)

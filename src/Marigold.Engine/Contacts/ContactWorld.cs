@@ -20,16 +20,24 @@ public sealed class ContactWorld
     private readonly List<ContactShape> _shapes = new();
     private readonly Dictionary<int, ContactShape> _byId = new();
     private readonly HashSet<long> _touching = new();
-    // a pair whose two shapes have not moved since the step before keeps its result untested
-    private readonly HashSet<long> _overlapping = new();
-    private readonly List<long> _sortedOverlaps = new();
-    private bool _overlapsChanged = true;
+    // every overlapping pair in key order with its shapes and whether its start has been raised
+    // (the flag mirrors _touching, so a lasting contact costs no set look-up); a pair whose two
+    // shapes have not moved since the step before keeps its place untested
+    private readonly List<Pair> _overlaps = new();
+    private readonly List<Pair> _kept = new();
+    private readonly List<long> _found = new();
     private readonly Dictionary<(int X, int Y), List<int>> _grid = new();
+    // touching pairs dropped from the overlap list this step, in key order
     private readonly List<long> _events = new();
     private Box[] _boxes = [];
     private int[] _boxIds = [];
     private bool[] _moved = [];
+    private bool[] _hears = [];
     private int _nextId = 1;
+    // bumped by every add and remove: a step with the same shapes, none moved, keeps its overlaps
+    private int _shapesVersion;
+    private int _shapesVersionSeen = -1;
+    private bool _allStarted;
 
     /// <summary>Shapes in the world (enabled or not).</summary>
     public int ShapeCount => _shapes.Count;
@@ -49,11 +57,13 @@ public sealed class ContactWorld
         shape.Slot = _shapes.Count;
         _shapes.Add(shape);
         _byId[shape.Id] = shape;
+        _shapesVersion++;
     }
 
     internal void Remove(ContactShape shape)
     {
         if (shape.World != this || !_byId.Remove(shape.Id)) return;
+        _shapesVersion++;
         int last = _shapes.Count - 1;
         ContactShape moved = _shapes[last];
         _shapes[shape.Slot] = moved;
@@ -87,60 +97,74 @@ public sealed class ContactWorld
     }
 
     /// <summary>Runs one contact pass: new overlaps start, lasting ones stay, broken ones end.</summary>
+    /// <remarks>Whether a shape hears its lasting contacts (<see cref="ContactShape.HearsStay"/>) is
+    /// asked once per pass, before its hooks run; a pass where every pair has started, none moved
+    /// and no shape hears stays raises nothing and walks no pair.</remarks>
     public void Step()
     {
-        FindOverlaps();
-
-        _events.Clear();
-        foreach (long key in _touching)
-            if (!_overlapping.Contains(key)) _events.Add(key);
-        _events.Sort();
-        foreach (long key in _events) RaiseEnd(key, null);
-
-        if (_overlapsChanged)
+        bool anyHears = FindOverlaps(out bool changed);
+        if (changed)
         {
-            _sortedOverlaps.Clear();
-            _sortedOverlaps.AddRange(_overlapping);
-            _sortedOverlaps.Sort();
+            // touching pairs that no longer overlap end, in key order: every touching pair was
+            // listed (a pass starts only listed pairs), so they are among the dropped ones
+            foreach (long key in _events)
+                if (FindListed(key) < 0) RaiseEnd(key, null);
         }
-        foreach (long key in _sortedOverlaps)
+        else if (_allStarted && !anyHears) return;
+
+        for (int i = 0; i < _overlaps.Count; i++)
         {
-            if (!_byId.TryGetValue(First(key), out ContactShape? a) || !_byId.TryGetValue(Second(key), out ContactShape? b)) continue;
-            if (!a.Touching || !b.Touching) continue;
-            if (_touching.Add(key))
+            Pair p = _overlaps[i];
+            // a hook earlier in this pass may have taken a shape out of the world or stopped it touching
+            if (!InWorld(p.A, First(p.Key)) || !InWorld(p.B, Second(p.Key))) continue;
+            if (!p.A.Touching || !p.B.Touching) continue;
+            if (!p.Started)
             {
-                a.RaiseStart(b);
-                b.RaiseStart(a);
+                _touching.Add(p.Key);
+                _overlaps[i] = p with { Started = true };
+                p.A.RaiseStart(p.B);
+                p.B.RaiseStart(p.A);
             }
             else
             {
-                a.RaiseStay(b);
-                b.RaiseStay(a);
+                if (Hears(p.A)) p.A.RaiseStay(p.B);
+                if (Hears(p.B)) p.B.RaiseStay(p.A);
             }
         }
+        _allStarted = true;
+        foreach (Pair p in _overlaps)
+            if (!p.Started) _allStarted = false;
     }
 
-    private void FindOverlaps()
+    private bool InWorld(ContactShape shape, int id) => shape.World == this && shape.Id == id;
+
+    // as asked at the start of the pass (a shape added since is asked now)
+    private bool Hears(ContactShape shape) => shape.Slot < _hears.Length && _boxIds[shape.Slot] == shape.Id ? _hears[shape.Slot] : shape.HearsStay;
+
+    // refreshes the boxes and the overlap list; true when some touching shape hears its stays
+    private bool FindOverlaps(out bool changed)
     {
         CandidatePairs = 0;
-        // cells are kept between steps so their lists are reused; a world that wandered far is swept
-        if (_grid.Count > 4 * _shapes.Count + 64) _grid.Clear();
-        foreach (List<int> cell in _grid.Values) cell.Clear();
+        changed = false;
         if (_boxes.Length < _shapes.Count)
         {
             int size = Math.Max(_shapes.Count, _boxes.Length * 2);
             Array.Resize(ref _boxes, size);
             Array.Resize(ref _boxIds, size);
             Array.Resize(ref _moved, size);
+            Array.Resize(ref _hears, size);
         }
 
         Span<Vector2> corners = stackalloc Vector2[4];
+        bool anyMoved = false, anyHears = false;
         for (int slot = 0; slot < _shapes.Count; slot++)
         {
             ContactShape s = _shapes[slot];
             _moved[slot] = true;
             if (!s.Touching)
             {
+                // a shape that touched in this slot a step ago has stopped
+                anyMoved |= _boxIds[slot] != 0;
                 _boxes[slot] = default;
                 _boxIds[slot] = 0;
                 continue;
@@ -148,22 +172,31 @@ public sealed class ContactWorld
             s.WorldCorners(s.Owner.WorldMatrix, corners);
             var box = new Box(corners[0], corners[1], corners[2], corners[3]);
             _moved[slot] = _boxIds[slot] != s.Id || !box.SameCorners(_boxes[slot]);
+            anyMoved |= _moved[slot];
             _boxes[slot] = box;
             _boxIds[slot] = s.Id;
-            for (int gx = Cell(box.Min.X); gx <= Cell(box.Max.X); gx++)
-                for (int gy = Cell(box.Min.Y); gy <= Cell(box.Max.Y); gy++)
-                {
-                    if (!_grid.TryGetValue((gx, gy), out List<int>? cell)) _grid[(gx, gy)] = cell = new List<int>();
-                    cell.Add(slot);
-                }
+            anyHears |= _hears[slot] = s.HearsStay;
         }
 
-        // both shapes where they were a step ago, both still touching: the overlap stands
-        int before = _overlapping.Count;
-        int dropped = _overlapping.RemoveWhere(key => !_byId.TryGetValue(First(key), out ContactShape? a)
-            || !_byId.TryGetValue(Second(key), out ContactShape? b) || _moved[a.Slot] || _moved[b.Slot]);
-        bool changed = dropped > 0;
+        // the same shapes as a step ago, none moved, none started or stopped touching: the overlaps stand
+        if (!anyMoved && _shapesVersionSeen == _shapesVersion) return anyHears;
+        _shapesVersionSeen = _shapesVersion;
 
+        // both shapes where they were a step ago, both still touching: the overlap stands
+        _kept.Clear();
+        _events.Clear();
+        foreach (Pair p in _overlaps)
+        {
+            if (InWorld(p.A, First(p.Key)) && InWorld(p.B, Second(p.Key)) && !_moved[p.A.Slot] && !_moved[p.B.Slot]) _kept.Add(p);
+            else
+            {
+                changed = true;
+                if (_touching.Contains(p.Key)) _events.Add(p.Key);
+            }
+        }
+
+        RebuildGrid();
+        _found.Clear();
         Span<Vector2> pa = stackalloc Vector2[4];
         Span<Vector2> pb = stackalloc Vector2[4];
         foreach (var (at, cell) in _grid)
@@ -180,9 +213,48 @@ public sealed class ContactWorld
                     a.CopyCorners(pa);
                     b.CopyCorners(pb);
                     if (!Separating.Overlap(pa, pb)) continue;
-                    changed |= _overlapping.Add(Key(_shapes[cell[i]].Id, _shapes[cell[j]].Id));
+                    _found.Add(Key(_shapes[cell[i]].Id, _shapes[cell[j]].Id));
                 }
-        _overlapsChanged = changed || _overlapping.Count != before;
+        if (_found.Count == 0 && !changed) return anyHears;
+        changed = true;
+        _found.Sort();
+        Merge();
+        return anyHears;
+    }
+
+    // the kept pairs and the found ones (each with at least one moved shape, so never among the
+    // kept), merged in key order into the overlap list
+    private void Merge()
+    {
+        _overlaps.Clear();
+        int k = 0;
+        for (int f = 0; f < _found.Count; f++)
+        {
+            long key = _found[f];
+            if (f > 0 && _found[f - 1] == key) continue;
+            while (k < _kept.Count && _kept[k].Key < key) _overlaps.Add(_kept[k++]);
+            _overlaps.Add(new Pair(key, _byId[First(key)], _byId[Second(key)], _touching.Contains(key)));
+        }
+        while (k < _kept.Count) _overlaps.Add(_kept[k++]);
+    }
+
+    // files every touching shape in the cells its box covers
+    private void RebuildGrid()
+    {
+        // cells are kept between steps so their lists are reused; a world that wandered far is swept
+        if (_grid.Count > 4 * _shapes.Count + 64) _grid.Clear();
+        foreach (List<int> cell in _grid.Values) cell.Clear();
+        for (int slot = 0; slot < _shapes.Count; slot++)
+        {
+            if (_boxIds[slot] == 0) continue;
+            ref Box box = ref _boxes[slot];
+            for (int gx = Cell(box.Min.X); gx <= Cell(box.Max.X); gx++)
+                for (int gy = Cell(box.Min.Y); gy <= Cell(box.Max.Y); gy++)
+                {
+                    if (!_grid.TryGetValue((gx, gy), out List<int>? cell)) _grid[(gx, gy)] = cell = new List<int>();
+                    cell.Add(slot);
+                }
+        }
     }
 
     /// <summary>Raises end for a touching pair, if it still is one; <paramref name="leaving"/> is the
@@ -190,6 +262,12 @@ public sealed class ContactWorld
     private void RaiseEnd(long key, ContactShape? leaving)
     {
         if (!_touching.Remove(key)) return;
+        int listed = FindListed(key);
+        if (listed >= 0)
+        {
+            _overlaps[listed] = _overlaps[listed] with { Started = false };
+            _allStarted = false;
+        }
         ContactShape? a = Lookup(First(key), leaving);
         ContactShape? b = Lookup(Second(key), leaving);
         if (a == null || b == null) return;
@@ -200,6 +278,21 @@ public sealed class ContactWorld
     private ContactShape? Lookup(int id, ContactShape? leaving) =>
         leaving != null && leaving.Id == id ? leaving : _byId.GetValueOrDefault(id);
 
+    // index of the pair in the key-ordered overlap list, or -1
+    private int FindListed(long key)
+    {
+        int lo = 0, hi = _overlaps.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long at = _overlaps[mid].Key;
+            if (at == key) return mid;
+            if (at < key) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return -1;
+    }
+
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static int First(long key) => (int)(key >> 32);
@@ -207,6 +300,8 @@ public sealed class ContactWorld
     private static int Second(long key) => (int)(key & 0xFFFFFFFF);
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    private readonly record struct Pair(long Key, ContactShape A, ContactShape B, bool Started);
 
     private struct Box
     {

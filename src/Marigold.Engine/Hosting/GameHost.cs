@@ -28,7 +28,9 @@ public class GameHost : IDisposable
 {
     [ThreadStatic] private static GameHost? _current;
 
-    private readonly Dictionary<Type, object> _statics = new();
+    private static int _staticSlots;
+
+    private object?[] _statics = new object?[8];
     private readonly PointerRouter _pointer;
 
     /// <summary>A host with its folders and the seed of the game's random source; it becomes <see cref="Current"/>.</summary>
@@ -148,16 +150,19 @@ public class GameHost : IDisposable
     /// <summary>Makes this host the one the calling thread runs.</summary>
     public void MakeCurrent() => _current = this;
 
-    internal T? GetStatic<T>() where T : class => _statics.TryGetValue(typeof(T), out object? v) ? (T)v : null;
+    // one slot index per HostStatic<T> type, shared by every host
+    internal static int NewStaticSlot() => Interlocked.Increment(ref _staticSlots) - 1;
 
-    internal void SetStatic<T>(T? value) where T : class
+    internal object? GetStatic(int slot) => slot < _statics.Length ? _statics[slot] : null;
+
+    internal void SetStatic(int slot, object? value)
     {
-        if (value == null) _statics.Remove(typeof(T));
-        else _statics[typeof(T)] = value;
+        if (slot >= _statics.Length) Array.Resize(ref _statics, Math.Max(slot + 1, _statics.Length * 2));
+        _statics[slot] = value;
     }
 
     /// <summary>Forgets every host-bound static (<see cref="HostStatic{T}"/>) of this host, as a new host starts.</summary>
-    public void ResetStatics() => _statics.Clear();
+    public void ResetStatics() => Array.Clear(_statics);
 
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void Frame(float realDeltaTime) => Frame((double)realDeltaTime);

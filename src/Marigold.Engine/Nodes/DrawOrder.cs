@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Marigold.Engine.Nodes;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace Marigold.Engine.Nodes;
 /// <remarks>
 /// Only nodes active in the hierarchy are listed. The renderer may call
 /// <see cref="BackToFront(Node, List{Node}, Func{Node, bool}?)"/> every frame: it reuses the
-/// caller's list and a per-thread buffer, and computes world depth in one walk down the tree.
+/// caller's list and a per-thread buffer, and reads world depth from each node's kept world matrix.
 /// </remarks>
 public static class DrawOrder
 {
@@ -47,8 +45,7 @@ public static class DrawOrder
         entries.Clear();
         into.Clear();
         int tree = 0;
-        Matrix4x4 parentWorld = root.Parent?.WorldMatrix ?? Matrix4x4.Identity;
-        Collect(root, parentWorld, filter, entries, ref tree);
+        Collect(root, filter, entries, ref tree);
         entries.Sort(BackToFrontComparison);
         foreach (Entry e in entries) into.Add(e.Node);
         entries.Clear();
@@ -64,13 +61,12 @@ public static class DrawOrder
         return c != 0 ? c : a.Tree.CompareTo(b.Tree);
     }
 
-    private static void Collect(Node node, Matrix4x4 parentWorld, Func<Node, bool>? filter, List<Entry> into, ref int tree)
+    private static void Collect(Node node, Func<Node, bool>? filter, List<Entry> into, ref int tree)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        Matrix4x4 world = node.LocalMatrix * parentWorld;
-        if (filter == null || filter(node)) into.Add(new Entry(node, node.SortingLayerIndex, node.SortingOrder, world.M43, tree));
+        if (filter == null || filter(node)) into.Add(new Entry(node, node.SortingLayerIndex, node.SortingOrder, node.WorldMatrix.M43, tree));
         tree++;
-        foreach (Node child in node.ChildSnapshot()) Collect(child, world, filter, into, ref tree);
+        foreach (Node child in node.ChildSnapshot()) Collect(child, filter, into, ref tree);
     }
 
     private readonly record struct Entry(Node Node, int Layer, int Order, float Z, int Tree);

@@ -37,6 +37,13 @@ public class Node
     private ContactShape? _contact;
     private long _lastUpdate = -1;
     private long _lastFixedUpdate = -1;
+    // the world matrix as last worked out, valid while the local transform is unchanged and the
+    // parent (the same one) still has the matrix of the version it was worked out from
+    private Matrix4x4 _world;
+    private bool _localUnchanged;
+    private Node? _worldParent;
+    private int _worldParentVersion;
+    private int _worldVersion;
 
     /// <summary>A node with a name (names need not be unique; <see cref="Find"/> returns the first).</summary>
     public Node(string name = "") => Name = name;
@@ -65,13 +72,13 @@ public class Node
     // ---- transform -------------------------------------------------------------------------
 
     /// <summary>Position in the parent's space; z is depth (smaller z lies in front).</summary>
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; _localUnchanged = false; } }
 
     /// <summary>Euler angles in degrees, applied z, then x, then y.</summary>
-    public Vector3 LocalEulerAngles { get => _localEuler; set => _localEuler = value; }
+    public Vector3 LocalEulerAngles { get => _localEuler; set { _localEuler = value; _localUnchanged = false; } }
 
     /// <summary>Scale along the local axes.</summary>
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; _localUnchanged = false; } }
 
     /// <summary>Local-to-parent matrix (row vectors: scale, then rotation, then translation).</summary>
     public Matrix4x4 LocalMatrix
@@ -91,20 +98,27 @@ public class Node
     }
 
     /// <summary>Local-to-world matrix.</summary>
-    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            RefreshWorld();
+            return _world;
+        }
+    }
 
     /// <summary>Position in world units (the design canvas: origin at the centre, y up).</summary>
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.WorldMatrix);
-        set => _localPosition = Parent == null ? value : Vector3.Transform(value, Inverse(Parent.WorldMatrix));
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Inverse(Parent.WorldMatrix));
     }
 
     /// <summary>World Euler angles as the sum of the local angles up the tree (exact for tilts about z).</summary>
     public Vector3 EulerAngles
     {
         get => Parent == null ? _localEuler : _localEuler + Parent.EulerAngles;
-        set => _localEuler = Parent == null ? value : value - Parent.EulerAngles;
+        set => LocalEulerAngles = Parent == null ? value : value - Parent.EulerAngles;
     }
 
     /// <summary>Product of the scales up the tree.</summary>
@@ -363,6 +377,10 @@ public class Node
     /// <summary>This node's shape began to overlap another (in a fixed step).</summary>
     protected internal virtual void OnContactStart(ContactShape mine, ContactShape other) { }
 
+    /// <summary>False while <see cref="OnContactStay"/> would do nothing, so the contact pass need not
+    /// call it; asked once per pass. True unless a node says otherwise.</summary>
+    protected internal virtual bool HearsContactStay => true;
+
     /// <summary>The shapes still overlap (each later fixed step).</summary>
     protected internal virtual void OnContactStay(ContactShape mine, ContactShape other) { }
 
@@ -484,6 +502,19 @@ public class Node
         if (_routines == null || _routines.Count == 0) return;
         foreach (Coroutine r in _routines.ToArray()) r.Finish();
         _routines.Clear();
+    }
+
+    // the local matrix times the parent's world matrix, worked out again only when one of them changed
+    private void RefreshWorld()
+    {
+        Node? parent = Parent;
+        parent?.RefreshWorld();
+        if (_localUnchanged && _worldParent == parent && (parent == null || _worldParentVersion == parent._worldVersion)) return;
+        _world = parent == null ? LocalMatrix : LocalMatrix * parent._world;
+        _localUnchanged = true;
+        _worldParent = parent;
+        _worldParentVersion = parent?._worldVersion ?? 0;
+        _worldVersion++;
     }
 
     private static float Deg(float degrees) => degrees * (MathF.PI / 180f);

@@ -26,6 +26,9 @@ public partial class Card
         ComCartaEmCimaComMesmoZ = them == self && _cardPosition != CardPosition.DeckPowerUps;
     }
 
+    // a lasting contact only matters to the editor's markers (with no board, the stay still runs and fails)
+    protected override bool HearsContactStay => CardBoard.instance is not { EditorMode: false };
+
     protected override void OnContactStay(ContactShape mine, ContactShape other)
     {
         if (!Board.EditorMode || other.Owner is not Card card) return;

@@ -22,12 +22,14 @@ public partial class CardBoard
     public bool PreLoadLevel(int level)
     {
         LevelFileSet files;
+        LoadError = null;
         try
         {
             files = new LevelFiles(Game.Paths).Read(level, TestingFromEditor);
         }
         catch (LevelFileException e)
         {
+            LoadError = e;
             Context.Log.Error("Level " + LevelName(Math.Max(level, 1)) + " cannot be read", e);
             return false;
         }
@@ -37,6 +39,9 @@ public partial class CardBoard
         (LevelA, LevelB, LevelC, LevelD, LevelE) = (rounds[0], rounds[1], rounds[2], rounds[3], rounds[4]);
         return true;
     }
+
+    /// <summary>Why the last <see cref="PreLoadLevel"/> failed; null after a good read.</summary>
+    public LevelFileException? LoadError { get; private set; }
 
     /// <summary>Loads one round onto the board; false when the round does not exist.</summary>
     public bool Load(int level, string subLevel, bool ResetDeck)

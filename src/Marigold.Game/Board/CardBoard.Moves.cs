@@ -41,7 +41,8 @@ public partial class CardBoard
         if (TotalViradasSemUtilidade >= thresholds[CartasSemUtilidadeAVerificar])
         {
             CartasSemUtilidadeAVerificar = (CartasSemUtilidadeAVerificar + 1) % thresholds.Length;
-            if (Deck.Count > 0) Deck[^1].CardNumber = CardNumberQuePrecisa();
+            // a stock card the level fixed (the first level's 2 and ace) keeps its rank
+            if (Deck.Count > 0 && !Deck[^1].FixedCard) Deck[^1].CardNumber = CardNumberQuePrecisa();
             TotalViradasSemUtilidade = 0;
         }
         if (Deck.Count > 0)

@@ -28,6 +28,8 @@ public sealed partial class Main
         if (GameHost.SystemInfo.IsMacDesktop && LoadingFinished) GameHost.Scheduler.Start(MacResolution(), this);
     }
 
+    protected override void ToggleFullScreen() => SetFullScreen(!SaveData.FullScreen);
+
     public void SetMusicVolume(float volume) => SaveData.MusicVolume = volume;
 
     public void SetSFXVolume(float volume) => SaveData.SfxVolume = volume;

@@ -105,6 +105,9 @@ public abstract class MainBase : Node
     /// <summary>Builds the dialogs every scene shares.</summary>
     protected virtual void CreateSharedDialogs() { }
 
+    /// <summary>Full screen on or off, the other way from now (Alt+Enter).</summary>
+    protected virtual void ToggleFullScreen() { }
+
     /// <summary>Registers the achievements once the save is loaded.</summary>
     protected virtual void RegisterAchievements() { }
 
@@ -160,7 +163,9 @@ public abstract class MainBase : Node
             NeedChangeResolution = false;
             ApplyResolution();
         }
-        Dialogs.RouteKeys(input);
+        // Alt+Enter switches between full screen and a window; its Return is no dialog's OK
+        if (input.Alt && (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter))) ToggleFullScreen();
+        else Dialogs.RouteKeys(input);
         deltaTime += (host.Clock.DeltaTime - deltaTime) * 0.1f;
 
         if (isCheatEnabled)

@@ -45,6 +45,10 @@ public static class DialogLook
     public static TextNode AddMessage(Dialog dialog, string term, float y, float width) =>
         AddLabel(dialog, "message", term, y, 28, TextColor, width);
 
+    /// <summary>Adds the picture of the player's character beside the window (the end-of-level dialogs show it).</summary>
+    public static SpriteNode AddCharacter(Dialog dialog) =>
+        dialog.AddChild(new SpriteNode("Char") { Size = new Vector2(200, 260), LocalPosition = new Vector3(-400, -40, 0) });
+
     /// <summary>Adds a button showing a term at a point of the window; <paramref name="action"/> runs on a press.</summary>
     public static Button AddButton(Dialog dialog, string name, string term, Vector2 at, Action action)
     {

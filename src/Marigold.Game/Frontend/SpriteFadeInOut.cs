@@ -1,4 +1,3 @@
-using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
 using Marigold.Game.Core;
 
@@ -23,7 +22,7 @@ public class SpriteFadeInOut : SpriteNode
     public SpriteFadeInOut(string name = "SpriteFadeInOut", string sprite = "") : base(name, sprite) { }
 
     /// <summary>The curtains that are active now.</summary>
-    public static List<SpriteFadeInOut> SpriteListFadeInOut => HostStatic<List<SpriteFadeInOut>>.Value ??= new();
+    public static List<SpriteFadeInOut> SpriteListFadeInOut => HostScoped<List<SpriteFadeInOut>>.Value;
 
     public void FadeIn() => Begin(FadingIn, 0f);
 

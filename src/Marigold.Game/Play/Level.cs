@@ -32,6 +32,8 @@ public partial class Level : Node
     public formLevelCompleted dialogLevelCompleted = null!;
     public formLevelFailed dialogLevelFailed = null!;
     public formMistake dialogMistake = null!;
+    /// <summary>Says why the level cannot start; its Ok leads back to the level list.</summary>
+    public formError dialogError = null!;
     public Dialog formMenu = null!;
     public Node hud_lower = null!, hud_lowerleft = null!, hud_up = null!, hud_upleft = null!, hud_upright = null!;
     public TextNode labelGold = null!, labelLevel = null!, labelRound = null!;
@@ -72,7 +74,12 @@ public partial class Level : Node
         profile.Level(profile.ActiveLevelFileName).Played = true;
 
         CardBoard.Level = profile.ActiveLevelFileName;
-        CardBoard.Load(profile.ActiveLevelFileName, "", true);
+        if (!CardBoard.Load(profile.ActiveLevelFileName, "", true))
+        {
+            StartError = CannotStartMessage(profile.ActiveLevelFileName);
+            Playing = false;
+            return;
+        }
         CardBoard.Playing = true;
         GameUtils.Shuffle(CardBoard.Deck, GameHost.Random);
         CardBoard.AlignCardsDeck();
@@ -82,13 +89,45 @@ public partial class Level : Node
             TotalCardsDeck.SetActive(false);
             CardBoard.Deck[^1].Info.CardNumber = 2;
             CardBoard.Deck[^2].Info.CardNumber = 1;
+            // the stock's help rule would re-draw the first turn; these two keep their ranks
+            CardBoard.Deck[^1].Info.FixedCard = true;
+            CardBoard.Deck[^2].Info.FixedCard = true;
         }
         BoardTasks.instance?.CreateTasks();
     }
 
+    /// <summary>Why the level could not start (its files are missing or broken); null once it plays.</summary>
+    public string? StartError { get; private set; }
+
+    // a level whose files cannot be dealt says so and leads back, rather than a blank table
+    private string CannotStartMessage(int level)
+    {
+        string name = CardBoard.LevelName(Math.Max(level, 1));
+        string reason;
+        if (CardBoard.LoadError is { } error)
+        {
+            reason = Path.GetFileName(error.FileName) + ": " + error.Reason;
+        }
+        else
+        {
+            reason = name + ": the level has no round to deal";
+            GameHost.Log.Error("Level " + name + " cannot be read: " + reason);
+        }
+        return LocalizedText.Get("levelnumber", level) + " cannot be played.\n" + reason;
+    }
+
+    /// <summary>Leaves a level that could not start: back to the editor it was tested from, or to the level list.</summary>
+    public void LeaveAfterError() => LoadingScreen.LoadLevel(CardBoard.TestingFromEditor ? "editor" : "map");
+
     protected override void Start()
     {
         btGiveUp.SetActive(false);
+        if (StartError != null)
+        {
+            BackgroundHolder.Visible = false;
+            dialogError.Show(StartError);
+            return;
+        }
         int background = CardBoard.LevelA.Background;
         // a background that does not exist leaves the table without one; play goes on
         BackgroundHolder.Visible = background is >= 1 and <= Backgrounds;
@@ -154,7 +193,9 @@ public partial class Level : Node
 
     protected override void FixedUpdate()
     {
+        if (StartError != null) return;
         ToolRelease();
+        // kept as two checks on purpose: a development build with cheats on runs the keys twice a step
         if (RootMain.isCheatEnabled) Cheats();
         if (GameHost.SystemInfo.IsDevelopmentBuild) Cheats();
         if (PlayingSemNenhumDialog()) WatchTable();

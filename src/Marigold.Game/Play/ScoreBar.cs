@@ -13,6 +13,9 @@ public static class ScoreBar
 
     public static readonly float[] StarMarks = [0.28f, 0.60f, 0.92f];
 
+    /// <summary>Where star <paramref name="index"/> (0 to 2) sits along the score bar, from the bar's centre.</summary>
+    public static float StarX(int index) => -Width / 2 + StarMarks[index] * Width;
+
     /// <summary>Width of the score bar for the displayed score, never above <see cref="Width"/>.</summary>
     public static float FillWidth(float score, int s1, int s2, int s3)
     {

@@ -73,8 +73,7 @@ public class ScoreCombo : Node
 
     private SpriteNode AddStar(Node bar, int index, out Node bigStar)
     {
-        float x = -ScoreBar.Width / 2 + ScoreBar.StarMarks[index] * ScoreBar.Width;
-        var slot = bar.AddChild(new SpriteNode("Star" + (index + 1), "skull_star.disable") { Size = new Vector2(30, 30), LocalPosition = new Vector3(x, 0, -1) });
+        var slot = bar.AddChild(new SpriteNode("Star" + (index + 1), "skull_star.disable") { Size = new Vector2(30, 30), LocalPosition = new Vector3(ScoreBar.StarX(index), 0, -1) });
         bigStar = slot.AddChild(new SpriteNode("BigStar", "star_big") { Size = new Vector2(90, 90) });
         bigStar.SetActive(false);
         return slot;
@@ -82,8 +81,7 @@ public class ScoreCombo : Node
 
     private TextNode AddThreshold(int index)
     {
-        float x = -ScoreBar.Width / 2 + ScoreBar.StarMarks[index] * ScoreBar.Width;
-        var label = AddChild(new TextNode("ScoreLabel" + (index + 1) + "Star", "0") { FontSize = 20, Bold = true, LocalPosition = new Vector3(x, 42, 0), Size = new Vector2(70, 30), Color = Color4.FromHex("#FFD36B"), OutlineWidth = 2 });
+        var label = AddChild(new TextNode("ScoreLabel" + (index + 1) + "Star", "0") { FontSize = 20, Bold = true, LocalPosition = new Vector3(ScoreBar.StarX(index), 42, 0), Size = new Vector2(70, 30), Color = Color4.FromHex("#FFD36B"), OutlineWidth = 2 });
         label.SetActive(false);
         return label;
     }

@@ -32,7 +32,7 @@ public class formLevelCompleted : Dialog
         Star3 = AddStar(130, 110);
         labelObjective1 = DialogLook.AddMessage(this, "", -10, 520);
         labelObjective2 = DialogLook.AddMessage(this, "", -70, 520);
-        Char = AddChild(new SpriteNode("Char") { Size = new Vector2(200, 260), LocalPosition = new Vector3(-400, -40, 0) });
+        Char = DialogLook.AddCharacter(this);
         btContinue = DialogLook.AddButton(this, "btContinue", "continue", new Vector2(110, -190), () => Level.instance?.Map());
         DialogLook.AddButton(this, "btRetry", "retry", new Vector2(-130, -190), () => Level.instance?.RestartLevel());
         OkButton = btContinue;

@@ -23,7 +23,7 @@ public class formLevelFailed : Dialog
         DialogLook.AddTitle(this, "levelfailed", 190);
         (Objective1Sprite, Title1, Objective1Check) = AddRibbon(70);
         (Objective2Sprite, Title2, Objective2Check) = AddRibbon(-40);
-        Char = AddChild(new SpriteNode("Char") { Size = new Vector2(200, 260), LocalPosition = new Vector3(-400, -40, 0) });
+        Char = DialogLook.AddCharacter(this);
         OkButton = DialogLook.AddButton(this, "btRetry", "retry", new Vector2(130, -180), Retry);
         EscapeButton = DialogLook.AddButton(this, "btMap", "map", new Vector2(-130, -180), () => Level.instance?.Map());
         SetActive(false);

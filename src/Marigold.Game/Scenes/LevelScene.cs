@@ -58,6 +58,9 @@ public static class LevelScene
         level.dialogLevelFailed = level.AddChild(new formLevelFailed());
         level.dialogLevelCompleted = level.AddChild(new formLevelCompleted());
         level.formMenu = level.AddChild(MenuDialog(level));
+        level.dialogError = level.AddChild(new formError());
+        level.dialogError.OkButton!.OnClick += level.LeaveAfterError;
+        level.dialogError.SetActive(false);
 
         Connect(level);
         root.AddChild(board);

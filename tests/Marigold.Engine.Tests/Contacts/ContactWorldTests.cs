@@ -121,4 +121,32 @@ public class ContactWorldTests
         Assert.Equal(1, pile[2].Events.Count(e => e == "end pile1"));
         Assert.Equal(1, pile[2].Events.Count(e => e == "end pile0"));
     }
+
+    [Fact]
+    public void Stays_go_only_to_sides_that_hear_them_and_starts_and_ends_to_every_side()
+    {
+        var quiet = Shape("quiet", 0, 0);
+        var loud = Shape("loud", 10, 0);
+        var handled = Shape("handled", 20, 0);
+        quiet.Hears = false;
+        handled.Hears = false;
+        int handlerStays = 0;
+        handled.Contact!.Stayed += _ => handlerStays++;
+
+        _host.Advance(0.06);
+        quiet.Hears = true;                                     // asked again at the next pass
+        _host.Advance(0.02);
+        loud.Hears = quiet.Hears = false;
+        _host.Advance(0.04);                                    // nobody hears: the pass raises nothing
+        loud.Destroy();
+
+        static List<string> Contacts(Probe p) => p.Events.Where(e => e.Contains(' ')).ToList();
+        Assert.Equal(["start loud", "start handled", "stay loud", "stay handled", "end loud"], Contacts(quiet));
+        Assert.Equal(["start quiet", "start handled", .. Repeat(["stay quiet", "stay handled"], 3), "end quiet", "end handled"], Contacts(loud));
+        // a handler on the shape makes it heard, so its owner's hook runs too
+        Assert.Equal(["start quiet", "start loud", .. Repeat(["stay quiet", "stay loud"], 5), "end loud"], Contacts(handled));
+        Assert.Equal(10, handlerStays);
+    }
+
+    private static IEnumerable<string> Repeat(string[] lines, int times) => Enumerable.Repeat(lines, times).SelectMany(l => l);
 }

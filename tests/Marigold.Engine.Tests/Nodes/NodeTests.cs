@@ -137,4 +137,36 @@ public class NodeTests
         Vector3 got = Vector3.Transform(probe, node.LocalMatrix), want = Vector3.Transform(probe, expected);
         Assert.True(Vector3.Distance(got, want) < 1e-3f, $"{got} != {want}");
     }
+
+    [Fact]
+    public void The_kept_world_matrix_follows_every_change_up_the_tree()
+    {
+        var top = new Node("top");
+        var middle = top.AddChild(new Node("middle") { LocalPosition = new Vector3(10, 0, 0) });
+        var leaf = middle.AddChild(new Node("leaf") { LocalPosition = new Vector3(1, 2, 3) });
+        var other = new Node("other") { LocalPosition = new Vector3(-100, 0, 0) };
+        static Matrix4x4 Chain(Node n) => n.Parent == null ? n.LocalMatrix : n.LocalMatrix * Chain(n.Parent);
+        var seen = new List<Matrix4x4>();
+        void Look()
+        {
+            Assert.Equal(Chain(leaf), leaf.WorldMatrix);
+            seen.Add(leaf.WorldMatrix);
+        }
+
+        Look();
+        top.LocalPosition = new Vector3(0, 50, 0);
+        Look();
+        top.LocalEulerAngles = new Vector3(0, 0, 90);
+        Look();
+        middle.LocalScale = new Vector3(2, 2, 1);
+        Look();
+        leaf.Position = Vector3.Zero;                        // set through the world: stored locally
+        Look();
+        middle.SetParent(other);
+        Look();
+        middle.SetParent(null);
+        Look();
+
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+    }
 }

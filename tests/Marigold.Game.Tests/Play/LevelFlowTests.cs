@@ -26,6 +26,13 @@ public class LevelFlowTests
         Assert.Equal(2, play.Board.Deck[^1].Info.CardNumber);
         Assert.Equal(1, play.Board.Deck[^2].Info.CardNumber);
         Assert.False(play.Level.TotalCardsDeck.ActiveSelf);
+
+        // the fly-in ends and the first card turns by itself: the 2, whatever the help rule wants
+        play.Host.Advance(4);
+        Assert.Equal(2, play.Board.DeckVirado[^1].Info.CardNumber);
+        play.Board.ViraCartaSeTiverNoDeck();
+        play.Host.Advance(1);
+        Assert.Equal(1, play.Board.DeckVirado[^1].Info.CardNumber);
     }
 
     [Fact]

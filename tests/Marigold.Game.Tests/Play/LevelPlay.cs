@@ -1,3 +1,4 @@
+using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Audio;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
@@ -14,16 +15,18 @@ public sealed class LevelPlay : IDisposable
     private readonly TempFolder _data = new();
     private readonly TempFolder _content = new();
 
-    public LevelPlay(int level, string config, params string[] rounds)
+    /// <param name="config">The configuration file's text; null leaves the file out.</param>
+    public LevelPlay(int level, string? config, params string[] rounds)
     {
         string lang = Path.Combine(GamePaths.FindContentFolder(), "lang", "level.tsv");
         _content.Write("lang/level.tsv", File.ReadAllText(lang));
         string name = Marigold.Game.Board.Records.LevelFiles.LevelName(level);
-        _content.Write("Levels/" + name + ".cfg", config);
+        if (config != null) _content.Write("Levels/" + name + ".cfg", config);
         string[] suffixes = ["", "b", "c", "d", "e"];
         for (int i = 0; i < rounds.Length; i++) _content.Write("Levels/" + name + suffixes[i], rounds[i]);
 
         Host = new HeadlessHost(new GamePaths(_data.Path, _content.Path));
+        Host.Log.AddSink(Log);
         Main = MarigoldGame.Start(Host);
         var player = new Player("Ann", 0);
         Main.SaveData.playerList.Add(player);
@@ -33,6 +36,9 @@ public sealed class LevelPlay : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Every line logged since the host was made.</summary>
+    public CollectingLogSink Log { get; } = new();
 
     public Main Main { get; }
 

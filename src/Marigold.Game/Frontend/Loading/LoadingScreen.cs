@@ -24,7 +24,7 @@ public class LoadingScreen : Node
         public bool LoadingNow;
     }
 
-    private static State Current => HostStatic<State>.Value ?? (HostStatic<State>.Value = new State());
+    private static State Current => HostScoped<State>.Value;
 
     public static string LevelToLoad => Current.LevelToLoad;
 

@@ -41,6 +41,18 @@ public class MainTests
         Assert.Same(first, Main.main!.SaveData);
     }
 
+    [Fact]
+    public void Alt_Enter_switches_full_screen_and_is_no_dialogs_ok()
+    {
+        using var game = new GameFixture();
+        bool before = game.Main.SaveData.FullScreen;
+        game.Host.PressKey(Key.Return, KeyModifiers.Alt);
+        Assert.Equal(!before, game.Main.SaveData.FullScreen);
+        Assert.Equal(!before, game.Window.IsFullScreen);
+        game.Host.PressKey(Key.Return, KeyModifiers.Alt);
+        Assert.Equal(before, game.Main.SaveData.FullScreen);
+    }
+
     [Theory]
     [InlineData(0.5f, 2f)]
     [InlineData(3f, 3f)]
