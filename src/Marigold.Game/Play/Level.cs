@@ -81,18 +81,8 @@ public partial class Level : Node
             return;
         }
         CardBoard.Playing = true;
-        GameUtils.Shuffle(CardBoard.Deck, GameHost.Random);
-        CardBoard.AlignCardsDeck();
-        if (profile.ActiveLevel == 1 && CardBoard.Deck.Count >= 2)
-        {
-            // the first two turns of the first level show a 2 and then an ace
-            TotalCardsDeck.SetActive(false);
-            CardBoard.Deck[^1].Info.CardNumber = 2;
-            CardBoard.Deck[^2].Info.CardNumber = 1;
-            // the stock's help rule would re-draw the first turn; these two keep their ranks
-            CardBoard.Deck[^1].Info.FixedCard = true;
-            CardBoard.Deck[^2].Info.FixedCard = true;
-        }
+        // the first level hides the stock counter: its first two turns are set
+        if (ReadyStock(CardBoard, profile.ActiveLevel, GameHost.Random)) TotalCardsDeck.SetActive(false);
         BoardTasks.instance?.CreateTasks();
     }
 
@@ -257,7 +247,8 @@ public partial class Level : Node
         }
     }
 
-    private static bool IsLeftoverPayout(CardType type) =>
+    /// <summary>Bombs and rockets are paid out when they are all a table holds besides other specials.</summary>
+    public static bool IsLeftoverPayout(CardType type) =>
         type is CardType.Bomb or CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown;
 
     // shown with an empty stock; a stock bonus on its way (the input block runs) keeps it away
@@ -309,8 +300,27 @@ public partial class Level : Node
         {
             CompletouLevel();
         }
-        if (Profile.ActiveLevel == 1) return;
-        if (round == "b") CardBoard.PlusCardsBonus(3);
-        else if (round == "c") CardBoard.PlusCardsBonus(2);
+        if (PlusCards(Profile.ActiveLevel, round) is > 0 and int plus) CardBoard.PlusCardsBonus(plus);
+    }
+
+    /// <summary>Stock cards granted as the round with this suffix begins: 3 at "b", 2 at "c", none on the first level.</summary>
+    public static int PlusCards(int activeLevel, string round) =>
+        activeLevel == 1 ? 0 : round switch { "b" => 3, "c" => 2, _ => 0 };
+
+    /// <summary>
+    /// Shuffles the freshly dealt stock and lays it out; on the first level its first two turns
+    /// show a 2 and then an ace (fixed, so the stock's help rule keeps them). True when it set them.
+    /// </summary>
+    public static bool ReadyStock(CardBoard board, int activeLevel, Engine.Randomness.GameRandom random)
+    {
+        GameUtils.Shuffle(board.Deck, random);
+        board.AlignCardsDeck();
+        if (activeLevel != 1 || board.Deck.Count < 2) return false;
+        foreach (var (card, number) in new[] { (board.Deck[^1], 2), (board.Deck[^2], 1) })
+        {
+            card.Info.CardNumber = number;
+            card.Info.FixedCard = true;
+        }
+        return true;
     }
 }

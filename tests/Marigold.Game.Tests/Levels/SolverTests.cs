@@ -30,5 +30,5 @@ public sealed class SolverTests
     [InlineData(2, "c", 2)]
     [InlineData(50, "d", 0)]
     public void PlusCardsComeWithTheSecondAndThirdRoundExceptOnTheFirstLevel(int level, string round, int cards) =>
-        Assert.Equal(cards, RoundFlow.PlusCards(level, round));
+        Assert.Equal(cards, Marigold.Game.Play.Level.PlusCards(level, round));
 }

@@ -16,23 +16,13 @@ public static class RoundFlow
 {
     public static readonly IReadOnlyList<string> Rounds = ["", "b", "c", "d", "e"];
 
-    /// <summary>Plus cards granted as the round with this suffix begins.</summary>
-    public static int PlusCards(int level, string round) => level == 1 ? 0 : round switch { "b" => 3, "c" => 2, _ => 0 };
-
     /// <summary>Deals round "" with fresh statistics and readies the stock as the level screen does.</summary>
     public static void StartLevel(CardBoard board, int level)
     {
         board.Level = level;
         board.Load(level, "", true);
         board.Playing = true;
-        GameUtils.Shuffle(board.Deck, Marigold.Engine.Hosting.GameHost.Current.Random);
-        board.AlignCardsDeck();
-        if (level == 1 && board.Deck.Count >= 2)
-        {
-            // the first two turns of the first level show a 2 and then an ace
-            board.Deck[^1].Info.CardNumber = 2;
-            board.Deck[^2].Info.CardNumber = 1;
-        }
+        Level.ReadyStock(board, level, Marigold.Engine.Hosting.GameHost.Current.Random);
         BoardTasks.instance?.CreateTasks();
         board.FlyCardsFromDeck();
     }
@@ -46,7 +36,7 @@ public static class RoundFlow
             BoardContext.Current.SetBlockedUi(1f);
             board.FlyCardsFromDeck();
         }
-        if (PlusCards(level, round) is > 0 and int plus) board.PlusCardsBonus(plus);
+        if (Level.PlusCards(level, round) is > 0 and int plus) board.PlusCardsBonus(plus);
         return loaded;
     }
 
@@ -58,8 +48,7 @@ public static class RoundFlow
     {
         foreach (Card card in board.Mesa.ToArray())
         {
-            if (card.IsAnimating() || card.CardType is not (CardType.Bomb or CardType.RocketLeft or CardType.RocketRight
-                    or CardType.RocketUp or CardType.RocketDown)) continue;
+            if (card.IsAnimating() || !Level.IsLeftoverPayout(card.CardType)) continue;
             ScoreBonusText.Spawn(Level.LeftoverSpecialPoints, card.Position);
             card.Mata();
         }
