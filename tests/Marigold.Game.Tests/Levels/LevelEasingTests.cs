@@ -13,13 +13,14 @@ public sealed class LevelEasingTests : IDisposable
     [Fact]
     public void TableSurvivesItsFileAndAMissingFileEasesNothing()
     {
-        var easing = new LevelEasing { [7] = (2, 1), [3] = (0, 4), [9] = (1, 0) };
+        var easing = new LevelEasing { [7] = (2, 1), [3] = (0, 4), [9] = (1, 0), [5] = (-2, 0) };
         easing[9] = (0, 0);
         string path = _folder.Combine("easing.csv");
         easing.Write(path);
-        Assert.Equal([LevelEasing.Header, "3,0,4", "7,2,1"], File.ReadAllLines(path));
+        Assert.Equal([LevelEasing.Header, "3,0,4", "5,-2,0", "7,2,1"], File.ReadAllLines(path));
         LevelEasing back = LevelEasing.Read(path);
         Assert.Equal((2, 1), back[7]);
+        Assert.Equal((-2, 0), back[5]);
         Assert.Equal((0, 0), back[9]);
         Assert.Equal((0, 0), LevelEasing.Read(_folder.Combine("none.csv"))[7]);
     }
@@ -27,7 +28,7 @@ public sealed class LevelEasingTests : IDisposable
     [Theory]
     [InlineData("7,2")]
     [InlineData("7,two,1")]
-    [InlineData("7,-1,0")]
+    [InlineData("7,1,-1")]
     public void UnreadableLineIsNamed(string line)
     {
         string path = _folder.Write("easing.csv", LevelEasing.Header + "\n" + line + "\n");
@@ -52,17 +53,27 @@ public sealed class LevelEasingTests : IDisposable
         }
     }
 
-    [Fact]
-    public void EasingStepsShrinkTheRoundsAndTheObjective()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-3)]
+    public void EasingStepsShrinkTheRoundsAndTheObjectiveAndHardeningStepsGrowThem(int steps)
     {
         var plain = LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing());
-        var eased = LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing { [57] = (3, 0) });
+        var moved = LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing { [57] = (steps, 0) });
         static string Summary(LevelPlanRow r) => $"{r.Level} {r.Built} {string.Join(",", r.Shapes)} {r.Goal?.Name}";
-        Assert.Equal(plain.Where(r => r.Level != 57).Select(Summary), eased.Where(r => r.Level != 57).Select(Summary));
-        LevelPlanRow before = plain[56], after = eased[56];
+        Assert.Equal(plain.Where(r => r.Level != 57).Select(Summary), moved.Where(r => r.Level != 57).Select(Summary));
+        LevelPlanRow before = plain[56], after = moved[56];
         Assert.NotNull(before.Goal);
-        Assert.True(after.Goal!.Threshold(after.Built, after.Easing) < before.Goal!.Threshold(before.Built, before.Easing));
-        int Cards(LevelPlanRow row) => LevelBuilder.Build(row, GenerateCommand.DefaultSeed).Config.TotalCards;
-        Assert.True(Cards(after) < Cards(before), $"{Cards(after)} cards eased, {Cards(before)} plain");
+        Assert.Equal(-Math.Sign(steps), Math.Sign(after.Goal!.Threshold(after.Built, after.Easing) - before.Goal!.Threshold(before.Built, before.Easing)));
+        var (Cards, FaceDown) = Count(after);
+        var plainCount = Count(before);
+        Assert.Equal(-Math.Sign(steps), Math.Sign(Cards - plainCount.Cards));
+        Assert.Equal(-Math.Sign(steps), Math.Sign(FaceDown - plainCount.FaceDown));
+    }
+
+    private static (int Cards, int FaceDown) Count(LevelPlanRow row)
+    {
+        var (config, rounds) = LevelBuilder.Build(row, GenerateCommand.DefaultSeed);
+        return (config.TotalCards, rounds.Sum(r => r.Mesa.Count(c => !c.Flipped)));
     }
 }

@@ -12,9 +12,10 @@ public sealed record Goal(string Name, int Easy, int Hard, Action<CardBoardTasks
     [
         new("CardsInARow", 4, 7, (t, v) => t.CardsInARow = v),
         new("RedCardsInaRow", 3, 4, (t, v) => t.RedCardsInaRow = v),
-        new("CardsInARowAscending", 3, 4, (t, v) => t.CardsInARowAscending = v),
-        new("NoFacedCardsInaRow", 4, 7, (t, v) => t.NoFacedCardsInaRow = v),
         new("HeartsInaRow", 2, 3, (t, v) => t.HeartsInaRow = v),
+        new("NoFacedCardsInaRow", 4, 7, (t, v) => t.NoFacedCardsInaRow = v),
+        // an ascending run rarely turns up on the small rounds of the first chapter: it waits for the second
+        new("CardsInARowAscending", 3, 4, (t, v) => t.CardsInARowAscending = v),
         new("AlterningColorsInaRow", 3, 5, (t, v) => t.AlterningColorsInaRow = v),
         new("MinScore", 0, 0, (t, v) => t.MinScore = v),
         new("BlackCardsInaRow", 3, 4, (t, v) => t.BlackCardsInaRow = v),
@@ -39,7 +40,10 @@ public sealed record Goal(string Name, int Easy, int Hard, Action<CardBoardTasks
         _ => null,
     };
 
-    /// <summary>The run asked for at that difficulty; every second easing step asks for one card less, never under two.</summary>
+    /// <summary>
+    /// The run asked for at that difficulty; every second easing step asks for one card less,
+    /// never under two, and every second hardening step for one card more.
+    /// </summary>
     public int Threshold(float difficulty, int easing = 0) =>
-        Math.Max(Math.Min(Easy, 2), (int)MathF.Round(Easy + (Hard - Easy) * Math.Max(0f, difficulty)) - easing / 2);
+        Math.Max(Math.Min(Easy, 2), (int)MathF.Round(Easy + (Hard - Easy) * Math.Clamp(difficulty, 0f, 1f)) - easing / 2);
 }

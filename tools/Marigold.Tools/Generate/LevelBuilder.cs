@@ -42,7 +42,7 @@ public static class LevelBuilder
         float d = Math.Max(0f, row.Built);
         var design = new RoundDesign
         {
-            FaceDown = row.Level switch { 1 => 0f, 2 => 0.1f, _ => Math.Min(0.8f, 0.08f + 0.6f * d) } * MathF.Pow(0.7f, row.Easing),
+            FaceDown = Math.Min(0.8f, row.Level switch { 1 => 0f, 2 => 0.1f, _ => 0.08f + 0.6f * d } * MathF.Pow(0.7f, row.Easing)),
         };
         foreach (Element e in row.Elements)
         {

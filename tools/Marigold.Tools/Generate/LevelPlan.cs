@@ -74,7 +74,7 @@ public static class LevelPlan
 
     /// <summary>
     /// Cards a round of that difficulty holds; later rounds of a level are a card larger and
-    /// each easing step takes two cards off. The solver sets the scale: with the stock's 25
+    /// each easing step takes two cards off (a hardening step adds two, up to what the table holds). The solver sets the scale: with the stock's 25
     /// cards and the 5 bonus cards of rounds two and three, a level of about thirty table cards
     /// is won by a careful player more often than not.
     /// </summary>

@@ -4,18 +4,14 @@ namespace Marigold.Tools.Generate;
 
 /// <summary>
 /// "tune [--plays N] [--passes P] [--seed S]": generates the levels, plays them with the
-/// solver, and gives each level that misses its target one more easing step (too few wins)
-/// or star step (no play reached three stars), then generates and plays those levels again,
-/// for at most P passes. The easing table it ends with is written beside the levels, so
-/// "generate" alone rebuilds the tuned levels.
+/// solver, and moves levels towards their targets (<see cref="DifficultyTarget"/>): easing
+/// steps for too few wins or a chapter that plays too hard, hardening steps for a chapter that
+/// plays too easy, star steps where no play reached three stars. The levels it changed are
+/// generated and played again, for at most P passes. The easing table it ends with is written
+/// beside the levels, so "generate" alone rebuilds the tuned levels.
 /// </summary>
 public static class TuneCommand
 {
-    public const int MaxSteps = 10;
-
-    /// <summary>The look-ahead win rate each level should reach: the first chapter teaches, so it wins more often.</summary>
-    public static double WinTarget(int level) => level <= 10 ? 0.6 : 0.25;
-
     public static int Run(Options options)
     {
         string content = options.Text("content", ContentFolder.Find());
@@ -23,28 +19,38 @@ public static class TuneCommand
         string path = LevelEasing.DefaultPath(content);
         int plays = options.Number("plays", 24), passes = options.Number("passes", 6), seed = options.Number("seed", GenerateCommand.DefaultSeed);
         LevelEasing easing = LevelEasing.Read(path);
+        var looks = new Dictionary<int, LevelFigures>();
+        // a level once under its floor is never hardened back to where it fell
+        var fewest = new Dictionary<int, int>();
         var todo = Enumerable.Range(1, LevelPlan.Levels).ToList();
         for (int pass = 1; pass <= passes && todo.Count > 0; pass++)
         {
             GenerateCommand.Write(folder, seed, easing);
             var files = SolveCommand.ReadLevels(content, todo);
             if (files == null) return 1;
-            var (figures, _) = SolveCommand.Solve(content, files, plays, seed);
+            foreach (LevelFigures look in SolveCommand.Solve(content, files, plays, seed).Figures.Where(f => f.Player == SolverReport.LookAhead))
+                looks[look.Level] = look;
+            var moves = looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level))
+                .SelectMany(g => DifficultyTarget.ChapterMoves(g.ToList(), l => easing[l].Steps > fewest.GetValueOrDefault(l, int.MinValue)))
+                .ToDictionary(kv => kv.Key, kv => kv.Value);
+            Console.WriteLine($"pass {pass}: chapter medians " + string.Join(" ", looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level)).OrderBy(g => g.Key)
+                .Select(g => $"{SolverReport.Median(g.Select(SolverReport.Difficulty)):0.00}/{DifficultyTarget.ChapterTarget(g.Key):0.00}")));
             todo = [];
-            foreach (LevelFigures look in figures.Where(f => f.Player == SolverReport.LookAhead).OrderBy(f => f.Level))
+            foreach (LevelFigures look in looks.Values.OrderBy(f => f.Level))
             {
-                var (steps, stars) = easing[look.Level];
-                if (look.WinRate < WinTarget(look.Level) && steps < MaxSteps) steps = Math.Min(MaxSteps, steps + (look.WinRate < WinTarget(look.Level) / 2 ? 2 : 1));
-                else if (look.WinRate > 0 && look.Stars[2] == 0 && stars < StarThresholds.MaxStarSteps) stars++;
-                else continue;
-                easing[look.Level] = (steps, stars);
+                var now = easing[look.Level];
+                if (look.WinRate < DifficultyTarget.WinFloor(look.Level))
+                    fewest[look.Level] = Math.Max(fewest.GetValueOrDefault(look.Level, int.MinValue), now.Steps + 1);
+                var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level));
+                if (next == now) continue;
+                easing[look.Level] = next;
                 todo.Add(look.Level);
-                Console.WriteLine($"pass {pass}: level {look.Level} wins {look.WinRate:P0}, 3 stars {look.Stars[2]:P0} -> easing {steps}, star steps {stars}");
+                Console.WriteLine($"pass {pass}: level {look.Level} wins {look.WinRate:P0}, 3 stars {look.Stars[2]:P0}, difficulty {SolverReport.Difficulty(look):0.00} -> easing {next.Steps}, star steps {next.StarSteps}");
             }
             easing.Write(path);
         }
         GenerateCommand.Write(folder, seed, easing);
-        Console.WriteLine(todo.Count == 0 ? "every level meets its targets" : $"still short after {passes} passes: {string.Join(", ", todo)}");
+        Console.WriteLine(todo.Count == 0 ? "every level meets its targets" : $"still moving after {passes} passes: {string.Join(", ", todo)}");
         return 0;
     }
 }

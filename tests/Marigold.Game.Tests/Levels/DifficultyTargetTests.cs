@@ -1,0 +1,51 @@
+using Marigold.Tools.Generate;
+using Marigold.Tools.Solve;
+
+namespace Marigold.Game.Tests.Levels;
+
+/// <summary>The tuning's targets and the step each level takes towards them.</summary>
+public sealed class DifficultyTargetTests
+{
+    [Fact]
+    public void ChapterTargetsRiseAndStayClearOfTheWinFloor()
+    {
+        var targets = Enumerable.Range(1, LevelPlan.Levels / 10).Select(DifficultyTarget.ChapterTarget).ToList();
+        Assert.All(targets.Zip(targets.Skip(1)), t => Assert.True(t.Second > t.First, $"{t.First} then {t.Second}"));
+        for (int chapter = 1; chapter <= targets.Count; chapter++)
+            Assert.True(targets[chapter - 1] < 1 - DifficultyTarget.WinFloor(chapter * 10));
+    }
+
+    private static LevelFigures Look(int level, int wins, int threeStars) =>
+        new(level, SolverReport.LookAhead, Enumerable.Range(0, 20).Select(k => new PlayResult(k < wins, 1000, k < threeStars ? 3 : k < wins ? 1 : 0, 0, 50)).ToList());
+
+    // out of twenty plays
+    [Theory]
+    [InlineData(2, 0, 0, 3, 0)] // under half its floor: two easing steps
+    [InlineData(4, 0, -1, 2, 0)] // under its floor: one step, whatever its chapter asks
+    [InlineData(12, 0, 0, 1, 1)] // wins but never three stars: a star step
+    [InlineData(20, 20, -1, 0, 0)] // its chapter hardens it
+    [InlineData(12, 6, 1, 2, 0)] // its chapter eases it
+    [InlineData(20, 20, 0, 1, 0)] // nothing to do
+    public void LevelStepsTowardsItsTargets(int wins, int threeStars, int move, int steps, int starSteps) =>
+        Assert.Equal((steps, starSteps), DifficultyTarget.Next(Look(55, wins, threeStars), (1, 0), move));
+
+    [Fact]
+    public void HardeningStopsAtItsLimit() =>
+        Assert.Equal((-DifficultyTarget.MaxHardening, 0), DifficultyTarget.Next(Look(55, 20, 20), (-DifficultyTarget.MaxHardening, 0), -1));
+
+    // the sixth chapter (levels 51-60) aims at a median of 0.40
+    [Fact]
+    public void AChapterMovesTheFewLevelsNearestItsMedianOnTheWrongSideOfItsTarget()
+    {
+        // difficulties 0, 0.025, …, 0.225: too easy; level 59 may not be hardened
+        var easy = Enumerable.Range(0, 10).Select(k => Look(51 + k, 20, 20 - 2 * k)).ToList();
+        Assert.Equal(new Dictionary<int, int> { [60] = -1, [58] = -1 }, DifficultyTarget.ChapterMoves(easy, l => l != 59));
+
+        // difficulties 0.95, 0.85, …, 0.05: median 0.50, too hard
+        var hard = Enumerable.Range(0, 10).Select(k => Look(51 + k, 2 * k + 1, 2 * k + 1)).ToList();
+        Assert.Equal(new Dictionary<int, int> { [56] = 1, [55] = 1 }, DifficultyTarget.ChapterMoves(hard, _ => false));
+
+        var onTarget = Enumerable.Range(0, 10).Select(k => Look(51 + k, 12, 12)).ToList();
+        Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, _ => true));
+    }
+}
