@@ -18,34 +18,41 @@ public sealed class DifficultyTargetTests
     private static LevelFigures Look(int level, int wins, int threeStars) =>
         new(level, SolverReport.LookAhead, Enumerable.Range(0, 20).Select(k => new PlayResult(k < wins, 1000, k < threeStars ? 3 : k < wins ? 1 : 0, 0, 50)).ToList());
 
-    // out of twenty plays
+    // out of twenty plays; the chapter's step is easing steps and star steps added
     [Theory]
-    [InlineData(2, 0, 0, 3, 0)] // under half its floor: two easing steps
-    [InlineData(4, 0, -1, 2, 0)] // under its floor: one step, whatever its chapter asks
-    [InlineData(12, 0, 0, 1, 1)] // wins but never three stars: a star step
-    [InlineData(20, 20, -1, 0, 0)] // its chapter hardens it
-    [InlineData(12, 6, 1, 2, 0)] // its chapter eases it
-    [InlineData(20, 20, 0, 1, 0)] // nothing to do
-    public void LevelStepsTowardsItsTargets(int wins, int threeStars, int move, int steps, int starSteps) =>
-        Assert.Equal((steps, starSteps), DifficultyTarget.Next(Look(55, wins, threeStars), (1, 0), move));
+    [InlineData(2, 0, 0, 0, 3, 0)] // under half its floor: two easing steps
+    [InlineData(4, 0, -1, 0, 2, 0)] // under its floor: one step, whatever its chapter asks
+    [InlineData(12, 0, 0, -1, 1, 1)] // wins but never three stars: a star step
+    [InlineData(20, 20, -1, 0, 0, 0)] // its chapter hardens it
+    [InlineData(20, 20, 0, -1, 1, -1)] // its chapter raises its star scores
+    [InlineData(12, 6, 1, 0, 2, 0)] // its chapter eases it
+    [InlineData(20, 20, 0, 0, 1, 0)] // nothing to do
+    public void LevelStepsTowardsItsTargets(int wins, int threeStars, int moveSteps, int moveStars, int steps, int starSteps) =>
+        Assert.Equal((steps, starSteps), DifficultyTarget.Next(Look(55, wins, threeStars), (1, 0), (moveSteps, moveStars)));
 
     [Fact]
-    public void HardeningStopsAtItsLimit() =>
-        Assert.Equal((-DifficultyTarget.MaxHardening, 0), DifficultyTarget.Next(Look(55, 20, 20), (-DifficultyTarget.MaxHardening, 0), -1));
-
-    // the sixth chapter (levels 51-60) aims at a median of 0.40
-    [Fact]
-    public void AChapterMovesTheFewLevelsNearestItsMedianOnTheWrongSideOfItsTarget()
+    public void HardeningStopsAtItsLimits()
     {
-        // difficulties 0, 0.025, …, 0.225: too easy; level 59 may not be hardened
-        var easy = Enumerable.Range(0, 10).Select(k => Look(51 + k, 20, 20 - 2 * k)).ToList();
-        Assert.Equal(new Dictionary<int, int> { [60] = -1, [58] = -1 }, DifficultyTarget.ChapterMoves(easy, l => l != 59));
+        var limit = (-DifficultyTarget.MaxHardening, -DifficultyTarget.MaxStarHardening);
+        Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, (-1, 0)));
+        Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, (0, -1)));
+    }
+
+    // the sixth chapter (levels 51-60) aims at a median of 0.35
+    [Fact]
+    public void AChapterMovesTheLevelNearestItsMedianOnTheWrongSideOfItsTarget()
+    {
+        // difficulties 0, 0.05, …, 0.45: median 0.225, too easy; level 57 (0.30) was played one
+        // hardening step on, so its star scores rise
+        var easy = Enumerable.Range(0, 10).Select(k => Look(51 + k, 20 - k, 20 - k)).ToList();
+        Assert.Equal(new Dictionary<int, (int, int)> { [57] = (0, -1) }, DifficultyTarget.ChapterMoves(easy, (l, move) => l != 57 || move.StarSteps < 0));
+        Assert.Equal(new Dictionary<int, (int, int)> { [56] = (-1, 0) }, DifficultyTarget.ChapterMoves(easy, (l, _) => l != 57));
 
         // difficulties 0.95, 0.85, …, 0.05: median 0.50, too hard
         var hard = Enumerable.Range(0, 10).Select(k => Look(51 + k, 2 * k + 1, 2 * k + 1)).ToList();
-        Assert.Equal(new Dictionary<int, int> { [56] = 1, [55] = 1 }, DifficultyTarget.ChapterMoves(hard, _ => false));
+        Assert.Equal(new Dictionary<int, (int, int)> { [56] = (1, 0) }, DifficultyTarget.ChapterMoves(hard, (_, _) => true));
 
-        var onTarget = Enumerable.Range(0, 10).Select(k => Look(51 + k, 12, 12)).ToList();
-        Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, _ => true));
+        var onTarget = Enumerable.Range(0, 10).Select(k => Look(51 + k, 13, 13)).ToList();
+        Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, (_, _) => true));
     }
 }

@@ -28,7 +28,7 @@ public sealed class LevelEasingTests : IDisposable
     [Theory]
     [InlineData("7,2")]
     [InlineData("7,two,1")]
-    [InlineData("7,1,-1")]
+    [InlineData("7,1,0,2")]
     public void UnreadableLineIsNamed(string line)
     {
         string path = _folder.Write("easing.csv", LevelEasing.Header + "\n" + line + "\n");
@@ -37,7 +37,7 @@ public sealed class LevelEasingTests : IDisposable
     }
 
     [Fact]
-    public void StarStepsLowerTwoAndThreeStarsButNeverUnderOne()
+    public void StarStepsLowerTwoAndThreeStarsButNeverUnderOneAndNegativeOnesRaiseThem()
     {
         var previous = new CardBoardConfig { TotalCards = 40 };
         StarThresholds.Apply(previous, 0);
@@ -51,6 +51,9 @@ public sealed class LevelEasingTests : IDisposable
             Assert.True(config.Score3Star <= previous.Score3Star && config.Score2Star <= previous.Score2Star);
             previous = config;
         }
+        var raised = new CardBoardConfig { TotalCards = 40 };
+        StarThresholds.Apply(raised, -2);
+        Assert.Equal((4000, 4800 + 229, 5400 + 400), (raised.Score1Star, raised.Score2Star, raised.Score3Star));
     }
 
     [Theory]

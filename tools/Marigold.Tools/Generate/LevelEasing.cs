@@ -7,7 +7,8 @@ namespace Marigold.Tools.Generate;
 /// level, easing steps, star steps) so that generating alone rebuilds the tuned levels.
 /// An easing step builds the level as if it were <see cref="StepDifficulty"/> easier and deals
 /// fewer cards face down; a negative step hardens it the same way (bigger rounds, more cards
-/// face down, longer runs asked). A star step lowers the two- and three-star thresholds.
+/// face down, longer runs asked). A star step lowers the two- and three-star thresholds, a
+/// negative one raises them.
 /// </summary>
 public sealed class LevelEasing
 {
@@ -39,8 +40,7 @@ public sealed class LevelEasing
         {
             string[] parts = line.Split(',');
             if (parts.Length != 3 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int level)
-                || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int steps) || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out int stars)
-                || stars < 0)
+                || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int steps) || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out int stars))
                 throw new ArgumentException($"{path}: cannot read \"{line}\" (expected {Header})");
             easing[level] = (steps, stars);
         }

@@ -5,7 +5,8 @@ namespace Marigold.Tools.Generate;
 /// <summary>
 /// The level editor's star rule: one star at 100 points a plain card, two at 1.2 times that,
 /// three at 1.35 times. A level the tuning found too hard for three stars takes star steps:
-/// each lowers the three-star factor by <see cref="StarStep"/> (two stars follow it down).
+/// each lowers the three-star factor by <see cref="StarStep"/> (two stars follow it down); a level
+/// that plays too easy for its chapter may take negative star steps, which raise them.
 /// </summary>
 public static class StarThresholds
 {

@@ -20,8 +20,8 @@ public static class TuneCommand
         int plays = options.Number("plays", 24), passes = options.Number("passes", 6), seed = options.Number("seed", GenerateCommand.DefaultSeed);
         LevelEasing easing = LevelEasing.Read(path);
         var looks = new Dictionary<int, LevelFigures>();
-        // a level once under its floor is never hardened back to where it fell
-        var fewest = new Dictionary<int, int>();
+        // a chapter never moves a level back to an easing it was played at: the medians settle instead of swinging
+        var played = new HashSet<(int Level, (int Steps, int StarSteps) Easing)>();
         var todo = Enumerable.Range(1, LevelPlan.Levels).ToList();
         for (int pass = 1; pass <= passes && todo.Count > 0; pass++)
         {
@@ -29,9 +29,12 @@ public static class TuneCommand
             var files = SolveCommand.ReadLevels(content, todo);
             if (files == null) return 1;
             foreach (LevelFigures look in SolveCommand.Solve(content, files, plays, seed).Figures.Where(f => f.Player == SolverReport.LookAhead))
+            {
                 looks[look.Level] = look;
+                played.Add((look.Level, easing[look.Level]));
+            }
             var moves = looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level))
-                .SelectMany(g => DifficultyTarget.ChapterMoves(g.ToList(), l => easing[l].Steps > fewest.GetValueOrDefault(l, int.MinValue)))
+                .SelectMany(g => DifficultyTarget.ChapterMoves(g.ToList(), (l, move) => !played.Contains((l, (easing[l].Steps + move.Steps, easing[l].StarSteps + move.StarSteps)))))
                 .ToDictionary(kv => kv.Key, kv => kv.Value);
             Console.WriteLine($"pass {pass}: chapter medians " + string.Join(" ", looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level)).OrderBy(g => g.Key)
                 .Select(g => $"{SolverReport.Median(g.Select(SolverReport.Difficulty)):0.00}/{DifficultyTarget.ChapterTarget(g.Key):0.00}")));
@@ -39,8 +42,6 @@ public static class TuneCommand
             foreach (LevelFigures look in looks.Values.OrderBy(f => f.Level))
             {
                 var now = easing[look.Level];
-                if (look.WinRate < DifficultyTarget.WinFloor(look.Level))
-                    fewest[look.Level] = Math.Max(fewest.GetValueOrDefault(look.Level, int.MinValue), now.Steps + 1);
                 var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level));
                 if (next == now) continue;
                 easing[look.Level] = next;
@@ -50,7 +51,7 @@ public static class TuneCommand
             easing.Write(path);
         }
         GenerateCommand.Write(folder, seed, easing);
-        Console.WriteLine(todo.Count == 0 ? "every level meets its targets" : $"still moving after {passes} passes: {string.Join(", ", todo)}");
+        Console.WriteLine(todo.Count == 0 ? "the levels settled: no level has a step left to take" : $"still moving after {passes} passes: {string.Join(", ", todo)}");
         return 0;
     }
 }
