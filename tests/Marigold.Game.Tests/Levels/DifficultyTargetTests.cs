@@ -36,6 +36,9 @@ public sealed class DifficultyTargetTests
         var limit = (-DifficultyTarget.MaxHardening, -DifficultyTarget.MaxStarHardening);
         Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, (-1, 0)));
         Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, (0, -1)));
+        Assert.True(DifficultyTarget.WithinLimits(limit));
+        Assert.False(DifficultyTarget.WithinLimits((limit.Item1 - 1, 0)));
+        Assert.False(DifficultyTarget.WithinLimits((0, limit.Item2 - 1)));
     }
 
     // the sixth chapter (levels 51-60) aims at a median of 0.35

@@ -60,6 +60,10 @@ public static class DifficultyTarget
             .Where(m => m.Move != null).Take(MovesPerPass).ToDictionary(m => m.Level, m => m.Move!.Value);
     }
 
+    /// <summary>Whether a chapter may move a level to that easing.</summary>
+    public static bool WithinLimits((int Steps, int StarSteps) easing) =>
+        easing.Steps >= -MaxHardening && easing.Steps <= MaxSteps && easing.StarSteps >= -MaxStarHardening;
+
     /// <summary>
     /// The easing a level takes next, given what the look-ahead player made of it and the step
     /// its chapter gives it (<see cref="ChapterMoves"/>; none when it stays): its win floor and

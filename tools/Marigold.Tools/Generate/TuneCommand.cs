@@ -34,7 +34,11 @@ public static class TuneCommand
                 played.Add((look.Level, easing[look.Level]));
             }
             var moves = looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level))
-                .SelectMany(g => DifficultyTarget.ChapterMoves(g.ToList(), (l, move) => !played.Contains((l, (easing[l].Steps + move.Steps, easing[l].StarSteps + move.StarSteps)))))
+                .SelectMany(g => DifficultyTarget.ChapterMoves(g.ToList(), (l, move) =>
+                {
+                    (int, int) to = (easing[l].Steps + move.Steps, easing[l].StarSteps + move.StarSteps);
+                    return DifficultyTarget.WithinLimits(to) && !played.Contains((l, to));
+                }))
                 .ToDictionary(kv => kv.Key, kv => kv.Value);
             Console.WriteLine($"pass {pass}: chapter medians " + string.Join(" ", looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level)).OrderBy(g => g.Key)
                 .Select(g => $"{SolverReport.Median(g.Select(SolverReport.Difficulty)):0.00}/{DifficultyTarget.ChapterTarget(g.Key):0.00}")));
