@@ -77,7 +77,8 @@ public static class SpriteCatalog
                      .Concat(ObstaclePainter.Sprites())
                      .Concat(EffectPainter.Sprites())
                      .Concat(HudPainter.Sprites())
-                     .Concat(BackgroundPainter.Sprites()))
+                     .Concat(BackgroundPainter.Sprites())
+                     .Concat(CharacterPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

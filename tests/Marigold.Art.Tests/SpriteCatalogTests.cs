@@ -44,6 +44,10 @@ public class SpriteCatalogTests
                  })
             names.Add(name);
         for (int i = 1; i <= 10; i++) names.Add("bk" + i);
+        // the story's speakers: three single portraits, then each series with its variant letters
+        foreach (string name in new[] { "Char_01", "Char_02", "Char_03" }) names.Add(name);
+        foreach (var (series, letters) in new[] { ("04", "abcd"), ("05", "ab"), ("06", "abcd"), ("07", "ab"), ("08", "abcd"), ("09", "abcd"), ("10", "abcd"), ("11", "abcd"), ("12", "ab"), ("13", "abcd") })
+            foreach (char letter in letters) names.Add($"Char_{series}{letter}");
         return names;
     }
 

@@ -39,8 +39,12 @@ public class formLevelCompleted : Dialog
         SetActive(false);
     }
 
-    private SpriteNode AddStar(float x, float y) =>
-        AddChild(new SpriteNode("Star", "star_big") { Size = new Vector2(110, 110), LocalPosition = new Vector3(x, y, 0), LocalScale = Vector3.Zero });
+    // the empty slot stays in place behind, so a star short of three still shows where it would be
+    private SpriteNode AddStar(float x, float y)
+    {
+        AddChild(new SpriteNode("StarSlot", "skull_star.disable") { Size = new Vector2(96, 96), LocalPosition = new Vector3(x, y, 0.5f) });
+        return AddChild(new SpriteNode("Star", "star_big") { Size = new Vector2(110, 110), LocalPosition = new Vector3(x, y, 0), LocalScale = Vector3.Zero });
+    }
 
     public void Show(int cartasNaMesa)
     {
