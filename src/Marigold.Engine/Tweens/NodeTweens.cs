@@ -12,105 +12,66 @@ public static class NodeTweens
 
     private static GameHost HostOf(Node node) => node.Host ?? GameHost.Current;
 
+    // A tween that reads its start value when it starts (after its delay), then applies the
+    // value for each eased progress t.
+    private static Tween From<T>(Node node, string channel, float duration, Func<T> read, Action<T, float> apply) =>
+        Runner(node).Add(node, channel, duration, () =>
+        {
+            T from = read();
+            return t => apply(from, t);
+        });
+
     /// <summary>Moves to a world position.</summary>
     public static Tween MoveTo(this Node node, Vector3 world, float duration) =>
-        Runner(node).Add(node, "position", duration, () =>
-        {
-            Vector3 from = node.Position;
-            return t => node.Position = Vector3.Lerp(from, world, t);
-        });
+        From(node, "position", duration, () => node.Position, (from, t) => node.Position = Vector3.Lerp(from, world, t));
 
     /// <summary>Moves to a local position (in the parent's space).</summary>
     public static Tween LocalMoveTo(this Node node, Vector3 local, float duration) =>
-        Runner(node).Add(node, "position", duration, () =>
-        {
-            Vector3 from = node.LocalPosition;
-            return t => node.LocalPosition = Vector3.Lerp(from, local, t);
-        });
+        From(node, "position", duration, () => node.LocalPosition, (from, t) => node.LocalPosition = Vector3.Lerp(from, local, t));
 
     /// <summary>Moves by an offset in local units, relative to where the node is when the tween starts.</summary>
     public static Tween LocalMoveBy(this Node node, Vector3 offset, float duration) =>
-        Runner(node).Add(node, "position", duration, () =>
-        {
-            Vector3 from = node.LocalPosition;
-            return t => node.LocalPosition = from + offset * t;
-        });
+        From(node, "position", duration, () => node.LocalPosition, (from, t) => node.LocalPosition = from + offset * t);
 
     /// <summary>Moves only the local x coordinate.</summary>
     public static Tween LocalMoveXTo(this Node node, float x, float duration) =>
-        Runner(node).Add(node, "position.x", duration, () =>
-        {
-            float from = node.LocalPosition.X;
-            return t => node.LocalPosition = node.LocalPosition with { X = from + (x - from) * t };
-        });
+        From(node, "position.x", duration, () => node.LocalPosition.X, (from, t) => node.LocalPosition = node.LocalPosition with { X = from + (x - from) * t });
 
     /// <summary>Moves only the local y coordinate.</summary>
     public static Tween LocalMoveYTo(this Node node, float y, float duration) =>
-        Runner(node).Add(node, "position.y", duration, () =>
-        {
-            float from = node.LocalPosition.Y;
-            return t => node.LocalPosition = node.LocalPosition with { Y = from + (y - from) * t };
-        });
+        From(node, "position.y", duration, () => node.LocalPosition.Y, (from, t) => node.LocalPosition = node.LocalPosition with { Y = from + (y - from) * t });
 
     /// <summary>Scales evenly on every axis.</summary>
     public static Tween ScaleTo(this Node node, float scale, float duration) => node.ScaleTo(new Vector3(scale), duration);
 
     /// <summary>Scales to a local scale.</summary>
     public static Tween ScaleTo(this Node node, Vector3 scale, float duration) =>
-        Runner(node).Add(node, "scale", duration, () =>
-        {
-            Vector3 from = node.LocalScale;
-            return t => node.LocalScale = Vector3.Lerp(from, scale, t);
-        });
+        From(node, "scale", duration, () => node.LocalScale, (from, t) => node.LocalScale = Vector3.Lerp(from, scale, t));
 
     /// <summary>Turns to local Euler angles (degrees); the short way is not sought: angles interpolate as given.</summary>
     public static Tween RotateTo(this Node node, Vector3 euler, float duration) =>
-        Runner(node).Add(node, "rotation", duration, () =>
-        {
-            Vector3 from = node.LocalEulerAngles;
-            return t => node.LocalEulerAngles = Vector3.Lerp(from, euler, t);
-        });
+        From(node, "rotation", duration, () => node.LocalEulerAngles, (from, t) => node.LocalEulerAngles = Vector3.Lerp(from, euler, t));
 
     /// <summary>Turns by an offset of Euler angles (degrees) from where the node is when the tween
     /// starts; whole turns count (720 about z spins twice).</summary>
     public static Tween RotateBy(this Node node, Vector3 euler, float duration) =>
-        Runner(node).Add(node, "rotation", duration, () =>
-        {
-            Vector3 from = node.LocalEulerAngles;
-            return t => node.LocalEulerAngles = from + euler * t;
-        });
+        From(node, "rotation", duration, () => node.LocalEulerAngles, (from, t) => node.LocalEulerAngles = from + euler * t);
 
     /// <summary>Changes the drawn size (width and height in local units).</summary>
     public static Tween SizeTo(this VisualNode node, Vector2 size, float duration) =>
-        Runner(node).Add(node, "size", duration, () =>
-        {
-            Vector2 from = node.Size;
-            return t => node.Size = Vector2.Lerp(from, size, t);
-        });
+        From(node, "size", duration, () => node.Size, (from, t) => node.Size = Vector2.Lerp(from, size, t));
 
     /// <summary>Fades the node's own picture to an opacity.</summary>
     public static Tween FadeTo(this Node node, float opacity, float duration) =>
-        Runner(node).Add(node, "color", duration, () =>
-        {
-            float from = node.Opacity;
-            return t => node.Opacity = from + (opacity - from) * t;
-        });
+        From(node, "color", duration, () => node.Opacity, (from, t) => node.Opacity = from + (opacity - from) * t);
 
     /// <summary>Fades the whole subtree (group opacity).</summary>
     public static Tween GroupFadeTo(this Node node, float opacity, float duration) =>
-        Runner(node).Add(node, "group", duration, () =>
-        {
-            float from = node.GroupOpacity;
-            return t => node.GroupOpacity = from + (opacity - from) * t;
-        });
+        From(node, "group", duration, () => node.GroupOpacity, (from, t) => node.GroupOpacity = from + (opacity - from) * t);
 
     /// <summary>Changes the tint (including opacity).</summary>
     public static Tween ColorTo(this Node node, Color4 color, float duration) =>
-        Runner(node).Add(node, "color", duration, () =>
-        {
-            Color4 from = node.Color;
-            return t => node.Color = Color4.Lerp(from, color, t);
-        });
+        From(node, "color", duration, () => node.Color, (from, t) => node.Color = Color4.Lerp(from, color, t));
 
     /// <summary>Shakes the local position around where it was by up to <paramref name="strength"/>
     /// units, <paramref name="vibrato"/> jolts per second, fading out; it ends where it started.</summary>
