@@ -28,17 +28,35 @@ public sealed class DifficultyTargetTests
     [InlineData(12, 6, 1, 0, 2, 0)] // its chapter eases it
     [InlineData(20, 20, 0, 0, 1, 0)] // nothing to do
     public void LevelStepsTowardsItsTargets(int wins, int threeStars, int moveSteps, int moveStars, int steps, int starSteps) =>
-        Assert.Equal((steps, starSteps), DifficultyTarget.Next(Look(55, wins, threeStars), (1, 0), (moveSteps, moveStars)));
+        Assert.Equal(new EasingSteps(steps, starSteps), DifficultyTarget.Next(Look(55, wins, threeStars), new(1, 0), new(moveSteps, moveStars)));
+
+    [Fact]
+    public void ALevelItsObjectiveHoldsUnderItsFloorAsksLessOfTheObjective()
+    {
+        LevelFigures under = Look(55, 4, 4);
+        Assert.Equal(new EasingSteps(1, 0, 1), DifficultyTarget.Next(under, new(1, 0), default, objectiveHolds: true, objectiveCanEase: true));
+        // an objective that can ask no less leaves the level to easing steps
+        Assert.Equal(new EasingSteps(2, 0), DifficultyTarget.Next(under, new(1, 0), default, objectiveHolds: true, objectiveCanEase: false));
+        Assert.Equal(new EasingSteps(2, 0), DifficultyTarget.Next(under, new(1, 0), default));
+    }
+
+    [Fact]
+    public void TheTutorialLevelIsNeverMoved()
+    {
+        Assert.Equal(default, DifficultyTarget.Next(Look(1, 2, 0), default, new(-1, 0)));
+        var chapter = Enumerable.Range(0, 10).Select(k => Look(1 + k, 20, 20)).ToList();
+        Assert.DoesNotContain(1, DifficultyTarget.ChapterMoves(chapter, null, (_, _) => true).Keys);
+    }
 
     [Fact]
     public void HardeningStopsAtItsLimits()
     {
-        var limit = (-DifficultyTarget.MaxHardening, -DifficultyTarget.MaxStarHardening);
-        Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, (-1, 0)));
-        Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, (0, -1)));
+        var limit = new EasingSteps(-DifficultyTarget.MaxHardening, -DifficultyTarget.MaxStarHardening);
+        Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, new(-1, 0)));
+        Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, new(0, -1)));
         Assert.True(DifficultyTarget.WithinLimits(limit));
-        Assert.False(DifficultyTarget.WithinLimits((limit.Item1 - 1, 0)));
-        Assert.False(DifficultyTarget.WithinLimits((0, limit.Item2 - 1)));
+        Assert.False(DifficultyTarget.WithinLimits(new(limit.Steps - 1, 0)));
+        Assert.False(DifficultyTarget.WithinLimits(new(0, limit.StarSteps - 1)));
     }
 
     // the sixth chapter (levels 51-60) aims at a median of 0.35
@@ -48,14 +66,22 @@ public sealed class DifficultyTargetTests
         // difficulties 0, 0.05, …, 0.45: median 0.225, too easy; level 57 (0.30) was played one
         // hardening step on, so its star scores rise
         var easy = Enumerable.Range(0, 10).Select(k => Look(51 + k, 20 - k, 20 - k)).ToList();
-        Assert.Equal(new Dictionary<int, (int, int)> { [57] = (0, -1) }, DifficultyTarget.ChapterMoves(easy, (l, move) => l != 57 || move.StarSteps < 0));
-        Assert.Equal(new Dictionary<int, (int, int)> { [56] = (-1, 0) }, DifficultyTarget.ChapterMoves(easy, (l, _) => l != 57));
+        Assert.Equal(new Dictionary<int, EasingSteps> { [57] = new(0, -1) }, DifficultyTarget.ChapterMoves(easy, null, (l, move) => l != 57 || move.StarSteps < 0));
+        Assert.Equal(new Dictionary<int, EasingSteps> { [56] = new(-1, 0) }, DifficultyTarget.ChapterMoves(easy, null, (l, _) => l != 57));
 
         // difficulties 0.95, 0.85, …, 0.05: median 0.50, too hard
         var hard = Enumerable.Range(0, 10).Select(k => Look(51 + k, 2 * k + 1, 2 * k + 1)).ToList();
-        Assert.Equal(new Dictionary<int, (int, int)> { [56] = (1, 0) }, DifficultyTarget.ChapterMoves(hard, (_, _) => true));
+        Assert.Equal(new Dictionary<int, EasingSteps> { [56] = new(1, 0) }, DifficultyTarget.ChapterMoves(hard, null, (_, _) => true));
 
         var onTarget = Enumerable.Range(0, 10).Select(k => Look(51 + k, 13, 13)).ToList();
-        Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, (_, _) => true));
+        Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, null, (_, _) => true));
+        Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, 0.3, (_, _) => true));
+        // on its target, but no harder than the chapter before: it hardens all the same
+        Assert.Single(DifficultyTarget.ChapterMoves(onTarget, 0.35, (_, _) => true));
+
+        // a little harder than its target is left alone; as hard as the next chapter's target it eases
+        var harder = Enumerable.Range(0, 10).Select(k => Look(51 + k, 13, 10)).ToList(); // difficulty 0.39
+        Assert.Empty(DifficultyTarget.ChapterMoves(harder, null, (_, _) => true));
+        Assert.Single(DifficultyTarget.ChapterMoves(Enumerable.Range(0, 10).Select(k => Look(51 + k, 11, 11)).ToList(), null, (_, _) => true));
     }
 }

@@ -13,22 +13,30 @@ public sealed class LevelEasingTests : IDisposable
     [Fact]
     public void TableSurvivesItsFileAndAMissingFileEasesNothing()
     {
-        var easing = new LevelEasing { [7] = (2, 1), [3] = (0, 4), [9] = (1, 0), [5] = (-2, 0) };
-        easing[9] = (0, 0);
+        var easing = new LevelEasing { [7] = new(2, 1), [3] = new(0, 4), [9] = new(1, 0), [5] = new(-2, 0, 1) };
+        easing[9] = default;
         string path = _folder.Combine("easing.csv");
         easing.Write(path);
-        Assert.Equal([LevelEasing.Header, "3,0,4", "5,-2,0", "7,2,1"], File.ReadAllLines(path));
+        Assert.Equal([LevelEasing.Header, "3,0,4,0", "5,-2,0,1", "7,2,1,0"], File.ReadAllLines(path));
         LevelEasing back = LevelEasing.Read(path);
-        Assert.Equal((2, 1), back[7]);
-        Assert.Equal((-2, 0), back[5]);
-        Assert.Equal((0, 0), back[9]);
-        Assert.Equal((0, 0), LevelEasing.Read(_folder.Combine("none.csv"))[7]);
+        Assert.Equal(new EasingSteps(2, 1), back[7]);
+        Assert.Equal(new EasingSteps(-2, 0, 1), back[5]);
+        Assert.Equal(default, back[9]);
+        Assert.Equal(default, LevelEasing.Read(_folder.Combine("none.csv"))[7]);
+    }
+
+    [Fact]
+    public void TableOfThreeColumnsReadsWithoutObjectiveSteps()
+    {
+        string path = _folder.Write("easing.csv", "level,steps,star_steps\n7,2,1\n");
+        Assert.Equal(new EasingSteps(2, 1, 0), LevelEasing.Read(path)[7]);
     }
 
     [Theory]
     [InlineData("7,2")]
     [InlineData("7,two,1")]
-    [InlineData("7,1,0,2")]
+    [InlineData("7,1,0,2,5")]
+    [InlineData("7,1,0,x")]
     public void UnreadableLineIsNamed(string line)
     {
         string path = _folder.Write("easing.csv", LevelEasing.Header + "\n" + line + "\n");
@@ -57,21 +65,34 @@ public sealed class LevelEasingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(-3)]
+    [InlineData(6)]
+    [InlineData(-6)]
     public void EasingStepsShrinkTheRoundsAndTheObjectiveAndHardeningStepsGrowThem(int steps)
     {
         var plain = LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing());
-        var moved = LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing { [57] = (steps, 0) });
+        var moved = LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing { [57] = new(steps, 0) });
         static string Summary(LevelPlanRow r) => $"{r.Level} {r.Built} {string.Join(",", r.Shapes)} {r.Goal?.Name}";
         Assert.Equal(plain.Where(r => r.Level != 57).Select(Summary), moved.Where(r => r.Level != 57).Select(Summary));
         LevelPlanRow before = plain[56], after = moved[56];
         Assert.NotNull(before.Goal);
-        Assert.Equal(-Math.Sign(steps), Math.Sign(after.Goal!.Threshold(after.Built, after.Easing) - before.Goal!.Threshold(before.Built, before.Easing)));
+        Assert.Equal(-Math.Sign(steps), Math.Sign(after.GoalThreshold - before.GoalThreshold));
         var (Cards, FaceDown) = Count(after);
         var plainCount = Count(before);
         Assert.Equal(-Math.Sign(steps), Math.Sign(Cards - plainCount.Cards));
         Assert.Equal(-Math.Sign(steps), Math.Sign(FaceDown - plainCount.FaceDown));
+    }
+
+    // level 57 asks for a descending run of three: each objective step asks one card less, never
+    // under one, and the deal keeps its size (its fixed run of ranks follows the objective)
+    [Fact]
+    public void ObjectiveStepsShortenTheRunAskedButNotTheDeal()
+    {
+        LevelPlanRow Row(int goalSteps) => LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing { [57] = new(0, 0, goalSteps) })[56];
+        Assert.Equal("CardsInARowDescending", Row(0).Goal!.Name);
+        Assert.Equal([3, 2, 1, 1], Enumerable.Range(0, 4).Select(k => Row(k).GoalThreshold));
+        Assert.Equal(Count(Row(0)).Cards, Count(Row(2)).Cards);
+        var (config, _) = LevelBuilder.Build(Row(2), GenerateCommand.DefaultSeed);
+        Assert.Equal(1, config.Tasks.CardsInARowDescending);
     }
 
     private static (int Cards, int FaceDown) Count(LevelPlanRow row)

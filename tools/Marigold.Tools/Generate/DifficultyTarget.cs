@@ -5,21 +5,22 @@ namespace Marigold.Tools.Generate;
 /// <summary>
 /// What the tuning aims at: every level wins often enough for the look-ahead player, and the
 /// median difficulty of each chapter of ten rises from chapter to chapter. A level that misses
-/// its win floor takes easing steps; when a chapter plays easier than its target, the hardest
-/// of its levels easier than the target takes a hardening step, and when it plays harder, the
-/// easiest of its levels harder than the target takes an easing step (a hardening step once
-/// tried, a level that mostly reaches three stars has its star scores raised instead): one level a chapter a
-/// pass, since one step moves a level far. The median settles, and the saw-tooth within the
-/// chapter stays.
+/// its win floor takes easing steps, or objective steps when it is its objective that holds it
+/// under the floor; when a chapter plays easier than its target or no harder than the chapter
+/// before it, the hardest of its levels easier than the target takes a hardening step, and when
+/// it plays as hard as the next chapter's target, the easiest of its levels harder than the target takes an easing step (a
+/// hardening step once tried, a level that mostly reaches three stars has its star scores
+/// raised instead): one level a chapter a pass. The median settles, and the saw-tooth within
+/// the chapter stays. The first level is the tutorial: it is never moved.
 /// </summary>
 public static class DifficultyTarget
 {
-    public const int MaxSteps = 10, MaxHardening = 6, MaxStarHardening = 4;
+    public const int MaxSteps = 20, MaxHardening = 12, MaxStarHardening = 4;
 
     /// <summary>Share of plays reaching three stars that a level keeps before its star scores are raised.</summary>
     public const double StarHardeningShare = 0.5;
 
-    /// <summary>How far a chapter's median may stray from its target before its levels move.</summary>
+    /// <summary>How far a chapter's median may fall under its target before its levels move (twice that above it).</summary>
     public const double Tolerance = 0.025;
 
     /// <summary>Room kept between a chapter's target and the difficulty of a level at its win floor.</summary>
@@ -33,6 +34,9 @@ public static class DifficultyTarget
 
     public static int Chapter(int level) => (level - 1) / 10 + 1;
 
+    /// <summary>The tutorial level keeps the size and stars it was designed with.</summary>
+    public static bool Tunes(int level) => level > 1;
+
     /// <summary>
     /// The median difficulty a chapter aims at, rising by chapter; it stays well under the
     /// difficulty of a level that wins just at its floor and reaches three stars when it wins.
@@ -41,41 +45,51 @@ public static class DifficultyTarget
         Math.Min(0.10 + 0.05 * (chapter - 1), 1 - WinFloor(chapter * 10) - FloorMargin);
 
     /// <summary>
-    /// The levels of one chapter that step towards its target this pass, and the step each takes
-    /// (easing steps and star steps added). A level is hardened by a hardening step or, once that
-    /// has been played, by a star step down while most of its plays reach three stars; it is eased
-    /// by an easing step. A level that may take none of its steps is passed over.
+    /// The levels of one chapter that step towards its target this pass, and the step each takes.
+    /// A chapter whose median is not above <paramref name="before"/> (the median of the chapter
+    /// before it) hardens even within its tolerance. A level is hardened by a hardening step or,
+    /// once that has been played, by a star step down while most of its plays reach three stars;
+    /// it is eased by an easing step. A level that may take none of its steps is passed over.
     /// </summary>
-    public static Dictionary<int, (int Steps, int StarSteps)> ChapterMoves(IReadOnlyCollection<LevelFigures> chapter, Func<int, (int Steps, int StarSteps), bool> canMove)
+    public static Dictionary<int, EasingSteps> ChapterMoves(IReadOnlyCollection<LevelFigures> chapter, double? before, Func<int, EasingSteps, bool> canMove)
     {
         if (chapter.Count == 0) return [];
         double target = ChapterTarget(Chapter(chapter.First().Level)), median = SolverReport.Median(chapter.Select(SolverReport.Difficulty));
-        int way = median < target - Tolerance ? -1 : median > target + Tolerance ? 1 : 0;
+        // a chapter eases only once it plays as hard as the next chapter's target: the medians settle instead of swinging
+        int way = median < target - Tolerance || median <= before ? -1 : median > target + 2 * Tolerance ? 1 : 0;
         if (way == 0) return [];
-        IEnumerable<(int Steps, int StarSteps)> Steps(LevelFigures f) =>
-            way > 0 ? [(1, 0)] : f.Stars[2] >= StarHardeningShare ? [(-1, 0), (0, -1)] : [(-1, 0)];
+        // a chapter that must still rise past the one before may harden the levels up to its own median
+        bool WrongSide(double d) => way > 0 ? d > target : d < target || (median <= before && d <= median);
+        IEnumerable<EasingSteps> Steps(LevelFigures f) =>
+            way > 0 ? [new(1, 0)] : f.Stars[2] >= StarHardeningShare ? [new(-1, 0), new(0, -1)] : [new(-1, 0)];
         // those nearest the median first: the hardest of the easy ones, the easiest of the hard ones
-        return chapter.Where(f => Math.Sign(target - SolverReport.Difficulty(f)) == -way).OrderBy(f => way * SolverReport.Difficulty(f))
-            .Select(f => (f.Level, Move: Steps(f).Where(m => canMove(f.Level, m)).Cast<(int, int)?>().FirstOrDefault()))
+        return chapter.Where(f => Tunes(f.Level) && WrongSide(SolverReport.Difficulty(f))).OrderBy(f => way * SolverReport.Difficulty(f))
+            .Select(f => (f.Level, Move: Steps(f).Where(m => canMove(f.Level, m)).Cast<EasingSteps?>().FirstOrDefault()))
             .Where(m => m.Move != null).Take(MovesPerPass).ToDictionary(m => m.Level, m => m.Move!.Value);
     }
 
     /// <summary>Whether a chapter may move a level to that easing.</summary>
-    public static bool WithinLimits((int Steps, int StarSteps) easing) =>
+    public static bool WithinLimits(EasingSteps easing) =>
         easing.Steps >= -MaxHardening && easing.Steps <= MaxSteps && easing.StarSteps >= -MaxStarHardening;
 
     /// <summary>
-    /// The easing a level takes next, given what the look-ahead player made of it and the step
-    /// its chapter gives it (<see cref="ChapterMoves"/>; none when it stays): its win floor and
-    /// three stars come first.
+    /// The easing a level takes next, given what the look-ahead player made of it, whether its
+    /// objective is what holds it under its floor (an objective step is taken then, while the
+    /// objective can still ask less), and the step its chapter gives it (<see cref="ChapterMoves"/>;
+    /// none when it stays): its win floor and three stars come first.
     /// </summary>
-    public static (int Steps, int StarSteps) Next(LevelFigures look, (int Steps, int StarSteps) now, (int Steps, int StarSteps) move)
+    public static EasingSteps Next(LevelFigures look, EasingSteps now, EasingSteps move, bool objectiveHolds = false, bool objectiveCanEase = false)
     {
-        var (steps, stars) = now;
+        if (!Tunes(look.Level)) return now;
         double floor = WinFloor(look.Level);
-        if (look.WinRate < floor) return (Math.Min(MaxSteps, steps + (look.WinRate < floor / 2 ? 2 : 1)), stars);
-        if (look.WinRate > 0 && look.Stars[2] == 0 && stars < StarThresholds.MaxStarSteps) return (steps, stars + 1);
-        return (Math.Clamp(steps + move.Steps, Math.Min(steps, -MaxHardening), Math.Max(steps, MaxSteps)),
-            Math.Max(Math.Min(stars, -MaxStarHardening), stars + move.StarSteps));
+        if (look.WinRate < floor)
+            return objectiveHolds && objectiveCanEase ? now with { GoalSteps = now.GoalSteps + 1 }
+                : now with { Steps = Math.Min(MaxSteps, now.Steps + (look.WinRate < floor / 2 ? 2 : 1)) };
+        if (look.WinRate > 0 && look.Stars[2] == 0 && now.StarSteps < StarThresholds.MaxStarSteps) return now with { StarSteps = now.StarSteps + 1 };
+        return now with
+        {
+            Steps = Math.Clamp(now.Steps + move.Steps, Math.Min(now.Steps, -MaxHardening), Math.Max(now.Steps, MaxSteps)),
+            StarSteps = Math.Max(Math.Min(now.StarSteps, -MaxStarHardening), now.StarSteps + move.StarSteps),
+        };
     }
 }

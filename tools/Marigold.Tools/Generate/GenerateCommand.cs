@@ -44,8 +44,8 @@ public static class GenerateCommand
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (LevelPlanRow row in LevelPlan.Build(options.Number("seed", DefaultSeed), Easing(options)))
         {
-            string goal = row.Goal is Goal g ? $"{g.Name} {(g.Name == "MinScore" ? "" : g.Threshold(row.Built, row.Easing))}".Trim() : "clear all";
-            Console.WriteLine($"| {row.Level} | {row.Difficulty:0.00} | {row.Easing}/{row.StarEasing} | {row.Teaches} | {string.Join(", ", row.Shapes)} | " +
+            string goal = row.Goal is Goal g ? $"{g.Name} {(g.Name == "MinScore" ? "" : row.GoalThreshold)}".Trim() : "clear all";
+            Console.WriteLine($"| {row.Level} | {row.Difficulty:0.00} | {row.Easing}/{row.StarEasing}/{row.Eased.GoalSteps} | {row.Teaches} | {string.Join(", ", row.Shapes)} | " +
                 $"{string.Join(", ", row.Elements)} | {goal} |");
         }
         return 0;

@@ -30,6 +30,12 @@ public sealed record Goal(string Name, int Easy, int Hard, Action<CardBoardTasks
         new("NoDiamondsInaRow", 4, 7, (t, v) => t.NoDiamondsInaRow = v),
     ];
 
+    /// <summary>
+    /// A run of one suit, or an ascending or descending run: the first round lays that many
+    /// fixed cards of consecutive ranks on its front cards, so the deal always holds one.
+    /// </summary>
+    public bool LaysRun => Suit != null || Name is "CardsInARowAscending" or "CardsInARowDescending";
+
     /// <summary>The suit a one-suit run asks for, so a design can lay fixed cards of it.</summary>
     public Naipe? Suit => Name switch
     {
@@ -41,9 +47,10 @@ public sealed record Goal(string Name, int Easy, int Hard, Action<CardBoardTasks
     };
 
     /// <summary>
-    /// The run asked for at that difficulty; every second easing step asks for one card less,
-    /// never under two, and every second hardening step for one card more.
+    /// The run asked for at that difficulty; every fourth easing step asks for one card less,
+    /// never under two, and every fourth hardening step for one card more. Each objective step
+    /// asks one card less again, never under one.
     /// </summary>
-    public int Threshold(float difficulty, int easing = 0) =>
-        Math.Max(Math.Min(Easy, 2), (int)MathF.Round(Easy + (Hard - Easy) * Math.Clamp(difficulty, 0f, 1f)) - easing / 2);
+    public int Threshold(float difficulty, int easing = 0, int goalSteps = 0) =>
+        Math.Max(1, Math.Max(Math.Min(Easy, 2), (int)MathF.Round(Easy + (Hard - Easy) * Math.Clamp(difficulty, 0f, 1f)) - easing / 4) - goalSteps);
 }

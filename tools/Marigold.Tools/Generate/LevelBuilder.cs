@@ -42,7 +42,7 @@ public static class LevelBuilder
         float d = Math.Max(0f, row.Built);
         var design = new RoundDesign
         {
-            FaceDown = Math.Min(0.8f, row.Level switch { 1 => 0f, 2 => 0.1f, _ => 0.08f + 0.6f * d } * MathF.Pow(0.7f, row.Easing)),
+            FaceDown = Math.Min(0.8f, row.Level switch { 1 => 0f, 2 => 0.1f, _ => 0.08f + 0.6f * d } * MathF.Pow(0.7f, 0.5f * row.Easing)),
         };
         foreach (Element e in row.Elements)
         {
@@ -74,10 +74,11 @@ public static class LevelBuilder
             design.FixedSuit = (Naipe)random.Range(0, 4);
             design.FixedRun = 4;
         }
-        else if (row.Goal?.Suit is Naipe suit && round == 0)
+        else if (row.Goal is { LaysRun: true } goal && round == 0)
         {
-            design.FixedSuit = suit;
-            design.FixedRun = row.Goal.Threshold(row.Built, row.Easing) + 1;
+            // a run of ranks comes in any one suit
+            design.FixedSuit = goal.Suit ?? (Naipe)random.Range(0, 4);
+            design.FixedRun = row.GoalThreshold + 1;
         }
         return design;
     }
@@ -93,7 +94,7 @@ public static class LevelBuilder
         config.TotalCards = config.Levels.Sum(l => l.Cards);
         StarThresholds.Apply(config, row.StarEasing);
         if (row.Goal is Goal goal)
-            goal.Set(config.Tasks, goal.Name == "MinScore" ? StarThresholds.MinScore(config, Math.Max(0f, row.Built)) : goal.Threshold(row.Built, row.Easing));
+            goal.Set(config.Tasks, goal.Name == "MinScore" ? StarThresholds.MinScore(config, Math.Max(0f, row.Built), row.Eased.GoalSteps) : row.GoalThreshold);
         return config;
     }
 }

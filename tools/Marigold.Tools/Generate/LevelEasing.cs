@@ -4,23 +4,25 @@ namespace Marigold.Tools.Generate;
 
 /// <summary>
 /// Per-level easing found by the tuning loop, kept as data beside the levels ("easing.csv":
-/// level, easing steps, star steps) so that generating alone rebuilds the tuned levels.
-/// An easing step builds the level as if it were <see cref="StepDifficulty"/> easier and deals
-/// fewer cards face down; a negative step hardens it the same way (bigger rounds, more cards
-/// face down, longer runs asked). A star step lowers the two- and three-star thresholds, a
-/// negative one raises them.
+/// level, easing steps, star steps, objective steps) so that generating alone rebuilds the
+/// tuned levels. An easing step builds the level as if it were <see cref="StepDifficulty"/>
+/// easier: a card fewer in each round, fewer cards face down, and every fourth step a run one
+/// card shorter asked; a negative step hardens it the same way. A star step lowers the two- and
+/// three-star thresholds, a negative one raises them. An objective step asks a run one card
+/// shorter (or a tenth of the first star less of a score objective) without making the level
+/// smaller. A file of three columns (no objective steps) still reads.
 /// </summary>
 public sealed class LevelEasing
 {
     public const string FileName = "easing.csv";
-    public const string Header = "level,steps,star_steps";
-    public const float StepDifficulty = 0.08f;
+    public const string Header = "level,steps,star_steps,goal_steps";
+    public const float StepDifficulty = 0.04f;
 
-    private readonly SortedDictionary<int, (int Steps, int StarSteps)> _levels = new();
+    private readonly SortedDictionary<int, EasingSteps> _levels = new();
 
     public static string DefaultPath(string content) => Path.Combine(content, "Levels", FileName);
 
-    public (int Steps, int StarSteps) this[int level]
+    public EasingSteps this[int level]
     {
         get => _levels.GetValueOrDefault(level);
         set
@@ -39,14 +41,14 @@ public sealed class LevelEasing
         foreach (string line in File.ReadLines(path).Skip(1).Where(l => l.Trim() != ""))
         {
             string[] parts = line.Split(',');
-            if (parts.Length != 3 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int level)
-                || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int steps) || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out int stars))
+            int[] numbers = new int[4];
+            if (parts.Length is not (3 or 4) || parts.Where((p, i) => !int.TryParse(p, CultureInfo.InvariantCulture, out numbers[i])).Any())
                 throw new ArgumentException($"{path}: cannot read \"{line}\" (expected {Header})");
-            easing[level] = (steps, stars);
+            easing[numbers[0]] = new EasingSteps(numbers[1], numbers[2], numbers[3]);
         }
         return easing;
     }
 
     public void Write(string path) =>
-        File.WriteAllLines(path, [Header, .. _levels.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key},{kv.Value.Steps},{kv.Value.StarSteps}"))]);
+        File.WriteAllLines(path, [Header, .. _levels.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key},{kv.Value.Steps},{kv.Value.StarSteps},{kv.Value.GoalSteps}"))]);
 }

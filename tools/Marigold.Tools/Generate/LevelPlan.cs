@@ -65,21 +65,21 @@ public static class LevelPlan
             bool breather = intro.Teaches == null && place == 4;
             float d = Difficulty(level, place, intro.Teaches != null);
             Goal? goal = level < 4 || breather ? null : level == 4 ? Goal.All[0] : Goal.All[goals++ % Goal.All.Count];
-            var (steps, starSteps) = easing[level];
-            rows.Add(new LevelPlanRow(level, d, PickShapes(level, d - LevelEasing.StepDifficulty * steps, steps, random), Mix(level, breather, random),
-                intro.Element, intro.Teaches ?? (breather ? Breather : ""), goal, steps, starSteps));
+            EasingSteps eased = easing[level];
+            rows.Add(new LevelPlanRow(level, d, PickShapes(level, d - LevelEasing.StepDifficulty * eased.Steps, eased.Steps, random), Mix(level, breather, random),
+                intro.Element, intro.Teaches ?? (breather ? Breather : ""), goal, eased));
         }
         return rows;
     }
 
     /// <summary>
     /// Cards a round of that difficulty holds; later rounds of a level are a card larger and
-    /// each easing step takes two cards off (a hardening step adds two, up to what the table holds). The solver sets the scale: with the stock's 25
+    /// each easing step takes a card off (a hardening step adds one, up to what the table holds). The solver sets the scale: with the stock's 25
     /// cards and the 5 bonus cards of rounds two and three, a level of about thirty table cards
     /// is won by a careful player more often than not.
     /// </summary>
     public static int RoundSize(float difficulty, int round, int easing) =>
-        Math.Clamp((int)MathF.Round(10 + 10 * difficulty) + round - 2 * easing, 6, 28);
+        Math.Clamp((int)MathF.Round(10 + 10 * difficulty) + round - easing, 6, 28);
 
     private static float Difficulty(int level, int place, bool introduces)
     {

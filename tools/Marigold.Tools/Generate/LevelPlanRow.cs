@@ -9,11 +9,17 @@ public sealed record LevelPlanRow(
     Element? Introduces,
     string Teaches,
     Goal? Goal,
-    int Easing = 0,
-    int StarEasing = 0)
+    EasingSteps Eased = default)
 {
+    public int Easing => Eased.Steps;
+
+    public int StarEasing => Eased.StarSteps;
+
     /// <summary>The difficulty the level is built at once its easing steps are taken off.</summary>
     public float Built => Difficulty - LevelEasing.StepDifficulty * Easing;
 
     public bool IsBreather => Teaches == LevelPlan.Breather;
+
+    /// <summary>The run the objective asks for, as built and eased.</summary>
+    public int GoalThreshold => Goal?.Threshold(Built, Easing, Eased.GoalSteps) ?? 0;
 }

@@ -28,8 +28,9 @@ public static class StarThresholds
 
     /// <summary>
     /// A score objective asks for most of the first star by the time the last card is played
-    /// (the awards still flying then, the stock bonus and the objectives' rewards come after).
+    /// (the awards still flying then, the stock bonus and the objectives' rewards come after);
+    /// each objective step asks a tenth of the first star less, down to three tenths.
     /// </summary>
-    public static int MinScore(CardBoardConfig config, float difficulty) =>
-        (int)(config.Score1Star * (0.7 + 0.2 * difficulty)) / 100 * 100;
+    public static int MinScore(CardBoardConfig config, float difficulty, int goalSteps = 0) =>
+        (int)(config.Score1Star * Math.Max(0.3, 0.7 + 0.2 * difficulty - 0.1 * goalSteps)) / 100 * 100;
 }

@@ -1,3 +1,5 @@
+using Marigold.Engine.Json;
+using Marigold.Game.Board.Records;
 using Marigold.Tools.Solve;
 
 namespace Marigold.Tools.Generate;
@@ -5,10 +7,12 @@ namespace Marigold.Tools.Generate;
 /// <summary>
 /// "tune [--plays N] [--passes P] [--seed S]": generates the levels, plays them with the
 /// solver, and moves levels towards their targets (<see cref="DifficultyTarget"/>): easing
-/// steps for too few wins or a chapter that plays too hard, hardening steps for a chapter that
-/// plays too easy, star steps where no play reached three stars. The levels it changed are
-/// generated and played again, for at most P passes. The easing table it ends with is written
-/// beside the levels, so "generate" alone rebuilds the tuned levels.
+/// steps for too few wins or a chapter that plays too hard, objective steps for a level that
+/// its objective holds under its floor (the same level without the objective is played to tell),
+/// hardening steps for a chapter that plays too easy or no harder than the one before, star
+/// steps where no play reached three stars. The levels it changed are generated and played
+/// again, for at most P passes. The easing table it ends with is written beside the levels, so
+/// "generate" alone rebuilds the tuned levels.
 /// </summary>
 public static class TuneCommand
 {
@@ -21,7 +25,7 @@ public static class TuneCommand
         LevelEasing easing = LevelEasing.Read(path);
         var looks = new Dictionary<int, LevelFigures>();
         // a chapter never moves a level back to an easing it was played at: the medians settle instead of swinging
-        var played = new HashSet<(int Level, (int Steps, int StarSteps) Easing)>();
+        var played = new HashSet<(int Level, EasingSteps Easing)>();
         var todo = Enumerable.Range(1, LevelPlan.Levels).ToList();
         for (int pass = 1; pass <= passes && todo.Count > 0; pass++)
         {
@@ -33,29 +37,60 @@ public static class TuneCommand
                 looks[look.Level] = look;
                 played.Add((look.Level, easing[look.Level]));
             }
+            var medians = looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level))
+                .ToDictionary(g => g.Key, g => SolverReport.Median(g.Select(SolverReport.Difficulty)));
             var moves = looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level))
-                .SelectMany(g => DifficultyTarget.ChapterMoves(g.ToList(), (l, move) =>
+                .SelectMany(g => DifficultyTarget.ChapterMoves(g.ToList(), medians.TryGetValue(g.Key - 1, out double before) ? before : null, (l, move) =>
                 {
-                    (int, int) to = (easing[l].Steps + move.Steps, easing[l].StarSteps + move.StarSteps);
+                    EasingSteps to = easing[l] + move;
                     return DifficultyTarget.WithinLimits(to) && !played.Contains((l, to));
                 }))
                 .ToDictionary(kv => kv.Key, kv => kv.Value);
-            Console.WriteLine($"pass {pass}: chapter medians " + string.Join(" ", looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level)).OrderBy(g => g.Key)
-                .Select(g => $"{SolverReport.Median(g.Select(SolverReport.Difficulty)):0.00}/{DifficultyTarget.ChapterTarget(g.Key):0.00}")));
+            Console.WriteLine($"pass {pass}: chapter medians " + string.Join(" ", medians.OrderBy(kv => kv.Key)
+                .Select(kv => $"{kv.Value:0.00}/{DifficultyTarget.ChapterTarget(kv.Key):0.00}")));
+            var rows = LevelPlan.Build(seed, easing).ToDictionary(r => r.Level);
+            var held = HeldByObjective(content, seed, rows, looks.Values.Where(f => f.WinRate < DifficultyTarget.WinFloor(f.Level)), plays);
             todo = [];
             foreach (LevelFigures look in looks.Values.OrderBy(f => f.Level))
             {
                 var now = easing[look.Level];
-                var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level));
+                var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level), held.Contains(look.Level), ObjectiveCanEase(rows[look.Level]));
                 if (next == now) continue;
                 easing[look.Level] = next;
                 todo.Add(look.Level);
-                Console.WriteLine($"pass {pass}: level {look.Level} wins {look.WinRate:P0}, 3 stars {look.Stars[2]:P0}, difficulty {SolverReport.Difficulty(look):0.00} -> easing {next.Steps}, star steps {next.StarSteps}");
+                Console.WriteLine($"pass {pass}: level {look.Level} wins {look.WinRate:P0}, 3 stars {look.Stars[2]:P0}, difficulty {SolverReport.Difficulty(look):0.00} -> " +
+                    $"easing {next.Steps}, star steps {next.StarSteps}, objective steps {next.GoalSteps}");
             }
             easing.Write(path);
         }
         GenerateCommand.Write(folder, seed, easing);
         Console.WriteLine(todo.Count == 0 ? "the levels settled: no level has a step left to take" : $"still moving after {passes} passes: {string.Join(", ", todo)}");
         return 0;
+    }
+
+    // an objective step still asks less: a shorter run, or a lower score
+    private static bool ObjectiveCanEase(LevelPlanRow row) =>
+        row.Goal is Goal goal && (goal.Name == "MinScore" ? row.Eased.GoalSteps < 4 : row.GoalThreshold > 1);
+
+    /// <summary>
+    /// The levels under their floor that reach it once their objective is taken away: it is the
+    /// objective, not the table, that holds them back. Those levels are played again with the same
+    /// deal and no objective but the clear table.
+    /// </summary>
+    private static HashSet<int> HeldByObjective(string content, int seed, IReadOnlyDictionary<int, LevelPlanRow> rows, IEnumerable<LevelFigures> under, int plays)
+    {
+        var files = new Dictionary<int, LevelFileSet>();
+        foreach (LevelFigures look in under)
+        {
+            if (!ObjectiveCanEase(rows[look.Level])) continue;
+            var (config, rounds) = LevelBuilder.Build(rows[look.Level], seed);
+            rows[look.Level].Goal!.Set(config.Tasks, 0);
+            // read back as the game reads the files, so the twin plays as a written level would
+            files[look.Level] = new LevelFileSet(JsonRecords.Read<CardBoardConfig>(JsonRecords.Write(config)),
+                [.. rounds.Select(r => JsonRecords.Read<CardBoardSave>(JsonRecords.Write(r)))]);
+        }
+        if (files.Count == 0) return [];
+        return [.. SolveCommand.Solve(content, files, plays, seed).Figures
+            .Where(f => f.Player == SolverReport.LookAhead && f.WinRate >= DifficultyTarget.WinFloor(f.Level)).Select(f => f.Level)];
     }
 }
