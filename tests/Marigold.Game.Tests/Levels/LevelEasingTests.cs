@@ -83,16 +83,16 @@ public sealed class LevelEasingTests : IDisposable
     }
 
     // level 57 asks for a descending run of three: each objective step asks one card less, never
-    // under one, and the deal keeps its size (its fixed run of ranks follows the objective)
+    // under two, and the deal keeps its size (its fixed run of ranks follows the objective)
     [Fact]
     public void ObjectiveStepsShortenTheRunAskedButNotTheDeal()
     {
         LevelPlanRow Row(int goalSteps) => LevelPlan.Build(GenerateCommand.DefaultSeed, new LevelEasing { [57] = new(0, 0, goalSteps) })[56];
         Assert.Equal("CardsInARowDescending", Row(0).Goal!.Name);
-        Assert.Equal([3, 2, 1, 1], Enumerable.Range(0, 4).Select(k => Row(k).GoalThreshold));
+        Assert.Equal([3, 2, 2], Enumerable.Range(0, 3).Select(k => Row(k).GoalThreshold));
         Assert.Equal(Count(Row(0)).Cards, Count(Row(2)).Cards);
         var (config, _) = LevelBuilder.Build(Row(2), GenerateCommand.DefaultSeed);
-        Assert.Equal(1, config.Tasks.CardsInARowDescending);
+        Assert.Equal(2, config.Tasks.CardsInARowDescending);
     }
 
     private static (int Cards, int FaceDown) Count(LevelPlanRow row)

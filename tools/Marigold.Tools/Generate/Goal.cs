@@ -49,8 +49,11 @@ public sealed record Goal(string Name, int Easy, int Hard, Action<CardBoardTasks
     /// <summary>
     /// The run asked for at that difficulty; every fourth easing step asks for one card less,
     /// never under two, and every fourth hardening step for one card more. Each objective step
-    /// asks one card less again, never under one.
+    /// asks one card less again, never under two either: a run of one is no run.
     /// </summary>
     public int Threshold(float difficulty, int easing = 0, int goalSteps = 0) =>
-        Math.Max(1, Math.Max(Math.Min(Easy, 2), (int)MathF.Round(Easy + (Hard - Easy) * Math.Clamp(difficulty, 0f, 1f)) - easing / 4) - goalSteps);
+        Math.Max(Shortest, (int)MathF.Round(Easy + (Hard - Easy) * Math.Clamp(difficulty, 0f, 1f)) - easing / 4 - goalSteps);
+
+    /// <summary>The shortest run easing may ask for.</summary>
+    public int Shortest => Math.Min(Easy, 2);
 }

@@ -9,7 +9,7 @@ namespace Marigold.Tools.Generate;
 /// easier: a card fewer in each round, fewer cards face down, and every fourth step a run one
 /// card shorter asked; a negative step hardens it the same way. A star step lowers the two- and
 /// three-star thresholds, a negative one raises them. An objective step asks a run one card
-/// shorter (or a tenth of the first star less of a score objective) without making the level
+/// shorter, never under two (or a tenth of the first star less of a score objective), without making the level
 /// smaller. A file of three columns (no objective steps) still reads.
 /// </summary>
 public sealed class LevelEasing

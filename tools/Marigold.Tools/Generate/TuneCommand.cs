@@ -70,7 +70,7 @@ public static class TuneCommand
 
     // an objective step still asks less: a shorter run, or a lower score
     private static bool ObjectiveCanEase(LevelPlanRow row) =>
-        row.Goal is Goal goal && (goal.Name == "MinScore" ? row.Eased.GoalSteps < 4 : row.GoalThreshold > 1);
+        row.Goal is Goal goal && (goal.Name == "MinScore" ? row.Eased.GoalSteps < 4 : row.GoalThreshold > goal.Shortest);
 
     /// <summary>
     /// The levels under their floor that reach it once their objective is taken away: it is the
