@@ -66,6 +66,17 @@ public sealed class ContactShape
     /// <summary>Index in the world's shape list (kept by the world).</summary>
     internal int Slot { get; set; } = -1;
 
+    // what the world knows of the shape as of its last pass: the corners, the grid cells it is
+    // filed in (none when not filed), the overlapping pairs it is part of, the pass that saw it
+    // move and whether it heard stays then
+    internal ShapeBox Box;
+    internal bool Filed;
+    internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
+    internal readonly List<long> PairKeys = new();
+    internal int MovedPass = -1;
+    internal int HearsPass = -1;
+    internal bool HearsThen;
+
     /// <summary>True when a lasting contact of this shape has someone to tell: a <see cref="Stayed"/>
     /// handler, or an owner that listens (<see cref="Node.HearsContactStay"/>).</summary>
     public bool HearsStay => Stayed != null || Owner.HearsContactStay;
