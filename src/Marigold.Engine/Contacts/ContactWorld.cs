@@ -37,6 +37,11 @@ public sealed class ContactWorld
     private readonly List<long> _order = new();
     private int _nextId = 1;
     private int _pass;
+    // bumped by every move of a node, every change of a shape and every add and remove; a pass
+    // that starts with the count it saw last has nothing new to look at
+    private int _changes;
+    private int _changesSeen = -1;
+    private bool _heardLastPass;
 
     /// <summary>Shapes in the world (enabled or not).</summary>
     public int ShapeCount => _shapes.Count;
@@ -48,9 +53,17 @@ public sealed class ContactWorld
     /// shapes that moved; shapes that kept their corners since the step before are not compared again).</summary>
     public int CandidatePairs { get; private set; }
 
+    /// <summary>True when another pass now would raise nothing: nothing moved or changed since the last
+    /// pass began, every overlap has started and nobody hears stays.</summary>
+    public bool IsQuiet => _changes == _changesSeen && _unstarted.Count == 0 && !_heardLastPass;
+
+    /// <summary>Something a pass looks at changed: a node moved, a shape changed or came or went.</summary>
+    internal void NoteChange() => _changes++;
+
     internal void Add(ContactShape shape)
     {
         if (shape.World == this) return;
+        _changes++;
         shape.World = this;
         shape.Id = _nextId++;
         shape.Slot = _shapes.Count;
@@ -63,6 +76,7 @@ public sealed class ContactWorld
     internal void Remove(ContactShape shape)
     {
         if (shape.World != this || !_byId.Remove(shape.Id)) return;
+        _changes++;
         int last = _shapes.Count - 1;
         ContactShape moved = _shapes[last];
         _shapes[shape.Slot] = moved;
@@ -103,12 +117,21 @@ public sealed class ContactWorld
     /// and no shape hears stays raises nothing and walks no pair.</remarks>
     public void Step()
     {
-        _pass++;
-        bool anyHears = RefreshBoxes();
         CandidatePairs = 0;
+        if (_changes == _changesSeen && _unstarted.Count == 0 && !AnyHears()) return;
+        _pass++;
+        _changesSeen = _changes;
+        bool anyHears = _heardLastPass = RefreshBoxes();
         if (_moved.Count > 0) FindOverlaps();
         if (anyHears) RaiseStartsAndStays();
         else if (_unstarted.Count > 0) RaiseStarts();
+    }
+
+    private bool AnyHears()
+    {
+        bool any = false;
+        foreach (ContactShape s in _shapes) any |= s.Touching && s.HearsStay;
+        return _heardLastPass = any;
     }
 
     // takes every shape's corners; the ones that moved, started or stopped touching are refiled

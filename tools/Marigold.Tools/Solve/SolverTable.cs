@@ -55,6 +55,9 @@ public sealed class SolverTable : IDisposable
     /// <summary>Fixed steps the hosts of this table have run so far.</summary>
     public long FixedSteps { get; private set; }
 
+    /// <summary>Fixed steps among those that the hosts counted without running them.</summary>
+    public long SkippedFixedSteps { get; private set; }
+
     /// <summary>Frames the hosts of this table have run so far.</summary>
     public long Frames { get; private set; }
 
@@ -90,6 +93,7 @@ public sealed class SolverTable : IDisposable
         var result = new PlayResult(won, score, stars, won ? _board.Deck.Count : 0, moves);
         FixedSteps += _host.Clock.FixedStepCount;
         Frames += _host.Clock.FrameCount;
+        SkippedFixedSteps += _host.Clock.SkippedFixedStepCount;
         GameSeconds += _host.Clock.FrameTime;
         _host.Dispose();
         return result;
