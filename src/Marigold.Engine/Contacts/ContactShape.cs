@@ -11,6 +11,7 @@ namespace Marigold.Engine.Contacts;
 public sealed class ContactShape
 {
     private bool _enabled = true;
+    private Vector2 _size, _offset;
 
     /// <summary>A shape of the given size, tag and offset from the node's pivot.</summary>
     public ContactShape(Vector2 size, string tag = "", Vector2 offset = default)
@@ -21,10 +22,10 @@ public sealed class ContactShape
     }
 
     /// <summary>Width and height in the node's local units.</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size { get => _size; set { _size = value; World?.NoteChange(); } }
 
     /// <summary>Centre of the rectangle relative to the node's pivot, in local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset { get => _offset; set { _offset = value; World?.NoteChange(); } }
 
     /// <summary>Tag the other side may test ("Card", "Blast", "Rocket" …).</summary>
     public string Tag { get; set; }
@@ -37,6 +38,7 @@ public sealed class ContactShape
         {
             if (_enabled == value) return;
             _enabled = value;
+            World?.NoteChange();
             if (!value) World?.EndContacts(this);
         }
     }
@@ -66,6 +68,17 @@ public sealed class ContactShape
     /// <summary>Index in the world's shape list (kept by the world).</summary>
     internal int Slot { get; set; } = -1;
 
+    // what the world knows of the shape as of its last pass: the corners, the grid cells it is
+    // filed in (none when not filed), the overlapping pairs it is part of, the pass that saw it
+    // move and whether it heard stays then
+    internal ShapeBox Box;
+    internal bool Filed;
+    internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
+    internal readonly List<long> PairKeys = new();
+    internal int MovedPass = -1;
+    internal int HearsPass = -1;
+    internal bool HearsThen;
+
     /// <summary>True when a lasting contact of this shape has someone to tell: a <see cref="Stayed"/>
     /// handler, or an owner that listens (<see cref="Node.HearsContactStay"/>).</summary>
     public bool HearsStay => Stayed != null || Owner.HearsContactStay;
@@ -76,6 +89,7 @@ public sealed class ContactShape
     {
         if (Live == live) return;
         Live = live;
+        World?.NoteChange();
         if (!live) World?.EndContacts(this);
     }
 

@@ -1,11 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Marigold.Engine.Contacts;
 
 /// <summary>
 /// Finds overlapping trigger shapes each fixed step and raises start, stay and end on both
 /// nodes. A uniform grid keeps the pair search local; the exact test is separating axes on
-/// the rotated rectangles.
+/// the rotated rectangles. The work of a pass follows what moved: a shape that kept its
+/// corners keeps its overlaps untested, so a pile at rest costs nothing however deep it is.
 /// </summary>
 /// <remarks>
 /// Within a step, ends come first, then starts and stays ordered by the order the shapes were
@@ -19,25 +22,26 @@ public sealed class ContactWorld
 
     private readonly List<ContactShape> _shapes = new();
     private readonly Dictionary<int, ContactShape> _byId = new();
+    // pairs whose start has been raised and whose end not yet
     private readonly HashSet<long> _touching = new();
-    // every overlapping pair in key order with its shapes and whether its start has been raised
-    // (the flag mirrors _touching, so a lasting contact costs no set look-up); a pair whose two
-    // shapes have not moved since the step before keeps its place untested
-    private readonly List<Pair> _overlaps = new();
-    private readonly List<Pair> _kept = new();
-    private readonly List<long> _found = new();
-    private readonly Dictionary<(int X, int Y), List<int>> _grid = new();
-    // touching pairs dropped from the overlap list this step, in key order
-    private readonly List<long> _events = new();
-    private Box[] _boxes = [];
-    private int[] _boxIds = [];
-    private bool[] _moved = [];
-    private bool[] _hears = [];
+    // every overlapping pair as of the last pass, whether or not its start has been raised
+    private readonly Dictionary<long, Pair> _pairs = new();
+    // listed pairs whose start is still to be raised
+    private readonly HashSet<long> _unstarted = new();
+    private readonly Dictionary<(int X, int Y), List<ContactShape>> _grid = new();
+    private readonly List<ContactShape> _moved = new();
+    // pairs found by this pass, the shape added first ahead
+    private readonly List<(long Key, ContactShape A, ContactShape B)> _found = new();
+    // touching pairs dropped by this pass, to end unless found again
+    private readonly List<long> _dropped = new();
+    private readonly List<long> _order = new();
     private int _nextId = 1;
-    // bumped by every add and remove: a step with the same shapes, none moved, keeps its overlaps
-    private int _shapesVersion;
-    private int _shapesVersionSeen = -1;
-    private bool _allStarted;
+    private int _pass;
+    // bumped by every move of a node, every change of a shape and every add and remove; a pass
+    // that starts with the count it saw last has nothing new to look at
+    private int _changes;
+    private int _changesSeen = -1;
+    private bool _heardLastPass;
 
     /// <summary>Shapes in the world (enabled or not).</summary>
     public int ShapeCount => _shapes.Count;
@@ -45,25 +49,34 @@ public sealed class ContactWorld
     /// <summary>Pairs of shapes touching now (their start has been raised and their end not yet).</summary>
     public int TouchingCount => _touching.Count;
 
-    /// <summary>Pairs whose bounding boxes the last step compared (what the grid let through; pairs
-    /// whose two shapes kept their corners since the step before are not compared again).</summary>
+    /// <summary>Pairs whose bounding boxes the last step compared (what the grid let through for the
+    /// shapes that moved; shapes that kept their corners since the step before are not compared again).</summary>
     public int CandidatePairs { get; private set; }
+
+    /// <summary>True when another pass now would raise nothing: nothing moved or changed since the last
+    /// pass began, every overlap has started and nobody hears stays.</summary>
+    public bool IsQuiet => _changes == _changesSeen && _unstarted.Count == 0 && !_heardLastPass;
+
+    /// <summary>Something a pass looks at changed: a node moved, a shape changed or came or went.</summary>
+    internal void NoteChange() => _changes++;
 
     internal void Add(ContactShape shape)
     {
         if (shape.World == this) return;
+        _changes++;
         shape.World = this;
         shape.Id = _nextId++;
         shape.Slot = _shapes.Count;
+        shape.Filed = false;
+        shape.PairKeys.Clear();
         _shapes.Add(shape);
         _byId[shape.Id] = shape;
-        _shapesVersion++;
     }
 
     internal void Remove(ContactShape shape)
     {
         if (shape.World != this || !_byId.Remove(shape.Id)) return;
-        _shapesVersion++;
+        _changes++;
         int last = _shapes.Count - 1;
         ContactShape moved = _shapes[last];
         _shapes[shape.Slot] = moved;
@@ -71,16 +84,18 @@ public sealed class ContactWorld
         _shapes.RemoveAt(last);
         shape.Slot = -1;
         EndContacts(shape);
+        DropPairs(shape);
+        Unfile(shape);
         shape.World = null;
     }
 
     /// <summary>Ends every contact the shape has now, raising end on both sides.</summary>
     internal void EndContacts(ContactShape shape)
     {
-        if (_touching.Count == 0) return;
+        if (_touching.Count == 0 || shape.PairKeys.Count == 0) return;
         List<long>? ending = null;
-        foreach (long key in _touching)
-            if (First(key) == shape.Id || Second(key) == shape.Id) (ending ??= new List<long>()).Add(key);
+        foreach (long key in shape.PairKeys)
+            if (_touching.Contains(key)) (ending ??= new List<long>()).Add(key);
         if (ending == null) return;
         ending.Sort();
         foreach (long key in ending) RaiseEnd(key, shape);
@@ -102,159 +117,238 @@ public sealed class ContactWorld
     /// and no shape hears stays raises nothing and walks no pair.</remarks>
     public void Step()
     {
-        bool anyHears = FindOverlaps(out bool changed);
-        if (changed)
-        {
-            // touching pairs that no longer overlap end, in key order: every touching pair was
-            // listed (a pass starts only listed pairs), so they are among the dropped ones
-            foreach (long key in _events)
-                if (FindListed(key) < 0) RaiseEnd(key, null);
-        }
-        else if (_allStarted && !anyHears) return;
+        CandidatePairs = 0;
+        if (_changes == _changesSeen && _unstarted.Count == 0 && !AnyHears()) return;
+        _pass++;
+        _changesSeen = _changes;
+        bool anyHears = _heardLastPass = RefreshBoxes();
+        if (_moved.Count > 0) FindOverlaps();
+        if (anyHears) RaiseStartsAndStays();
+        else if (_unstarted.Count > 0) RaiseStarts();
+    }
 
-        for (int i = 0; i < _overlaps.Count; i++)
+    private bool AnyHears()
+    {
+        bool any = false;
+        foreach (ContactShape s in _shapes) any |= s.Touching && s.HearsStay;
+        return _heardLastPass = any;
+    }
+
+    // takes every shape's corners; the ones that moved, started or stopped touching are refiled
+    // in the grid and listed; true when some touching shape hears its stays
+    private bool RefreshBoxes()
+    {
+        _moved.Clear();
+        bool anyHears = false;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (ContactShape s in _shapes)
         {
-            Pair p = _overlaps[i];
-            // a hook earlier in this pass may have taken a shape out of the world or stopped it touching
-            if (!InWorld(p.A, First(p.Key)) || !InWorld(p.B, Second(p.Key))) continue;
-            if (!p.A.Touching || !p.B.Touching) continue;
+            if (!s.Touching)
+            {
+                // a shape that touched a pass ago has stopped
+                if (s.Filed) Moved(s);
+                Unfile(s);
+                continue;
+            }
+            s.WorldCorners(s.Owner.WorldMatrix, corners);
+            var box = new ShapeBox(corners);
+            if (!s.Filed || !box.SameCorners(s.Box))
+            {
+                s.Box = box;
+                File(s);
+                Moved(s);
+            }
+            s.HearsPass = _pass;
+            anyHears |= s.HearsThen = s.HearsStay;
+        }
+        return anyHears;
+    }
+
+    private void Moved(ContactShape s)
+    {
+        s.MovedPass = _pass;
+        _moved.Add(s);
+    }
+
+    // the moved shapes' pairs are tested again (the ones that came apart are dropped) and the
+    // grid is searched for new ones; touching pairs that came apart end
+    private void FindOverlaps()
+    {
+        _dropped.Clear();
+        _found.Clear();
+        Span<Vector2> pa = stackalloc Vector2[4];
+        Span<Vector2> pb = stackalloc Vector2[4];
+        foreach (ContactShape s in _moved)
+        {
+            if (!s.Filed)
+            {
+                DropPairs(s);
+                continue;
+            }
+            RetestPairs(s, pa, pb);
+            for (int gx = s.CellMinX; gx <= s.CellMaxX; gx++)
+                for (int gy = s.CellMinY; gy <= s.CellMaxY; gy++)
+                    foreach (ContactShape other in _grid[(gx, gy)])
+                    {
+                        if (other == s || ComparedFromOther(s, other)) continue;
+                        CandidatePairs++;
+                        if (!s.Box.BoundsOverlap(other.Box)) continue;
+                        // a pair sharing several cells is tested in one: the cell of its overlap's lower-left corner
+                        if (Cell(Math.Max(s.Box.Min.X, other.Box.Min.X)) != gx || Cell(Math.Max(s.Box.Min.Y, other.Box.Min.Y)) != gy) continue;
+                        long key = Key(s.Id, other.Id);
+                        if (_pairs.ContainsKey(key) || !Overlap(s, other, pa, pb)) continue;
+                        _found.Add(s.Id < other.Id ? (key, s, other) : (key, other, s));
+                    }
+        }
+        foreach (var (key, a, b) in _found)
+        {
+            bool started = _touching.Contains(key);
+            if (!_pairs.TryAdd(key, new Pair(a, b, started))) continue;
+            a.PairKeys.Add(key);
+            b.PairKeys.Add(key);
+            if (!started) _unstarted.Add(key);
+        }
+
+        // touching pairs that no longer overlap end, in key order
+        if (_dropped.Count == 0) return;
+        _dropped.Sort();
+        for (int i = 0; i < _dropped.Count; i++) RaiseEnd(_dropped[i], null);
+    }
+
+    // two moved shapes are compared once, from the one in the lower slot
+    private bool ComparedFromOther(ContactShape s, ContactShape other) => other.MovedPass == _pass && other.Slot < s.Slot;
+
+    // the pairs of a moved shape that still overlap stay listed; the others are dropped
+    private void RetestPairs(ContactShape s, Span<Vector2> pa, Span<Vector2> pb)
+    {
+        List<long> keys = s.PairKeys;
+        for (int i = keys.Count - 1; i >= 0; i--)
+        {
+            long key = keys[i];
+            Pair pair = _pairs[key];
+            ContactShape other = pair.A == s ? pair.B : pair.A;
+            if (other.Filed && ComparedFromOther(s, other)) continue;
+            if (other.Filed && s.Box.BoundsOverlap(other.Box) && Overlap(s, other, pa, pb)) continue;
+            Drop(key, other);
+            RemoveAtSwap(keys, i);
+        }
+    }
+
+    private static bool Overlap(ContactShape a, ContactShape b, Span<Vector2> pa, Span<Vector2> pb)
+    {
+        a.Box.CopyCorners(pa);
+        b.Box.CopyCorners(pb);
+        return Separating.Overlap(pa, pb);
+    }
+
+    // forgets every pair of the shape (it left the world or stopped touching)
+    private void DropPairs(ContactShape s)
+    {
+        foreach (long key in s.PairKeys)
+            if (_pairs.TryGetValue(key, out Pair pair)) Drop(key, pair.A == s ? pair.B : pair.A);
+        s.PairKeys.Clear();
+    }
+
+    // takes a pair off the list and off the other side's keys; a touching one is noted to end
+    private void Drop(long key, ContactShape other)
+    {
+        _pairs.Remove(key);
+        int at = other.PairKeys.IndexOf(key);
+        if (at >= 0) RemoveAtSwap(other.PairKeys, at);
+        if (_touching.Contains(key)) _dropped.Add(key);
+    }
+
+    private static void RemoveAtSwap(List<long> keys, int i)
+    {
+        keys[i] = keys[^1];
+        keys.RemoveAt(keys.Count - 1);
+    }
+
+    // with nobody hearing stays, only the pairs still to start are walked, in key order
+    private void RaiseStarts()
+    {
+        _order.Clear();
+        _order.AddRange(_unstarted);
+        _unstarted.Clear();
+        _order.Sort();
+        foreach (long key in _order)
+            if (_pairs.TryGetValue(key, out Pair p) && !p.Started) StartOrWait(key, p);
+    }
+
+    // every listed pair in key order: new ones start, lasting ones stay for the sides that hear
+    private void RaiseStartsAndStays()
+    {
+        _order.Clear();
+        _order.AddRange(_pairs.Keys);
+        _unstarted.Clear();
+        _order.Sort();
+        foreach (long key in _order)
+        {
+            if (!_pairs.TryGetValue(key, out Pair p)) continue;
             if (!p.Started)
             {
-                _touching.Add(p.Key);
-                _overlaps[i] = p with { Started = true };
-                p.A.RaiseStart(p.B);
-                p.B.RaiseStart(p.A);
+                StartOrWait(key, p);
+                continue;
             }
-            else
-            {
-                if (Hears(p.A)) p.A.RaiseStay(p.B);
-                if (Hears(p.B)) p.B.RaiseStay(p.A);
-            }
+            if (!Live(key, p)) continue;
+            if (Hears(p.A)) p.A.RaiseStay(p.B);
+            if (Hears(p.B)) p.B.RaiseStay(p.A);
         }
-        _allStarted = true;
-        foreach (Pair p in _overlaps)
-            if (!p.Started) _allStarted = false;
     }
+
+    // a hook earlier in this pass may have taken a shape out of the world or stopped it touching;
+    // such a pair waits for a later pass
+    private void StartOrWait(long key, Pair p)
+    {
+        if (!Live(key, p))
+        {
+            _unstarted.Add(key);
+            return;
+        }
+        _touching.Add(key);
+        CollectionsMarshal.GetValueRefOrNullRef(_pairs, key) = p with { Started = true };
+        p.A.RaiseStart(p.B);
+        p.B.RaiseStart(p.A);
+    }
+
+    private bool Live(long key, Pair p) => InWorld(p.A, First(key)) && InWorld(p.B, Second(key)) && p.A.Touching && p.B.Touching;
 
     private bool InWorld(ContactShape shape, int id) => shape.World == this && shape.Id == id;
 
     // as asked at the start of the pass (a shape added since is asked now)
-    private bool Hears(ContactShape shape) => shape.Slot < _hears.Length && _boxIds[shape.Slot] == shape.Id ? _hears[shape.Slot] : shape.HearsStay;
+    private bool Hears(ContactShape shape) => shape.HearsPass == _pass ? shape.HearsThen : shape.HearsStay;
 
-    // refreshes the boxes and the overlap list; true when some touching shape hears its stays
-    private bool FindOverlaps(out bool changed)
+    // files the shape in the cells its box covers (moving it out of cells it left)
+    private void File(ContactShape s)
     {
-        CandidatePairs = 0;
-        changed = false;
-        if (_boxes.Length < _shapes.Count)
-        {
-            int size = Math.Max(_shapes.Count, _boxes.Length * 2);
-            Array.Resize(ref _boxes, size);
-            Array.Resize(ref _boxIds, size);
-            Array.Resize(ref _moved, size);
-            Array.Resize(ref _hears, size);
-        }
-
-        Span<Vector2> corners = stackalloc Vector2[4];
-        bool anyMoved = false, anyHears = false;
-        for (int slot = 0; slot < _shapes.Count; slot++)
-        {
-            ContactShape s = _shapes[slot];
-            _moved[slot] = true;
-            if (!s.Touching)
+        int minX = Cell(s.Box.Min.X), minY = Cell(s.Box.Min.Y), maxX = Cell(s.Box.Max.X), maxY = Cell(s.Box.Max.Y);
+        if (s.Filed && minX == s.CellMinX && minY == s.CellMinY && maxX == s.CellMaxX && maxY == s.CellMaxY) return;
+        Unfile(s);
+        // cells are kept when they empty so their lists are reused; a world that wandered far is swept
+        if (_grid.Count > 4 * _shapes.Count + 64) SweepEmptyCells();
+        (s.CellMinX, s.CellMinY, s.CellMaxX, s.CellMaxY) = (minX, minY, maxX, maxY);
+        for (int gx = minX; gx <= maxX; gx++)
+            for (int gy = minY; gy <= maxY; gy++)
             {
-                // a shape that touched in this slot a step ago has stopped
-                anyMoved |= _boxIds[slot] != 0;
-                _boxes[slot] = default;
-                _boxIds[slot] = 0;
-                continue;
+                ref List<ContactShape>? cell = ref CollectionsMarshal.GetValueRefOrAddDefault(_grid, (gx, gy), out _);
+                (cell ??= new List<ContactShape>()).Add(s);
             }
-            s.WorldCorners(s.Owner.WorldMatrix, corners);
-            var box = new Box(corners[0], corners[1], corners[2], corners[3]);
-            _moved[slot] = _boxIds[slot] != s.Id || !box.SameCorners(_boxes[slot]);
-            anyMoved |= _moved[slot];
-            _boxes[slot] = box;
-            _boxIds[slot] = s.Id;
-            anyHears |= _hears[slot] = s.HearsStay;
-        }
+        s.Filed = true;
+    }
 
-        // the same shapes as a step ago, none moved, none started or stopped touching: the overlaps stand
-        if (!anyMoved && _shapesVersionSeen == _shapesVersion) return anyHears;
-        _shapesVersionSeen = _shapesVersion;
+    private void Unfile(ContactShape s)
+    {
+        if (!s.Filed) return;
+        for (int gx = s.CellMinX; gx <= s.CellMaxX; gx++)
+            for (int gy = s.CellMinY; gy <= s.CellMaxY; gy++)
+                _grid[(gx, gy)].Remove(s);
+        s.Filed = false;
+    }
 
-        // both shapes where they were a step ago, both still touching: the overlap stands
-        _kept.Clear();
-        _events.Clear();
-        foreach (Pair p in _overlaps)
-        {
-            if (InWorld(p.A, First(p.Key)) && InWorld(p.B, Second(p.Key)) && !_moved[p.A.Slot] && !_moved[p.B.Slot]) _kept.Add(p);
-            else
-            {
-                changed = true;
-                if (_touching.Contains(p.Key)) _events.Add(p.Key);
-            }
-        }
-
-        RebuildGrid();
-        _found.Clear();
-        Span<Vector2> pa = stackalloc Vector2[4];
-        Span<Vector2> pb = stackalloc Vector2[4];
+    private void SweepEmptyCells()
+    {
         foreach (var (at, cell) in _grid)
-            for (int i = 0; i < cell.Count; i++)
-                for (int j = i + 1; j < cell.Count; j++)
-                {
-                    if (!_moved[cell[i]] && !_moved[cell[j]]) continue;
-                    ref Box a = ref _boxes[cell[i]];
-                    ref Box b = ref _boxes[cell[j]];
-                    CandidatePairs++;
-                    if (a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y) continue;
-                    // a pair sharing several cells is tested in one: the cell of its overlap's lower-left corner
-                    if (Cell(Math.Max(a.Min.X, b.Min.X)) != at.X || Cell(Math.Max(a.Min.Y, b.Min.Y)) != at.Y) continue;
-                    a.CopyCorners(pa);
-                    b.CopyCorners(pb);
-                    if (!Separating.Overlap(pa, pb)) continue;
-                    _found.Add(Key(_shapes[cell[i]].Id, _shapes[cell[j]].Id));
-                }
-        if (_found.Count == 0 && !changed) return anyHears;
-        changed = true;
-        _found.Sort();
-        Merge();
-        return anyHears;
-    }
-
-    // the kept pairs and the found ones (each with at least one moved shape, so never among the
-    // kept), merged in key order into the overlap list
-    private void Merge()
-    {
-        _overlaps.Clear();
-        int k = 0;
-        for (int f = 0; f < _found.Count; f++)
-        {
-            long key = _found[f];
-            if (f > 0 && _found[f - 1] == key) continue;
-            while (k < _kept.Count && _kept[k].Key < key) _overlaps.Add(_kept[k++]);
-            _overlaps.Add(new Pair(key, _byId[First(key)], _byId[Second(key)], _touching.Contains(key)));
-        }
-        while (k < _kept.Count) _overlaps.Add(_kept[k++]);
-    }
-
-    // files every touching shape in the cells its box covers
-    private void RebuildGrid()
-    {
-        // cells are kept between steps so their lists are reused; a world that wandered far is swept
-        if (_grid.Count > 4 * _shapes.Count + 64) _grid.Clear();
-        foreach (List<int> cell in _grid.Values) cell.Clear();
-        for (int slot = 0; slot < _shapes.Count; slot++)
-        {
-            if (_boxIds[slot] == 0) continue;
-            ref Box box = ref _boxes[slot];
-            for (int gx = Cell(box.Min.X); gx <= Cell(box.Max.X); gx++)
-                for (int gy = Cell(box.Min.Y); gy <= Cell(box.Max.Y); gy++)
-                {
-                    if (!_grid.TryGetValue((gx, gy), out List<int>? cell)) _grid[(gx, gy)] = cell = new List<int>();
-                    cell.Add(slot);
-                }
-        }
+            if (cell.Count == 0) _grid.Remove(at);
     }
 
     /// <summary>Raises end for a touching pair, if it still is one; <paramref name="leaving"/> is the
@@ -262,11 +356,11 @@ public sealed class ContactWorld
     private void RaiseEnd(long key, ContactShape? leaving)
     {
         if (!_touching.Remove(key)) return;
-        int listed = FindListed(key);
-        if (listed >= 0)
+        ref Pair listed = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        if (!Unsafe.IsNullRef(ref listed))
         {
-            _overlaps[listed] = _overlaps[listed] with { Started = false };
-            _allStarted = false;
+            listed = listed with { Started = false };
+            _unstarted.Add(key);
         }
         ContactShape? a = Lookup(First(key), leaving);
         ContactShape? b = Lookup(Second(key), leaving);
@@ -278,21 +372,6 @@ public sealed class ContactWorld
     private ContactShape? Lookup(int id, ContactShape? leaving) =>
         leaving != null && leaving.Id == id ? leaving : _byId.GetValueOrDefault(id);
 
-    // index of the pair in the key-ordered overlap list, or -1
-    private int FindListed(long key)
-    {
-        int lo = 0, hi = _overlaps.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            long at = _overlaps[mid].Key;
-            if (at == key) return mid;
-            if (at < key) lo = mid + 1;
-            else hi = mid - 1;
-        }
-        return -1;
-    }
-
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static int First(long key) => (int)(key >> 32);
@@ -301,24 +380,5 @@ public sealed class ContactWorld
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
-    private readonly record struct Pair(long Key, ContactShape A, ContactShape B, bool Started);
-
-    private struct Box
-    {
-        public Vector2 Min, Max, C0, C1, C2, C3;
-
-        public Box(Vector2 c0, Vector2 c1, Vector2 c2, Vector2 c3)
-        {
-            C0 = c0; C1 = c1; C2 = c2; C3 = c3;
-            Min = Vector2.Min(Vector2.Min(c0, c1), Vector2.Min(c2, c3));
-            Max = Vector2.Max(Vector2.Max(c0, c1), Vector2.Max(c2, c3));
-        }
-
-        public readonly bool SameCorners(in Box o) => C0 == o.C0 && C1 == o.C1 && C2 == o.C2 && C3 == o.C3;
-
-        public readonly void CopyCorners(Span<Vector2> into)
-        {
-            into[0] = C0; into[1] = C1; into[2] = C2; into[3] = C3;
-        }
-    }
+    private readonly record struct Pair(ContactShape A, ContactShape B, bool Started);
 }

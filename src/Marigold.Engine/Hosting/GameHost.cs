@@ -196,9 +196,27 @@ public class GameHost : IDisposable
                 Clock.TrimFrameTo(due);
                 break;
             }
+            if (SkipsQuietFixedSteps) SkipQuietFixedSteps(Math.Min(due, Clock.FrameTime));
         }
         RunFrameWork(routePointer);
         return Clock.FrameTime;
+    }
+
+    /// <summary>True when a fast-forward leaves out fixed steps in which nothing would happen (on by default;
+    /// off, every step runs, which tests use to show the two give the same game).</summary>
+    public bool SkipsQuietFixedSteps { get; set; } = true;
+
+    // steps before the next timed event in which no node, routine or contact has anything to do are
+    // counted without running them; the step just before the event always runs
+    private void SkipQuietFixedSteps(double until)
+    {
+        if (Scheduler.HasFixedStepWaiters || !Contacts.IsQuiet) return;
+        int steps = Clock.StepsAfterNextUntil(until);
+        if (steps == 0) return;
+        steps = Math.Min(steps, Root.QuietFixedStepsInTree());
+        if (steps == 0) return;
+        Clock.SkipFixedSteps(steps);
+        Root.SkipFixedStepsInTree(steps);
     }
 
     /// <summary>The earliest game time of a due call, a tween's start or end, or a real-time call or

@@ -72,13 +72,13 @@ public class Node
     // ---- transform -------------------------------------------------------------------------
 
     /// <summary>Position in the parent's space; z is depth (smaller z lies in front).</summary>
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; _localUnchanged = false; } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
 
     /// <summary>Euler angles in degrees, applied z, then x, then y.</summary>
-    public Vector3 LocalEulerAngles { get => _localEuler; set { _localEuler = value; _localUnchanged = false; } }
+    public Vector3 LocalEulerAngles { get => _localEuler; set { _localEuler = value; Moved(); } }
 
     /// <summary>Scale along the local axes.</summary>
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; _localUnchanged = false; } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     /// <summary>Local-to-parent matrix (row vectors: scale, then rotation, then translation).</summary>
     public Matrix4x4 LocalMatrix
@@ -244,6 +244,7 @@ public class Node
         Vector3 worldEuler = EulerAngles;
         Parent?.RemoveChild(this);
         Parent = parent;
+        Moved();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -353,6 +354,23 @@ public class Node
     /// <summary>Every fixed step (0.02 s of game time) while active.</summary>
     protected virtual void FixedUpdate() { }
 
+    /// <summary>
+    /// How many fixed steps from now would find nothing for <see cref="FixedUpdate"/> to do but count
+    /// time, if nothing else changed in between: a fast-forward runs none of them and calls
+    /// <see cref="SkipFixedSteps"/> in their place. A node with its own fixed update answers 0 (every
+    /// step must run) unless it says otherwise; a node without one is always quiet.
+    /// </summary>
+    protected internal virtual int QuietFixedSteps => HasOwnFixedUpdate(GetType()) ? 0 : int.MaxValue;
+
+    /// <summary>Stands for <paramref name="steps"/> quiet fixed steps that were not run: what the node
+    /// counts per step moves on exactly as those steps would have moved it.</summary>
+    protected internal virtual void SkipFixedSteps(int steps) { }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> OwnFixedUpdate = new();
+
+    private static bool HasOwnFixedUpdate(Type type) => OwnFixedUpdate.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(FixedUpdate), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.DeclaringType != typeof(Node));
+
     /// <summary>Once, when a node that woke is destroyed.</summary>
     protected virtual void OnDestroy() { }
 
@@ -460,6 +478,28 @@ public class Node
             if (child.Parent == this) child.RunFixedUpdate();
     }
 
+    // the fewest quiet fixed steps any live node of this tree has left (0 while one is still to start)
+    internal int QuietFixedStepsInTree()
+    {
+        if (!_enabledNotified || IsDestroyed) return int.MaxValue;
+        if (!_started) return 0;
+        int quiet = QuietFixedSteps;
+        foreach (Node child in ChildSnapshot())
+        {
+            if (quiet == 0) return 0;
+            if (child.Parent == this) quiet = Math.Min(quiet, child.QuietFixedStepsInTree());
+        }
+        return quiet;
+    }
+
+    internal void SkipFixedStepsInTree(int steps)
+    {
+        if (!_enabledNotified || IsDestroyed) return;
+        SkipFixedSteps(steps);
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this) child.SkipFixedStepsInTree(steps);
+    }
+
     /// <summary>The child list as an array that stays valid while the list changes; rebuilt only after a change.</summary>
     internal Node[] ChildSnapshot()
     {
@@ -502,6 +542,13 @@ public class Node
         if (_routines == null || _routines.Count == 0) return;
         foreach (Coroutine r in _routines.ToArray()) r.Finish();
         _routines.Clear();
+    }
+
+    // the world matrices are worked out again; the contact world hears that something moved
+    private void Moved()
+    {
+        _localUnchanged = false;
+        Host?.Contacts.NoteChange();
     }
 
     // the local matrix times the parent's world matrix, worked out again only when one of them changed

@@ -62,6 +62,9 @@ public sealed class GameClock
     /// <summary>Fixed steps taken so far.</summary>
     public long FixedStepCount { get; private set; }
 
+    /// <summary>Fixed steps among those taken that a fast-forward counted without running (nothing would have happened in them).</summary>
+    public long SkippedFixedStepCount { get; private set; }
+
     /// <summary>Real seconds since start, not scaled.</summary>
     public double UnscaledTime { get; private set; }
 
@@ -127,6 +130,23 @@ public sealed class GameClock
         FixedStepCount++;
         InFixedStep = true;
         return true;
+    }
+
+    /// <summary>Whole fixed steps due after the next one and no later than <paramref name="gameTime"/>:
+    /// the ones a fast-forward may leave out while the next still runs.</summary>
+    internal int StepsAfterNextUntil(double gameTime)
+    {
+        long due = (long)Math.Floor((gameTime + Tolerance - _fixedBase) / _fixedStep) - _fixedSteps;
+        while (due > 0 && Snap(_fixedBase + (_fixedSteps + due) * _fixedStep) > gameTime + Tolerance) due--;
+        return (int)Math.Clamp(due - 1, 0, int.MaxValue);
+    }
+
+    /// <summary>Counts <paramref name="steps"/> fixed steps as taken without running them.</summary>
+    internal void SkipFixedSteps(int steps)
+    {
+        _fixedSteps += steps;
+        FixedStepCount += steps;
+        SkippedFixedStepCount += steps;
     }
 
     private static double Snap(double t) => Math.Round(t, 12);

@@ -58,7 +58,7 @@ public partial class Card
     /// <summary>Fire burns while water lies on the table, its flame as wide as the water left; without water it goes out.</summary>
     private void CheckFire(CardBoard board)
     {
-        bool on = Obstacle == "fire" && (board.EditorMode || board.PlayingAMaisDeUmSegundo());
+        bool on = FlameOn(board);
         ShowFlame(on);
         if (!on || board.EditorMode || KillingFire) return;
         CoardBoardStatistics stats = board.Stats;
@@ -69,7 +69,8 @@ public partial class Card
                 PlayingFireSound = true;
                 Context.Cue("sfx_fire");
             }
-            FireAnimation.LocalScale = new Vector3(stats.WaterCards / stats.FirePower * 30, 30, 1);
+            Vector3 width = FlameScale(stats);
+            if (FireAnimation.LocalScale != width) FireAnimation.LocalScale = width;
             return;
         }
         Context.StopCue("sfx_fire");
@@ -82,6 +83,21 @@ public partial class Card
             KillingFire = false;
         });
         Credit.PlusOne("achiev_17");
+    }
+
+    private bool FlameOn(CardBoard board) => Obstacle == "fire" && (board.EditorMode || board.PlayingAMaisDeUmSegundo());
+
+    private static Vector3 FlameScale(CoardBoardStatistics stats) => new(stats.WaterCards / stats.FirePower * 30, 30, 1);
+
+    // the fire check would leave everything as it is: the flame shows as it should and, while it
+    // burns with water left, its sound plays and its width is the water's
+    private bool FireIsSettled(CardBoard board)
+    {
+        bool on = FlameOn(board);
+        if (on ? !FireAnimation.Playing : FireAnimation.Playing || FireAnimation.Visible) return false;
+        if (!on || board.EditorMode || KillingFire) return true;
+        CoardBoardStatistics stats = board.Stats;
+        return stats.WaterCards != 0 && PlayingFireSound && FireAnimation.LocalScale == FlameScale(stats);
     }
 
     /// <summary>The flame loops its frames while it burns.</summary>

@@ -233,13 +233,30 @@ public partial class Card : Node
         if (_stepsSinceShapeEnabled < 2) _stepsSinceShapeEnabled++;
     }
 
+    // a step with the board as it is would change nothing: the covering flags have settled, no card
+    // turns face up, the fire has nothing to do (the waste pictures only repeat what they show)
+    protected override int QuietFixedSteps
+    {
+        get
+        {
+            CardBoard? board = CardBoard.instance;
+            if (board == null) return int.MaxValue;
+            bool settled = ComCartaEmCima == CartasEmCima.Count > 0 && _stepsSinceShapeEnabled >= 2
+                && !ComCartaEmCimaComMesmoZ && !_sameDepthShown && !TurnsFaceUpNow(board)
+                && (board.NeedFinishFlyAnimation || FireIsSettled(board));
+            return settled ? int.MaxValue : 0;
+        }
+    }
+
     private void CheckFaceUp(CardBoard board)
     {
-        if (board.Playing && board.PlayingTickCount >= CardBoard.AutomaticDelay && !board.NeedFinishFlyAnimation
-            && !Context.IsBoosterActive() && !Context.IsUiBlocked() && _cardPosition == CardPosition.Mesa
-            && CartasEmCima.Count == 0 && !Flipped && PodeVirar())
-            FlipAnimating();
+        if (TurnsFaceUpNow(board)) FlipAnimating();
     }
+
+    private bool TurnsFaceUpNow(CardBoard board) =>
+        board.Playing && board.PlayingTickCount >= CardBoard.AutomaticDelay && !board.NeedFinishFlyAnimation
+        && !Context.IsBoosterActive() && !Context.IsUiBlocked() && _cardPosition == CardPosition.Mesa
+        && CartasEmCima.Count == 0 && !Flipped && PodeVirar();
 
     /// <summary>A waste card shows its pictures only while at most two cards lie on it.</summary>
     private void ShowWasteDepth(CardBoard board)

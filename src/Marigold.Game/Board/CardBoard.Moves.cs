@@ -149,17 +149,25 @@ public partial class CardBoard
 
     protected override void FixedUpdate()
     {
-        if (PlayingTickCount >= 0 && NeedFinishFlyAnimation)
+        if (FinishesFlyNow())
         {
             NeedFinishFlyAnimation = false;
             foreach (Card card in Mesa.ToArray()) card.FinishFlyAnimation();
         }
-        if (PlayingAMaisDeUmSegundo() && DeckVirado.Count == 0)
+        if (TurnsStockNow())
         {
             ViraCartaSeTiverNoDeck();
             CanUseUndowNow = false;
         }
     }
+
+    // the fly-in is over or still running, and the waste has a card: a step would do nothing
+    protected override int QuietFixedSteps => FinishesFlyNow() || TurnsStockNow() ? 0 : int.MaxValue;
+
+    private bool FinishesFlyNow() => PlayingTickCount >= 0 && NeedFinishFlyAnimation;
+
+    // with the waste empty the stock turns a card by itself
+    private bool TurnsStockNow() => PlayingAMaisDeUmSegundo() && DeckVirado.Count == 0;
 
     protected override void Update()
     {

@@ -65,7 +65,7 @@ public class BoardTask : Node
         CardBoard? board = CardBoard.instance;
         if (board == null) return;
         CoardBoardStatistics stats = board.Stats;
-        if (TaskType == TaskType.NoMistakes && stats.Mistakes > 0)
+        if (FailsNow(stats))
         {
             // the first mistake ends a level that forbids them; −1 keeps NoMistakes false at the end
             stats.Mistakes = -1;
@@ -93,4 +93,17 @@ public class BoardTask : Node
     }
 
     protected override void FixedUpdate() => CheckTask();
+
+    // neither failed nor newly met by the table as it is: a check would change nothing
+    protected override int QuietFixedSteps
+    {
+        get
+        {
+            CardBoard? board = CardBoard.instance;
+            if (board == null) return int.MaxValue;
+            return FailsNow(board.Stats) || (!Completed && _rule.Counter(board.Stats) >= _rule.Threshold(board.Config.Tasks)) ? 0 : int.MaxValue;
+        }
+    }
+
+    private bool FailsNow(CoardBoardStatistics stats) => TaskType == TaskType.NoMistakes && stats.Mistakes > 0;
 }

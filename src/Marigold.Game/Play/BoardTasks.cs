@@ -105,19 +105,21 @@ public class BoardTasks : Node
     protected override void FixedUpdate()
     {
         SortingOrder = isOpen ? 100 : 0;
+        if (TopLine() is string line) labelTop.Text = line;
+    }
+
+    // the panel keeps its place and its top line: a step would change nothing
+    protected override int QuietFixedSteps => SortingOrder == (isOpen ? 100 : 0) && (TopLine() is not string line || labelTop.Text == line) ? int.MaxValue : 0;
+
+    // the first objective still open, or the one just met (underlined for a moment); none when all are met
+    private string? TopLine()
+    {
         foreach (BoardTask task in BoardTasksList)
         {
-            if (!task.Completed)
-            {
-                labelTop.Text = task.Text;
-                return;
-            }
-            if (task.CompletedTickCount < TopLineUnderlineTime)
-            {
-                labelTop.Text = "<u>" + task.Text + "</u>";
-                return;
-            }
+            if (!task.Completed) return task.Text;
+            if (task.CompletedTickCount < TopLineUnderlineTime) return "<u>" + task.Text + "</u>";
         }
+        return null;
     }
 
     protected override void OnDisable()

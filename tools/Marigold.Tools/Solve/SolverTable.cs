@@ -55,6 +55,12 @@ public sealed class SolverTable : IDisposable
     /// <summary>Fixed steps the hosts of this table have run so far.</summary>
     public long FixedSteps { get; private set; }
 
+    /// <summary>Fixed steps among those that the hosts counted without running them.</summary>
+    public long SkippedFixedSteps { get; private set; }
+
+    /// <summary>Frames the hosts of this table have run so far.</summary>
+    public long Frames { get; private set; }
+
     /// <summary>Game seconds the hosts of this table have run so far.</summary>
     public double GameSeconds { get; private set; }
 
@@ -86,6 +92,8 @@ public sealed class SolverTable : IDisposable
         int stars = !won ? 0 : score >= config.Score3Star ? 3 : score >= config.Score2Star ? 2 : score >= config.Score1Star ? 1 : 0;
         var result = new PlayResult(won, score, stars, won ? _board.Deck.Count : 0, moves);
         FixedSteps += _host.Clock.FixedStepCount;
+        Frames += _host.Clock.FrameCount;
+        SkippedFixedSteps += _host.Clock.SkippedFixedStepCount;
         GameSeconds += _host.Clock.FrameTime;
         _host.Dispose();
         return result;
