@@ -360,11 +360,11 @@ public class Node
     /// <see cref="SkipFixedSteps"/> in their place. A node with its own fixed update answers 0 (every
     /// step must run) unless it says otherwise; a node without one is always quiet.
     /// </summary>
-    protected internal virtual int QuietFixedSteps => HasOwnFixedUpdate(GetType()) ? 0 : int.MaxValue;
+    protected virtual int QuietFixedSteps => HasOwnFixedUpdate(GetType()) ? 0 : int.MaxValue;
 
     /// <summary>Stands for <paramref name="steps"/> quiet fixed steps that were not run: what the node
     /// counts per step moves on exactly as those steps would have moved it.</summary>
-    protected internal virtual void SkipFixedSteps(int steps) { }
+    protected virtual void SkipFixedSteps(int steps) { }
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> OwnFixedUpdate = new();
 

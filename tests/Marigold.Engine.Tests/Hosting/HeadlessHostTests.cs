@@ -94,6 +94,67 @@ public class HeadlessHostTests
         Assert.InRange(frames, 3, 100); // against 300 frames at 60 a second
     }
 
+    /// <summary>A light that stays on for a while after each call, counted down step by step in floats
+    /// the way a blocked-input timer is; between calls only its going out needs a step.</summary>
+    private sealed class Countdown : Node
+    {
+        public float Left;
+        public bool Lit;
+        public readonly List<long> Switches = new();
+
+        protected override void FixedUpdate()
+        {
+            Left -= Host!.Clock.FixedDeltaTime;
+            bool lit = Left > 0f;
+            if (lit != Lit) Switches.Add(Host.Clock.FixedStepCount);
+            Lit = lit;
+        }
+
+        protected override int QuietFixedSteps
+        {
+            get
+            {
+                if (Lit != Left > 0f) return 0;
+                if (!Lit) return int.MaxValue;
+                float left = Left;
+                int quiet = 0;
+                while ((left -= Host!.Clock.FixedDeltaTime) > 0f) quiet++;
+                return quiet;
+            }
+        }
+
+        protected override void SkipFixedSteps(int steps)
+        {
+            for (int i = 0; i < steps; i++) Left -= Host!.Clock.FixedDeltaTime;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fast_forward_leaves_out_quiet_fixed_steps_and_the_game_is_the_same(bool withBusyNode)
+    {
+        (Countdown light, HeadlessHost host) Run(bool skips)
+        {
+            var host = HeadlessHost.WithTemporaryData();
+            host.SkipsQuietFixedSteps = skips;
+            var light = host.SceneLayer.AddChild(new Countdown());
+            if (withBusyNode) host.SceneLayer.AddChild(new Probe("busy") { OnFixed = _ => { } });
+            foreach (double at in new[] { 0.5, 0.6, 2.25, 7.0 }) host.Scheduler.After(at, () => light.Left = 1.3f);
+            host.FastForward(10);
+            return (light, host);
+        }
+        var (stepped, everyStep) = Run(skips: false);
+        var (skipped, leavingOut) = Run(skips: true);
+
+        Assert.Equal(stepped.Switches, skipped.Switches);
+        Assert.Equal(BitConverter.SingleToInt32Bits(stepped.Left), BitConverter.SingleToInt32Bits(skipped.Left));
+        Assert.Equal(everyStep.Clock.FixedStepCount, leavingOut.Clock.FixedStepCount);
+        Assert.Equal(0, everyStep.Clock.SkippedFixedStepCount);
+        if (withBusyNode) Assert.Equal(0, leavingOut.Clock.SkippedFixedStepCount); // its fixed update says nothing of being quiet
+        else Assert.InRange(leavingOut.Clock.SkippedFixedStepCount, 400, 495);
+    }
+
     [Fact]
     public void Fast_forward_lands_calls_and_tween_ends_on_their_own_times()
     {

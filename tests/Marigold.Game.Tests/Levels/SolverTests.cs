@@ -1,3 +1,4 @@
+using Marigold.Engine.Audio;
 using Marigold.Engine.Storage;
 using Marigold.Tools.Solve;
 
@@ -20,6 +21,32 @@ public sealed class SolverTests
             Assert.True(r.Stars >= 1 && r.Score >= files[1].Config.Score1Star, $"{player.Name}: {r}");
         }
         Assert.Equal(2 * 3, table.RoundsPlayed);
+    }
+
+    // levels that bring in each obstacle and special card, and later ones that mix them
+    [Fact]
+    public void LeavingOutQuietFixedStepsPlaysTheSameGame()
+    {
+        int[] levels = [1, 2, 6, 9, 11, 14, 16, 19, 21, 24, 27, 29, 32, 35, 38, 41, 44, 60, 80, 100];
+        var files = SolveCommand.ReadLevels(Content, levels)!;
+        // every sound the play made, with its time, shows when each card turned, flew, burned or paid
+        var heard = new Dictionary<bool, List<string>> { [true] = [], [false] = [] };
+        SolverTable Table(bool skips) => new(Content, files)
+        {
+            SkipsQuietFixedSteps = skips,
+            PlayEnded = host => heard[skips].AddRange(((RecordingAudioBackend)host.AudioBackend).Calls.Select(c => $"{c.Time:F4} {c.Method} {c.Name}")),
+        };
+        using SolverTable skipping = Table(true), everyStep = Table(false);
+        var player = new LookAheadPlayer();
+        foreach (int level in levels)
+        {
+            Assert.Equal(everyStep.Play(level, player, level), skipping.Play(level, player, level));
+            Assert.Equal(heard[false], heard[true]);
+        }
+        Assert.Equal(everyStep.FixedSteps, skipping.FixedSteps);
+        Assert.Equal(everyStep.GameSeconds, skipping.GameSeconds);
+        Assert.Equal(0, everyStep.SkippedFixedSteps);
+        Assert.True(skipping.SkippedFixedSteps > skipping.FixedSteps / 4, $"{skipping.SkippedFixedSteps} of {skipping.FixedSteps} steps left out");
     }
 
     [Theory]

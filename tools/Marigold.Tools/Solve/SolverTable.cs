@@ -52,6 +52,13 @@ public sealed class SolverTable : IDisposable
     /// <summary>Rounds dealt so far by this table (for throughput figures).</summary>
     public long RoundsPlayed { get; private set; }
 
+    /// <summary>Off, the hosts run every fixed step of a fast-forward, even those in which nothing would
+    /// happen (slower; the game played must be the same).</summary>
+    public bool SkipsQuietFixedSteps { get; init; } = true;
+
+    /// <summary>Called with the host as each play ends, before it closes, to read what the play did.</summary>
+    public Action<HeadlessHost>? PlayEnded { get; init; }
+
     /// <summary>Fixed steps the hosts of this table have run so far.</summary>
     public long FixedSteps { get; private set; }
 
@@ -94,6 +101,7 @@ public sealed class SolverTable : IDisposable
         FixedSteps += _host.Clock.FixedStepCount;
         Frames += _host.Clock.FrameCount;
         SkippedFixedSteps += _host.Clock.SkippedFixedStepCount;
+        PlayEnded?.Invoke(_host);
         GameSeconds += _host.Clock.FrameTime;
         _host.Dispose();
         return result;
@@ -201,7 +209,7 @@ public sealed class SolverTable : IDisposable
 
     private void NewHost(int level, int seed)
     {
-        _host = new HeadlessHost(new GamePaths(_dataFolder, _contentFolder), seed);
+        _host = new HeadlessHost(new GamePaths(_dataFolder, _contentFolder), seed) { SkipsQuietFixedSteps = SkipsQuietFixedSteps };
         // the game's texts, so the objective panel finds its terms
         _host.Localization.LoadFolder(Path.Combine(_contentFolder, "lang"));
         if (_host.Localization.Languages.Count > 0) _host.Localization.SetCurrentLanguage(_host.Localization.Languages[0].Name);
