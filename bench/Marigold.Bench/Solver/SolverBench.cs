@@ -19,11 +19,13 @@ public static class SolverBench
     {
         string content = GamePaths.FindContentFolder();
         var files = SolveCommand.ReadLevels(content, Enumerable.Range(1, Levels)) ?? throw new InvalidOperationException("the shipped levels cannot be read");
-        var (rounds, steps, game, seconds) = Play(content, files, 1);
+        var (rounds, steps, skipped, frames, game, seconds) = Play(content, files, 1);
         Console.WriteLine($"rounds per second, one core:              {rounds / seconds,12:N1}");
         Console.WriteLine($"game seconds per round:                   {game / rounds,12:N2}");
         Console.WriteLine($"fixed steps per round:                    {steps / (double)rounds,12:N0}");
-        Console.WriteLine($"microseconds per fixed step (all work):   {seconds * 1e6 / steps,12:N1}");
+        Console.WriteLine($"  of which left out as quiet:             {skipped / (double)rounds,12:N0}");
+        Console.WriteLine($"frames per round:                         {frames / (double)rounds,12:N0}");
+        Console.WriteLine($"microseconds per step or frame run:       {seconds * 1e6 / (steps - skipped + frames),12:N1}");
         int cores = Environment.ProcessorCount;
         var all = Play(content, files, cores);
         Console.WriteLine($"rounds per second per core, {cores,2} cores:    {all.Rounds / all.Seconds / cores,12:N1}");
@@ -58,9 +60,9 @@ public static class SolverBench
     }
 
     // plays levels 1..20 in turn, with the look-ahead player, on each thread until the time is up
-    private static (long Rounds, long Steps, double Game, double Seconds) Play(string content, IReadOnlyDictionary<int, Marigold.Game.Board.Records.LevelFileSet> files, int threads)
+    private static (long Rounds, long Steps, long Skipped, long Frames, double Game, double Seconds) Play(string content, IReadOnlyDictionary<int, Marigold.Game.Board.Records.LevelFileSet> files, int threads)
     {
-        long rounds = 0, steps = 0;
+        long rounds = 0, steps = 0, skipped = 0, frames = 0;
         double game = 0;
         var watch = Stopwatch.StartNew();
         Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
@@ -70,8 +72,10 @@ public static class SolverBench
             for (int k = 0; watch.Elapsed < Span; k++) table.Play(k % Levels + 1, player, t * 100_003 + k);
             Interlocked.Add(ref rounds, table.RoundsPlayed);
             Interlocked.Add(ref steps, table.FixedSteps);
+            Interlocked.Add(ref skipped, table.SkippedFixedSteps);
+            Interlocked.Add(ref frames, table.Frames);
             lock (files) game += table.GameSeconds;
         });
-        return (rounds, steps, game, watch.Elapsed.TotalSeconds);
+        return (rounds, steps, skipped, frames, game, watch.Elapsed.TotalSeconds);
     }
 }

@@ -26,8 +26,8 @@ public sealed class ContactWorld
     private readonly HashSet<long> _touching = new();
     // every overlapping pair as of the last pass, whether or not its start has been raised
     private readonly Dictionary<long, Pair> _pairs = new();
-    // listed pairs whose start is still to be raised
-    private readonly HashSet<long> _unstarted = new();
+    // listed pairs whose start is still to be raised (a key may be noted twice, or outlive its pair)
+    private readonly List<long> _unstarted = new();
     private readonly Dictionary<(int X, int Y), List<ContactShape>> _grid = new();
     private readonly List<ContactShape> _moved = new();
     // pairs found by this pass, the shape added first ahead
@@ -271,8 +271,11 @@ public sealed class ContactWorld
         _order.AddRange(_unstarted);
         _unstarted.Clear();
         _order.Sort();
-        foreach (long key in _order)
-            if (_pairs.TryGetValue(key, out Pair p) && !p.Started) StartOrWait(key, p);
+        for (int i = 0; i < _order.Count; i++)
+        {
+            long key = _order[i];
+            if ((i == 0 || _order[i - 1] != key) && _pairs.TryGetValue(key, out Pair p) && !p.Started) StartOrWait(key, p);
+        }
     }
 
     // every listed pair in key order: new ones start, lasting ones stay for the sides that hear
@@ -341,7 +344,13 @@ public sealed class ContactWorld
         if (!s.Filed) return;
         for (int gx = s.CellMinX; gx <= s.CellMaxX; gx++)
             for (int gy = s.CellMinY; gy <= s.CellMaxY; gy++)
-                _grid[(gx, gy)].Remove(s);
+            {
+                // the order within a cell does not matter: what a search finds is sorted by key
+                List<ContactShape> cell = _grid[(gx, gy)];
+                int at = cell.IndexOf(s);
+                cell[at] = cell[^1];
+                cell.RemoveAt(cell.Count - 1);
+            }
         s.Filed = false;
     }
 
