@@ -234,8 +234,13 @@ public sealed class ContactWorld
         }
     }
 
+    // two rectangles square to the axes that overlap by a clear margin need no axis test (the test's
+    // own tolerance and rounding are far smaller than the margin)
+    private const float ClearMargin = 0.5f;
+
     private static bool Overlap(ContactShape a, ContactShape b, Span<Vector2> pa, Span<Vector2> pb)
     {
+        if (a.Box.ClearlyOverlaps(b.Box, ClearMargin)) return true;
         a.Box.CopyCorners(pa);
         b.Box.CopyCorners(pb);
         return Separating.Overlap(pa, pb);

@@ -32,6 +32,26 @@ public class ContactWorldTests
         Assert.Equal(overlaps, ContactWorld.Overlaps(a.Contact!, b.Contact!));
     }
 
+    // the world's pass takes a short cut for cards square to the axes that clearly overlap; near an
+    // edge, or turned, it must say what the exact test says
+    [Theory]
+    [InlineData(79.99995f, 0, 0)]
+    [InlineData(79.6f, 0, 0)]
+    [InlineData(79f, 111.4f, 0)]
+    [InlineData(10f, 10f, 90)]
+    [InlineData(95.9f, 0, 90)]
+    [InlineData(90f, 0, 45)]
+    [InlineData(80f, 0, 0)]
+    public void A_pass_finds_exactly_the_overlaps_the_exact_test_finds(float x, float y, float angle)
+    {
+        var a = Shape("a", 0, 0);
+        var b = Shape("b", x, y, angle);
+
+        _host.Advance(0.02);
+
+        Assert.Equal(ContactWorld.Overlaps(a.Contact!, b.Contact!) ? 1 : 0, _host.Contacts.TouchingCount);
+    }
+
     [Fact]
     public void Contacts_start_stay_and_end_once_per_fixed_step()
     {
