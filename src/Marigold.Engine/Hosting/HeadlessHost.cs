@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Storage;
@@ -20,8 +21,9 @@ public class HeadlessHost : GameHost
     // zero-second waits for ever would otherwise hold the clock still)
     private const int MaxZeroFrames = 64;
 
-    /// <summary>A host with the given folders and random seed.</summary>
-    public HeadlessHost(GamePaths paths, int seed = 1) : base(paths, seed) { }
+    /// <summary>A host with the given folders and random seed; its log goes to the console and
+    /// "log.txt" in the data folder unless another is given.</summary>
+    public HeadlessHost(GamePaths paths, int seed = 1, Log? log = null) : base(paths, seed, log: log) { }
 
     /// <summary>A host whose data folder is a fresh temporary folder and whose content is the game's own.</summary>
     public static HeadlessHost WithTemporaryData(int seed = 1)

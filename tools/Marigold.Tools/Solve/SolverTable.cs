@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
 using Marigold.Engine.Tweens;
@@ -209,7 +210,9 @@ public sealed class SolverTable : IDisposable
 
     private void NewHost(int level, int seed)
     {
-        _host = new HeadlessHost(new GamePaths(_dataFolder, _contentFolder), seed) { SkipsQuietFixedSteps = SkipsQuietFixedSteps };
+        // a play writes no log file: what it logs goes to the error stream, where a bad level shows
+        var log = new Log(new TextLogSink(Console.Error));
+        _host = new HeadlessHost(new GamePaths(_dataFolder, _contentFolder), seed, log) { SkipsQuietFixedSteps = SkipsQuietFixedSteps };
         // the game's texts, so the objective panel finds its terms
         _host.Localization.LoadFolder(Path.Combine(_contentFolder, "lang"));
         if (_host.Localization.Languages.Count > 0) _host.Localization.SetCurrentLanguage(_host.Localization.Languages[0].Name);
