@@ -36,6 +36,9 @@ public sealed class BombExplode : Node
         GameHost.Current.Scheduler.After(Lifetime, () => LevelPool.Despawn(this));
     }
 
+    // a blast acts on the first touch only; lasting contacts are nothing to it
+    protected override bool HearsContactStay => false;
+
     protected override void OnContactStart(ContactShape mine, ContactShape other)
     {
         if (other.Tag == "Card" && other.Owner is Card card) card.BombaVaiExplodir(1);

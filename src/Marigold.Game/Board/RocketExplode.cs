@@ -50,6 +50,9 @@ public sealed class RocketExplode : Node
 
     protected override void OnDisable() => Flame.Stop();
 
+    // a blast acts on the first touch only; lasting contacts are nothing to it
+    protected override bool HearsContactStay => false;
+
     protected override void OnContactStart(ContactShape mine, ContactShape other)
     {
         if (other.Tag != "Card" || other.Owner is not Card card) return;
