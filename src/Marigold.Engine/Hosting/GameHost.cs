@@ -250,6 +250,10 @@ public class GameHost : IDisposable
         Input.EndFrame();
     }
 
+    /// <summary>The interactive node a press at the world point would reach now (what the pointer
+    /// would hover there), found without running a frame.</summary>
+    public Node? InteractiveNodeAt(System.Numerics.Vector2 world) => _pointer.FrontAt(Root, world, out _);
+
     /// <summary>Adds a node under the persistent root.</summary>
     public T AddPersistent<T>(T node) where T : Node => Persistent.AddChild(node);
 

@@ -19,12 +19,13 @@ internal sealed class PointerRouter
 {
     private readonly InputState _input;
     private readonly List<Node> _hits = new();
-    private readonly Func<Node, bool> _underPointer;
+    private readonly Func<Node, bool> _underPoint;
+    private Vector2 _point;
 
     public PointerRouter(InputState input)
     {
         _input = input;
-        _underPointer = n => n.HitSize != Vector2.Zero && Hit(n, _input.PointerPosition);
+        _underPoint = n => n.HitSize != Vector2.Zero && Hit(n, _point);
     }
 
     private static Node? InteractiveSelfOrAncestor(Node n)
@@ -38,23 +39,7 @@ internal sealed class PointerRouter
     {
         Node? front = null;
         bool overInterface = false;
-        if (_input.PointerPresent)
-        {
-            DrawOrder.BackToFront(root, _hits, _underPointer);
-            for (int i = _hits.Count - 1; i >= 0; i--)
-            {
-                Node n = _hits[i];
-                if (InInterface(n)) overInterface = true;
-                Node? target = InteractiveSelfOrAncestor(n);
-                if (target != null)
-                {
-                    front = target;
-                    break;
-                }
-                if (n.BlocksPointer) break;
-            }
-            _hits.Clear();
-        }
+        if (_input.PointerPresent) front = FrontAt(root, _input.PointerPosition, out overInterface);
         _input.IsPointerOverInterface = overInterface;
         var e = new PointerEvent(_input.PointerPosition, PointerButton.Left, _input.PointerDelta);
 
@@ -86,6 +71,25 @@ internal sealed class PointerRouter
                 if (pressed == front && pressed.ActiveInHierarchy) pressed.OnPointerClick(be);
             }
         }
+    }
+
+    /// <summary>The interactive node a press at the world point would reach, as routing finds it, and
+    /// whether the point is over the interface.</summary>
+    public Node? FrontAt(Node root, Vector2 world, out bool overInterface)
+    {
+        _point = world;
+        overInterface = false;
+        Node? front = null;
+        DrawOrder.BackToFront(root, _hits, _underPoint);
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            Node n = _hits[i];
+            if (InInterface(n)) overInterface = true;
+            front = InteractiveSelfOrAncestor(n);
+            if (front != null || n.BlocksPointer) break;
+        }
+        _hits.Clear();
+        return front;
     }
 
     private static bool InInterface(Node node)

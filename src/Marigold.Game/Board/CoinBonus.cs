@@ -23,13 +23,8 @@ public sealed class CoinBonus : Node
     /// <summary>Coins now in flight; the level flow does not end a round while any fly.</summary>
     public static int TotalCoinBonus
     {
-        get => HostStatic<Counter>.Value?.Count ?? 0;
-        private set
-        {
-            Counter? c = HostStatic<Counter>.Value;
-            if (c == null) HostStatic<Counter>.Value = c = new Counter();
-            c.Count = value;
-        }
+        get => FlightCount<CoinBonus>.Value;
+        private set => FlightCount<CoinBonus>.Value = value;
     }
 
     protected override void OnEnable() => TotalCoinBonus++;
@@ -65,10 +60,5 @@ public sealed class CoinBonus : Node
         LevelPool.Despawn(this);
         if (BoardContext.Current.Player() is { } player) player.SetGold(player.Gold + Value);
         BoardContext.Current.Cue("sfx-coins");
-    }
-
-    private sealed class Counter
-    {
-        public int Count;
     }
 }

@@ -23,6 +23,17 @@ public sealed class ScoreBonusText : Node
         Label = AddChild(new TextNode("label") { FontSize = 36, Bold = true, OutlineWidth = 2, HitSize = Vector2.Zero });
     }
 
+    /// <summary>Awards on their way to the score; the level flow judges no round's end while any fly.</summary>
+    public static int InFlight
+    {
+        get => FlightCount<ScoreBonusText>.Value;
+        private set => FlightCount<ScoreBonusText>.Value = value;
+    }
+
+    protected override void OnEnable() => InFlight++;
+
+    protected override void OnDisable() => InFlight--;
+
     /// <summary>Starts one award at a world position.</summary>
     public static ScoreBonusText Spawn(int score, Vector3 position)
     {

@@ -232,7 +232,7 @@ public partial class Level : Node
     private void WatchTable()
     {
         if (CardBoard.Mesa.Any(c => c.Info.CardType == CardType.Card)) return;
-        if (CoinBonus.TotalCoinBonus > 0) return;
+        if (SomethingInFlight) return;
         if (CardBoard.Mesa.Count == 0)
         {
             NextLevelIfExists();
@@ -246,6 +246,10 @@ public partial class Level : Node
             card.ScaleTo(0f, 0.25f).SetEase(Ease.InBack).Then(card.Mata);
         }
     }
+
+    /// <summary>Coins or awards still on their way: a round is not judged over before they land, so
+    /// the score the player watches rise is the score its objectives see.</summary>
+    public static bool SomethingInFlight => CoinBonus.TotalCoinBonus > 0 || ScoreBonusText.InFlight > 0;
 
     /// <summary>Bombs and rockets are paid out when they are all a table holds besides other specials.</summary>
     public static bool IsLeftoverPayout(CardType type) =>

@@ -116,6 +116,9 @@ public class PointerRouterTests
         Assert.Same(card, _host.Input.Hovered);
         _host.PointTo(new Vector2(0, 90));
         Assert.Null(_host.Input.Hovered);
+        // asked without a frame, the host finds what routing finds
+        Assert.Same(card, _host.InteractiveNodeAt(new Vector2(90, 0)));
+        Assert.Null(_host.InteractiveNodeAt(new Vector2(0, 90)));
     }
 
     [Fact]

@@ -75,6 +75,26 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void The_last_round_is_judged_once_the_awards_in_flight_have_reached_the_score()
+    {
+        using var play = ThreeRounds(5, LevelPlay.Config(100000, 200000, 300000, "\"ClearAllCards\":false,\"MinScore\":300")).Dealt();
+        for (int round = 0; round < 2; round++)
+        {
+            play.ClearTable();
+            play.Host.Advance(3);
+        }
+        // the last play's points are still flying when the table empties
+        ScoreBonusText.Spawn(500, System.Numerics.Vector3.Zero);
+        play.ClearTable();
+        play.Host.Advance(0.5);
+        Assert.True(play.Level.Playing);
+        play.Host.Advance(12);
+
+        Assert.False(play.Level.dialogLevelFailed.ActiveSelf);
+        Assert.True(play.Level.dialogLevelCompleted.ActiveSelf);
+    }
+
+    [Fact]
     public void Give_up_button_fades_in_with_an_empty_stock_and_out_when_cards_come_back()
     {
         using var play = ThreeRounds(5).Dealt();

@@ -27,7 +27,8 @@ public sealed class SolverTable : IDisposable
     private const double RootWait = 1.6, KeyWait = KeyUnlock.OpeningTime + 0.1, HammerWait = Hammer.BlowTime + 0.1;
     private const double BlastWait = 2.6, RocketWait = 3.5, CollectWait = 1.6;
 
-    private const int AimTries = 36;
+    // how many frames the pointer waits for a card to come clear
+    private const int AimFrames = 36;
 
     private static readonly Vector3[] AimSpots =
         [Vector3.Zero, new(0, 42, 0), new(0, -42, 0), new(-30, 0, 0), new(30, 0, 0), new(-30, 42, 0), new(30, 42, 0), new(-30, -42, 0), new(30, -42, 0)];
@@ -116,7 +117,7 @@ public sealed class SolverTable : IDisposable
             if (RoundFlow.NoPlainCardLeft(_board))
             {
                 RoundFlow.PayLeftovers(_board);
-                while (CoinBonus.TotalCoinBonus > 0) _host.FastForward(Step * 5);
+                while (Level.SomethingInFlight) _host.FastForward(Step * 5);
                 if (_board.Mesa.Count == 0) return true;
             }
             if (moves >= MaxMoves) return false;
@@ -172,11 +173,14 @@ public sealed class SolverTable : IDisposable
     // clicking. A card the pointer cannot reach is left to the player to forget.
     private Vector2? Aim(Card card)
     {
-        for (int i = 0; i < AimTries; i++)
+        for (int wait = 0; wait < AimFrames; wait++)
         {
-            Vector2 at = Flat(card.LocalToWorld(AimSpots[i % AimSpots.Length]));
-            _host.PointTo(at);
-            if (_host.Input.Hovered == card) return at;
+            foreach (Vector3 spot in AimSpots)
+            {
+                Vector2 at = Flat(card.LocalToWorld(spot));
+                if (_host.InteractiveNodeAt(at) == card) return at;
+            }
+            _host.AdvanceFrames(1);
         }
         _player?.Unreachable.Add(card);
         return null;
