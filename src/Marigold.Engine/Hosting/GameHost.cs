@@ -147,6 +147,10 @@ public class GameHost : IDisposable
     /// <summary>Raised at the end of every frame, after tweens (for late per-frame work).</summary>
     public event Action? FrameEnded;
 
+    /// <summary>Grows with every change to a node's transform or parent in this host; a world matrix
+    /// worked out since the last change is still good.</summary>
+    internal long TransformEpoch { get; set; }
+
     /// <summary>Makes this host the one the calling thread runs.</summary>
     public void MakeCurrent() => _current = this;
 

@@ -44,6 +44,11 @@ public class Node
     private Node? _worldParent;
     private int _worldParentVersion;
     private int _worldVersion;
+    // the host's count of transform changes when the matrix was last known good: while it stands,
+    // nothing anywhere moved and the matrix needs no look at the parents
+    private long _worldEpoch = -1;
+    private Matrix4x4 _inverseWorld;
+    private int _inverseVersion = -1;
 
     /// <summary>A node with a name (names need not be unique; <see cref="Find"/> returns the first).</summary>
     public Node(string name = "") => Name = name;
@@ -111,7 +116,7 @@ public class Node
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.WorldMatrix);
-        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Inverse(Parent.WorldMatrix));
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.InverseWorldMatrix);
     }
 
     /// <summary>World Euler angles as the sum of the local angles up the tree (exact for tilts about z).</summary>
@@ -125,7 +130,22 @@ public class Node
     public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
 
     /// <summary>Converts a world point into this node's local space.</summary>
-    public Vector3 WorldToLocal(Vector3 world) => Vector3.Transform(world, Inverse(WorldMatrix));
+    public Vector3 WorldToLocal(Vector3 world) => Vector3.Transform(world, InverseWorldMatrix);
+
+    // the world-to-local matrix, inverted again only when the world matrix changed
+    private Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            RefreshWorld();
+            if (_inverseVersion != _worldVersion)
+            {
+                _inverseWorld = Inverse(_world);
+                _inverseVersion = _worldVersion;
+            }
+            return _inverseWorld;
+        }
+    }
 
     /// <summary>Converts a point of this node's local space into world space.</summary>
     public Vector3 LocalToWorld(Vector3 local) => Vector3.Transform(local, WorldMatrix);
@@ -410,6 +430,7 @@ public class Node
     internal void AttachTo(GameHost? host)
     {
         if (Host == host) return;
+        _worldEpoch = -1;
         if (_contact != null)
         {
             Host?.Contacts.Remove(_contact);
@@ -548,14 +569,19 @@ public class Node
     private void Moved()
     {
         _localUnchanged = false;
-        Host?.Contacts.NoteChange();
+        if (Host is not { } host) return;
+        host.TransformEpoch++;
+        host.Contacts.NoteChange();
     }
 
     // the local matrix times the parent's world matrix, worked out again only when one of them changed
     private void RefreshWorld()
     {
+        GameHost? host = Host;
+        if (host != null && _worldEpoch == host.TransformEpoch) return;
         Node? parent = Parent;
         parent?.RefreshWorld();
+        if (host != null) _worldEpoch = host.TransformEpoch;
         if (_localUnchanged && _worldParent == parent && (parent == null || _worldParentVersion == parent._worldVersion)) return;
         _world = parent == null ? LocalMatrix : LocalMatrix * parent._world;
         _localUnchanged = true;
