@@ -27,8 +27,8 @@ public sealed class SolverTable : IDisposable
     private const double RootWait = 1.6, KeyWait = KeyUnlock.OpeningTime + 0.1, HammerWait = Hammer.BlowTime + 0.1;
     private const double BlastWait = 2.6, RocketWait = 3.5, CollectWait = 1.6;
 
-    // how many frames the pointer waits for a card to come clear
-    private const int AimFrames = 36;
+    // spots tried, a frame apart, before a card counts as out of the pointer's reach
+    private const int AimTries = 36;
 
     private static readonly Vector3[] AimSpots =
         [Vector3.Zero, new(0, 42, 0), new(0, -42, 0), new(-30, 0, 0), new(30, 0, 0), new(-30, 42, 0), new(30, 42, 0), new(-30, -42, 0), new(30, -42, 0)];
@@ -173,13 +173,10 @@ public sealed class SolverTable : IDisposable
     // clicking. A card the pointer cannot reach is left to the player to forget.
     private Vector2? Aim(Card card)
     {
-        for (int wait = 0; wait < AimFrames; wait++)
+        for (int i = 0; i < AimTries; i++)
         {
-            foreach (Vector3 spot in AimSpots)
-            {
-                Vector2 at = Flat(card.LocalToWorld(spot));
-                if (_host.InteractiveNodeAt(at) == card) return at;
-            }
+            Vector2 at = Flat(card.LocalToWorld(AimSpots[i % AimSpots.Length]));
+            if (_host.InteractiveNodeAt(at) == card) return at;
             _host.AdvanceFrames(1);
         }
         _player?.Unreachable.Add(card);
