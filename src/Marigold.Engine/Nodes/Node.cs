@@ -47,11 +47,20 @@ public class Node
     // the host's count of transform changes when the matrix was last known good: while it stands,
     // nothing anywhere moved and the matrix needs no look at the parents
     private long _worldEpoch = -1;
+    // the host's count of tree changes when this subtree was last found to have no update (or no
+    // fixed-step) work at all: while it stands, the walks pass the subtree by
+    private long _updateIdleEpoch = -1;
+    private long _fixedIdleEpoch = -1;
+    private readonly NodeTraits _traits;
     private Matrix4x4 _inverseWorld;
     private int _inverseVersion = -1;
 
     /// <summary>A node with a name (names need not be unique; <see cref="Find"/> returns the first).</summary>
-    public Node(string name = "") => Name = name;
+    public Node(string name = "")
+    {
+        Name = name;
+        _traits = NodeTraits.Of(GetType());
+    }
 
     /// <summary>The node's name.</summary>
     public string Name { get; set; }
@@ -380,16 +389,11 @@ public class Node
     /// <see cref="SkipFixedSteps"/> in their place. A node with its own fixed update answers 0 (every
     /// step must run) unless it says otherwise; a node without one is always quiet.
     /// </summary>
-    protected virtual int QuietFixedSteps => HasOwnFixedUpdate(GetType()) ? 0 : int.MaxValue;
+    protected virtual int QuietFixedSteps => _traits.OwnFixedWork ? 0 : int.MaxValue;
 
     /// <summary>Stands for <paramref name="steps"/> quiet fixed steps that were not run: what the node
     /// counts per step moves on exactly as those steps would have moved it.</summary>
     protected virtual void SkipFixedSteps(int steps) { }
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> OwnFixedUpdate = new();
-
-    private static bool HasOwnFixedUpdate(Type type) => OwnFixedUpdate.GetOrAdd(type, static t =>
-        t.GetMethod(nameof(FixedUpdate), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.DeclaringType != typeof(Node));
 
     /// <summary>Once, when a node that woke is destroyed.</summary>
     protected virtual void OnDestroy() { }
@@ -430,7 +434,7 @@ public class Node
     internal void AttachTo(GameHost? host)
     {
         if (Host == host) return;
-        _worldEpoch = -1;
+        _worldEpoch = _updateIdleEpoch = _fixedIdleEpoch = -1;
         if (_contact != null)
         {
             Host?.Contacts.Remove(_contact);
@@ -454,6 +458,7 @@ public class Node
         if (live != _enabledNotified)
         {
             _enabledNotified = live;
+            if (Host != null) Host.TreeEpoch++;
             if (_contact != null) _contact.SetLive(live);
             if (live) OnEnable(); else OnDisable();
             if (IsDestroyed) return;
@@ -464,7 +469,7 @@ public class Node
 
     internal void RunUpdate()
     {
-        if (!_enabledNotified || IsDestroyed) return;
+        if (!_enabledNotified || IsDestroyed || (Host is { } host && _updateIdleEpoch == host.TreeEpoch)) return;
         // a node moved under a parent that the walk reaches later has had its turn this frame
         long frame = Host?.Clock.FrameCount ?? 0;
         if (_lastUpdate == frame) return;
@@ -479,11 +484,12 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunUpdate();
+        if (!_traits.OwnUpdate && Host is { } owner && ChildrenIdle(owner.TreeEpoch, fixedWork: false)) _updateIdleEpoch = owner.TreeEpoch;
     }
 
     internal void RunFixedUpdate()
     {
-        if (!_enabledNotified || IsDestroyed) return;
+        if (!_enabledNotified || IsDestroyed || (Host is { } host && _fixedIdleEpoch == host.TreeEpoch)) return;
         long step = Host?.Clock.FixedStepCount ?? 0;
         if (_lastFixedUpdate == step) return;
         _lastFixedUpdate = step;
@@ -497,12 +503,22 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunFixedUpdate();
+        if (!_traits.OwnFixedWork && Host is { } owner && ChildrenIdle(owner.TreeEpoch, fixedWork: true)) _fixedIdleEpoch = owner.TreeEpoch;
+    }
+
+    // every live child subtree was found idle since the tree last changed (this node has started)
+    private bool ChildrenIdle(long epoch, bool fixedWork)
+    {
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this && child._enabledNotified && !child.IsDestroyed && (fixedWork ? child._fixedIdleEpoch : child._updateIdleEpoch) != epoch)
+                return false;
+        return true;
     }
 
     // the fewest quiet fixed steps any live node of this tree has left (0 while one is still to start)
     internal int QuietFixedStepsInTree()
     {
-        if (!_enabledNotified || IsDestroyed) return int.MaxValue;
+        if (!_enabledNotified || IsDestroyed || (Host is { } host && _fixedIdleEpoch == host.TreeEpoch)) return int.MaxValue;
         if (!_started) return 0;
         int quiet = QuietFixedSteps;
         foreach (Node child in ChildSnapshot())
@@ -515,7 +531,7 @@ public class Node
 
     internal void SkipFixedStepsInTree(int steps)
     {
-        if (!_enabledNotified || IsDestroyed) return;
+        if (!_enabledNotified || IsDestroyed || (Host is { } host && _fixedIdleEpoch == host.TreeEpoch)) return;
         SkipFixedSteps(steps);
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.SkipFixedStepsInTree(steps);
@@ -536,6 +552,7 @@ public class Node
     {
         _childrenChanged = true;
         ChildrenVersion++;
+        if (Host != null) Host.TreeEpoch++;
     }
 
     private void RemoveChild(Node child)

@@ -169,4 +169,37 @@ public class NodeTests
 
         Assert.Equal(seen.Count, seen.Distinct().Count());
     }
+
+    // the walks pass over subtrees with nothing to do; what wakes up in one, moves into one or
+    // joins one is not missed
+    [Fact]
+    public void A_node_that_wakes_moves_or_joins_under_a_quiet_subtree_gets_its_frames_and_steps()
+    {
+        var quiet = _host.SceneLayer.AddChild(new Node("a")).AddChild(new Node("b"));
+        var sleeper = quiet.AddChild(new Probe("sleeper"));
+        var mover = _host.SceneLayer.AddChild(new Probe("mover"));
+        void LetTheSubtreeGoQuiet()
+        {
+            sleeper.SetActive(false);
+            _host.AdvanceFrames(3);
+        }
+
+        LetTheSubtreeGoQuiet();
+        sleeper.SetActive(true);
+        _host.AdvanceFrames(3);
+        LetTheSubtreeGoQuiet();
+        mover.SetParent(quiet);
+        int moverBefore = mover.Updates;
+        _host.AdvanceFrames(3);
+        mover.SetActive(false);
+        LetTheSubtreeGoQuiet();
+        var joined = quiet.AddChild(new Probe("joined"));
+        _host.AdvanceFrames(3);
+
+        Assert.Equal(3, sleeper.Updates);
+        Assert.Equal(3, mover.Updates - moverBefore);
+        Assert.Equal(["awake", "enable", "start"], joined.Events);
+        Assert.Equal(3, joined.Updates);
+        Assert.True(joined.FixedSteps >= 2 && sleeper.FixedSteps >= 2, $"{joined.FixedSteps} and {sleeper.FixedSteps} fixed steps");
+    }
 }
