@@ -19,6 +19,9 @@ public static class SolverBench
     {
         string content = GamePaths.FindContentFolder();
         var files = SolveCommand.ReadLevels(content, Enumerable.Range(1, Levels)) ?? throw new InvalidOperationException("the shipped levels cannot be read");
+        // the first plays compile the game's code; they are not counted
+        using (var warm = new SolverTable(content, files))
+            for (int k = 0; k < 2 * Levels; k++) warm.Play(k % Levels + 1, new LookAheadPlayer(), k);
         var (rounds, steps, skipped, frames, game, seconds) = Play(content, files, 1);
         Console.WriteLine($"rounds per second, one core:              {rounds / seconds,12:N1}");
         Console.WriteLine($"game seconds per round:                   {game / rounds,12:N2}");
