@@ -22,10 +22,10 @@ public sealed class ContactShape
     }
 
     /// <summary>Width and height in the node's local units.</summary>
-    public Vector2 Size { get => _size; set { _size = value; World?.NoteChange(); } }
+    public Vector2 Size { get => _size; set { _size = value; Reshaped(); } }
 
     /// <summary>Centre of the rectangle relative to the node's pivot, in local units.</summary>
-    public Vector2 Offset { get => _offset; set { _offset = value; World?.NoteChange(); } }
+    public Vector2 Offset { get => _offset; set { _offset = value; Reshaped(); } }
 
     /// <summary>Tag the other side may test ("Card", "Blast", "Rocket" …).</summary>
     public string Tag { get; set; }
@@ -72,6 +72,9 @@ public sealed class ContactShape
     // filed in (none when not filed), the overlapping pairs it is part of, the pass that saw it
     // move and whether it heard stays then
     internal ShapeBox Box;
+    // the owner's world matrix version and the shape's own version the box was worked out from
+    internal int BoxWorldVersion = -1, BoxShapeVersion = -1;
+    internal int ShapeVersion;
     internal bool Filed;
     internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
     internal readonly List<long> PairKeys = new();
@@ -84,6 +87,12 @@ public sealed class ContactShape
     public bool HearsStay => Stayed != null || Owner.HearsContactStay;
 
     internal bool Touching => _enabled && Live && !Owner.IsDestroyed;
+
+    private void Reshaped()
+    {
+        ShapeVersion++;
+        World?.NoteChange();
+    }
 
     internal void SetLive(bool live)
     {

@@ -150,13 +150,20 @@ public sealed class ContactWorld
                 Unfile(s);
                 continue;
             }
-            s.WorldCorners(s.Owner.WorldMatrix, corners);
-            var box = new ShapeBox(corners);
-            if (!s.Filed || !box.SameCorners(s.Box))
+            // a box is worked out again only when its node's world matrix or its own size changed
+            Matrix4x4 world = s.Owner.WorldMatrix;
+            int version = s.Owner.WorldVersion;
+            if (!s.Filed || version != s.BoxWorldVersion || s.ShapeVersion != s.BoxShapeVersion)
             {
-                s.Box = box;
-                File(s);
-                Moved(s);
+                s.WorldCorners(world, corners);
+                var box = new ShapeBox(corners);
+                (s.BoxWorldVersion, s.BoxShapeVersion) = (version, s.ShapeVersion);
+                if (!s.Filed || !box.SameCorners(s.Box))
+                {
+                    s.Box = box;
+                    File(s);
+                    Moved(s);
+                }
             }
             s.HearsPass = _pass;
             anyHears |= s.HearsThen = s.HearsStay;

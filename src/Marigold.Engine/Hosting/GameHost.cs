@@ -181,6 +181,7 @@ public class GameHost : IDisposable
         MakeCurrent();
         Clock.BeginFrame(realDeltaTime);
         Web.Poll();
+        if (SkipsQuietFixedSteps) SkipQuietFixedSteps(Clock.FrameTime);
         while (Clock.TryBeginFixedStep()) RunFixedStep();
         RunFrameWork(routePointer: true);
     }
@@ -195,6 +196,7 @@ public class GameHost : IDisposable
         MakeCurrent();
         Clock.BeginFrameAt(gameTime);
         Web.Poll();
+        if (SkipsQuietFixedSteps) SkipQuietFixedSteps(Math.Min(NextTimedEvent(), Clock.FrameTime));
         while (Clock.TryBeginFixedStep())
         {
             RunFixedStep();
@@ -210,16 +212,16 @@ public class GameHost : IDisposable
         return Clock.FrameTime;
     }
 
-    /// <summary>True when a fast-forward leaves out fixed steps in which nothing would happen (on by default;
+    /// <summary>True when frames leave out fixed steps in which nothing would happen (on by default;
     /// off, every step runs, which tests use to show the two give the same game).</summary>
     public bool SkipsQuietFixedSteps { get; set; } = true;
 
-    // steps before the next timed event in which no node, routine or contact has anything to do are
-    // counted without running them; the step just before the event always runs
+    // steps up to the next timed event in which no node, routine or contact has anything to do are
+    // counted without running them: all of them, or up to the first that some node has work in
     private void SkipQuietFixedSteps(double until)
     {
         if (Scheduler.HasFixedStepWaiters || !Contacts.IsQuiet) return;
-        int steps = Clock.StepsAfterNextUntil(until);
+        int steps = Clock.StepsDueUntil(until);
         if (steps == 0) return;
         steps = Math.Min(steps, Root.QuietFixedStepsInTree());
         if (steps == 0) return;

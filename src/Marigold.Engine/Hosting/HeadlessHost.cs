@@ -59,7 +59,8 @@ public class HeadlessHost : GameHost
     /// Advances game time by exactly <paramref name="seconds"/> as fast as the rules allow, and
     /// returns the number of frames it took. What runs and what is skipped:
     /// <list type="bullet">
-    /// <item>Every fixed step runs, in order, with its fixed updates, fixed-step routines and contacts.</item>
+    /// <item>Every fixed step runs, in order, with its fixed updates, fixed-step routines and contacts;
+    /// steps in which nothing would happen are only counted (see <see cref="GameHost.SkipsQuietFixedSteps"/>).</item>
     /// <item>Frames are coalesced: a frame ends at the next timed event — a delayed call, a tween's
     /// start or end, a real-time call or tween (at the present time scale) — or at the target, and
     /// no frame runs in between. A fixed step that makes something due before the next step ends

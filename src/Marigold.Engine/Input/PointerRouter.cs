@@ -20,6 +20,7 @@ internal sealed class PointerRouter
     private readonly InputState _input;
     private readonly List<Node> _hits = new();
     private readonly Func<Node, bool> _underPoint;
+    private static readonly Func<Node, bool> HitAreaBelow = n => n.HitAreaBelow();
     private Vector2 _point;
 
     public PointerRouter(InputState input)
@@ -80,7 +81,7 @@ internal sealed class PointerRouter
         _point = world;
         overInterface = false;
         Node? front = null;
-        DrawOrder.BackToFront(root, _hits, _underPoint);
+        DrawOrder.BackToFront(root, _hits, _underPoint, HitAreaBelow);
         for (int i = _hits.Count - 1; i >= 0; i--)
         {
             Node n = _hits[i];

@@ -39,13 +39,17 @@ public static class DrawOrder
 
     /// <summary>Fills <paramref name="into"/> (cleared first) with the active nodes of a tree, back to
     /// front; <paramref name="filter"/>, when given, picks which to list.</summary>
-    public static void BackToFront(Node root, List<Node> into, Func<Node, bool>? filter = null)
+    public static void BackToFront(Node root, List<Node> into, Func<Node, bool>? filter = null) => BackToFront(root, into, filter, null);
+
+    /// <summary>As <see cref="BackToFront(Node, List{Node}, Func{Node, bool}?)"/>, passing by the children of
+    /// every node for which <paramref name="below"/> is false (no node under it can pass the filter).</summary>
+    public static void BackToFront(Node root, List<Node> into, Func<Node, bool>? filter, Func<Node, bool>? below)
     {
         List<Entry> entries = _buffer ??= new List<Entry>(256);
         entries.Clear();
         into.Clear();
         int tree = 0;
-        Collect(root, filter, entries, ref tree);
+        Collect(root, filter, below, entries, ref tree);
         entries.Sort(BackToFrontComparison);
         foreach (Entry e in entries) into.Add(e.Node);
         entries.Clear();
@@ -61,12 +65,14 @@ public static class DrawOrder
         return c != 0 ? c : a.Tree.CompareTo(b.Tree);
     }
 
-    private static void Collect(Node node, Func<Node, bool>? filter, List<Entry> into, ref int tree)
+    // tree numbers only need to rise in tree order, so a subtree passed by takes none
+    private static void Collect(Node node, Func<Node, bool>? filter, Func<Node, bool>? below, List<Entry> into, ref int tree)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         if (filter == null || filter(node)) into.Add(new Entry(node, node.SortingLayerIndex, node.SortingOrder, node.WorldMatrix.M43, tree));
         tree++;
-        foreach (Node child in node.ChildSnapshot()) Collect(child, filter, into, ref tree);
+        if (below != null && !below(node)) return;
+        foreach (Node child in node.ChildSnapshot()) Collect(child, filter, below, into, ref tree);
     }
 
     private readonly record struct Entry(Node Node, int Layer, int Order, float Z, int Tree);

@@ -51,6 +51,12 @@ public class Node
     // fixed-step) work at all: while it stands, the walks pass the subtree by
     private long _updateIdleEpoch = -1;
     private long _fixedIdleEpoch = -1;
+    // the host's count of tree changes when this subtree was last searched for contact shapes and
+    // hit areas, and what it held
+    private long _contentsEpoch = -1;
+    private bool _holdsShape;
+    private bool _hitAreaBelow;
+    private Vector2 _hitSize;
     private readonly NodeTraits _traits;
     private Matrix4x4 _inverseWorld;
     private int _inverseVersion = -1;
@@ -118,6 +124,17 @@ public class Node
         {
             RefreshWorld();
             return _world;
+        }
+    }
+
+    /// <summary>Grows each time the world matrix is worked out anew: a value read off the matrix
+    /// earlier still holds while the version stands.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldVersion;
         }
     }
 
@@ -204,7 +221,23 @@ public class Node
     // ---- pointer ----------------------------------------------------------------------------
 
     /// <summary>Pointer hit area in local units, centred on the pivot; zero means not hittable.</summary>
-    public Vector2 HitSize { get; set; }
+    public Vector2 HitSize
+    {
+        get => _hitSize;
+        set
+        {
+            if ((value == Vector2.Zero) != (_hitSize == Vector2.Zero) && Host != null) Host.TreeEpoch++;
+            _hitSize = value;
+        }
+    }
+
+    /// <summary>True when a node below this one has a hit area: the pointer's search passes other subtrees by.</summary>
+    internal bool HitAreaBelow()
+    {
+        if (Host is not { } host) return true;
+        SearchContents(host.TreeEpoch);
+        return _hitAreaBelow;
+    }
 
     /// <summary>True when the pointer may press this node.</summary>
     public bool Interactive { get; set; }
@@ -226,9 +259,11 @@ public class Node
             if (_contact == value) return;
             if (_contact != null) Host?.Contacts.Remove(_contact);
             _contact = value;
+            if (Host != null) Host.TreeEpoch++;
             if (_contact != null)
             {
                 _contact.Owner = this;
+                _contact.BoxWorldVersion = -1;
                 _contact.SetLive(_enabledNotified);
                 Host?.Contacts.Add(_contact);
             }
@@ -434,7 +469,7 @@ public class Node
     internal void AttachTo(GameHost? host)
     {
         if (Host == host) return;
-        _worldEpoch = _updateIdleEpoch = _fixedIdleEpoch = -1;
+        _worldEpoch = _updateIdleEpoch = _fixedIdleEpoch = _contentsEpoch = -1;
         if (_contact != null)
         {
             Host?.Contacts.Remove(_contact);
@@ -582,13 +617,30 @@ public class Node
         _routines.Clear();
     }
 
-    // the world matrices are worked out again; the contact world hears that something moved
+    // the world matrices are worked out again; the contact world hears that something moved only
+    // when a shape moved with it (a flying label leaves the contacts at rest)
     private void Moved()
     {
         _localUnchanged = false;
         if (Host is not { } host) return;
         host.TransformEpoch++;
-        host.Contacts.NoteChange();
+        SearchContents(host.TreeEpoch);
+        if (_holdsShape) host.Contacts.NoteChange();
+    }
+
+    // finds whether this subtree holds a contact shape and a hit area; searched again only after the tree changed
+    private void SearchContents(long epoch)
+    {
+        if (_contentsEpoch == epoch) return;
+        bool shape = _contact != null, hit = false;
+        foreach (Node child in ChildSnapshot())
+        {
+            if (child.Parent != this) continue;
+            child.SearchContents(epoch);
+            shape |= child._holdsShape;
+            hit |= child._hitAreaBelow || child._hitSize != Vector2.Zero;
+        }
+        (_holdsShape, _hitAreaBelow, _contentsEpoch) = (shape, hit, epoch);
     }
 
     // the local matrix times the parent's world matrix, worked out again only when one of them changed

@@ -132,13 +132,13 @@ public sealed class GameClock
         return true;
     }
 
-    /// <summary>Whole fixed steps due after the next one and no later than <paramref name="gameTime"/>:
-    /// the ones a fast-forward may leave out while the next still runs.</summary>
-    internal int StepsAfterNextUntil(double gameTime)
+    /// <summary>Whole fixed steps due from now to <paramref name="gameTime"/> (inclusive): the most a
+    /// host may leave out as quiet before it.</summary>
+    internal int StepsDueUntil(double gameTime)
     {
         long due = (long)Math.Floor((gameTime + Tolerance - _fixedBase) / _fixedStep) - _fixedSteps;
         while (due > 0 && Snap(_fixedBase + (_fixedSteps + due) * _fixedStep) > gameTime + Tolerance) due--;
-        return (int)Math.Clamp(due - 1, 0, int.MaxValue);
+        return (int)Math.Clamp(due, 0, int.MaxValue);
     }
 
     /// <summary>Counts <paramref name="steps"/> fixed steps as taken without running them.</summary>

@@ -234,19 +234,22 @@ public partial class Card : Node
     }
 
     // a step with the board as it is would change nothing: the covering flags have settled, no card
-    // turns face up, the fire has nothing to do (the waste pictures only repeat what they show)
+    // turns face up, the fire has nothing to do (the waste pictures only repeat what they show); a
+    // shape just enabled only counts its first steps then
     protected override int QuietFixedSteps
     {
         get
         {
             CardBoard? board = CardBoard.instance;
             if (board == null) return int.MaxValue;
-            bool settled = ComCartaEmCima == CartasEmCima.Count > 0 && _stepsSinceShapeEnabled >= 2
+            bool settled = ComCartaEmCima == CartasEmCima.Count > 0
                 && !ComCartaEmCimaComMesmoZ && !_sameDepthShown && !TurnsFaceUpNow(board)
                 && (board.NeedFinishFlyAnimation || FireIsSettled(board));
             return settled ? int.MaxValue : 0;
         }
     }
+
+    protected override void SkipFixedSteps(int steps) => _stepsSinceShapeEnabled = Math.Min(2, _stepsSinceShapeEnabled + steps);
 
     private void CheckFaceUp(CardBoard board)
     {
@@ -263,7 +266,8 @@ public partial class Card : Node
     {
         if (_cardPosition is not (CardPosition.DeckVirado or CardPosition.DeckVirado2)) return;
         List<Card> pile = board.Pile(_cardPosition);
-        bool shown = pile.Count - 1 - pile.IndexOf(this) <= 2;
+        int n = pile.Count;
+        bool shown = n <= 2 || pile[n - 1] == this || pile[n - 2] == this || pile[n - 3] == this;
         frontSprite.Visible = shown;
         backSprite.Visible = shown;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Engine.Contacts;
 using Marigold.Engine.Hosting;
+using Marigold.Engine.Nodes;
 
 namespace Marigold.Engine.Tests.Contacts;
 
@@ -140,6 +141,54 @@ public class ContactWorldTests
         Assert.Equal(2, pile[2].Events.Count(e => e == "start pile1"));
         Assert.Equal(1, pile[2].Events.Count(e => e == "end pile1"));
         Assert.Equal(1, pile[2].Events.Count(e => e == "end pile0"));
+    }
+
+    // the world rests while only shapeless nodes move, and still sees a shape that moves with its
+    // parent, one added under a node that had none, and one that grows where it stands
+    [Fact]
+    public void The_world_rests_while_shapeless_nodes_move_and_hears_every_change_to_a_shape()
+    {
+        var seen = new List<string>();
+        ContactShape Heard(string name)
+        {
+            var shape = new ContactShape(CardSize);
+            shape.Started += _ => seen.Add("start " + name);
+            shape.Ended += _ => seen.Add("end " + name);
+            return shape;
+        }
+        _host.SceneLayer.AddChild(new Deaf("card") { Contact = new ContactShape(CardSize) });
+        var label = _host.SceneLayer.AddChild(new Deaf("label"));
+        var holder = _host.SceneLayer.AddChild(new Deaf("holder") { LocalPosition = new Vector3(500, 0, 0) });
+        var ward = holder.AddChild(new Deaf("ward") { Contact = Heard("ward") });
+        var later = label.AddChild(new Deaf("later"));
+        _host.Advance(0.04);
+
+        label.LocalPosition = new Vector3(-60, 0, 0);
+        Assert.True(_host.Contacts.IsQuiet);
+
+        holder.LocalPosition = new Vector3(60, 0, 0);           // the ward moves with it
+        Assert.False(_host.Contacts.IsQuiet);
+        _host.Advance(0.02);
+        Assert.Equal(["start ward"], seen);
+
+        later.Contact = Heard("later");
+        _host.Advance(0.02);
+        label.LocalPosition = new Vector3(900, 0, 0);           // now carries a shape away
+        Assert.False(_host.Contacts.IsQuiet);
+        _host.Advance(0.02);
+        Assert.Equal(["start ward", "start later", "end later"], seen);
+
+        holder.LocalPosition = new Vector3(80, 0, 0);
+        ward.Contact!.Size = new Vector2(1, 1);                 // clear of the card
+        _host.Advance(0.02);
+        ward.Contact.Size = new Vector2(200, 200);              // grows over it without moving
+        _host.Advance(0.02);
+        Assert.Equal(["start ward", "start later", "end later", "end ward", "start ward"], seen);
+    }
+
+    private sealed class Deaf(string name) : Node(name)
+    {
+        protected internal override bool HearsContactStay => false;
     }
 
     [Fact]

@@ -121,6 +121,27 @@ public class PointerRouterTests
         Assert.Null(_host.InteractiveNodeAt(new Vector2(0, 90)));
     }
 
+    // the search passes by subtrees without hit areas; one that gains a hit area, or a new node
+    // with one, is still found
+    [Fact]
+    public void A_hit_area_given_or_added_deep_in_a_subtree_is_found()
+    {
+        var group = _host.SceneLayer.AddChild(new Node("group"));
+        var box = group.AddChild(new Node("box"));
+        var lid = box.AddChild(new Probe("lid") { Interactive = true });
+        Assert.Null(_host.InteractiveNodeAt(Vector2.Zero));
+
+        lid.HitSize = new Vector2(50, 50);
+        Assert.Same(lid, _host.InteractiveNodeAt(Vector2.Zero));
+
+        var knob = lid.AddChild(new Probe("knob") { Interactive = true, HitSize = new Vector2(10, 10), LocalPosition = new Vector3(0, 0, -1) });
+        Assert.Same(knob, _host.InteractiveNodeAt(Vector2.Zero));
+        lid.HitSize = Vector2.Zero;
+        Assert.Same(knob, _host.InteractiveNodeAt(Vector2.Zero));
+        knob.SetActive(false);
+        Assert.Null(_host.InteractiveNodeAt(Vector2.Zero));
+    }
+
     [Fact]
     public void Keys_come_with_their_modifiers()
     {
