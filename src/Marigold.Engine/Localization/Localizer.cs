@@ -45,10 +45,15 @@ public sealed class Localizer
     public LanguageSource? AddSpreadsheet(string text, string sourceName)
     {
         var source = TryParse(text, sourceName);
-        if (source == null) return null;
+        if (source != null) AddSource(source);
+        return source;
+    }
+
+    /// <summary>Adds a source already read; a source is never changed, so one may serve several hosts.</summary>
+    public void AddSource(LanguageSource source)
+    {
         _sources.Add(source);
         SourcesChanged();
-        return source;
     }
 
     /// <summary>Adds every "*.tsv" file of the folder as a source, in file-name order; returns how many were read.</summary>

@@ -32,8 +32,12 @@ public sealed class SystemInfo
         Platform = CurrentPlatform(),
         IsDevelopmentBuild = IsDevelopment(
             Environment.GetEnvironmentVariable(DevelopmentVariable),
-            Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration),
+            BuildConfiguration),
     };
+
+    // how the program was built does not change while it runs (and is asked of every new host)
+    private static readonly string? BuildConfiguration =
+        Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration;
 
     /// <summary>The culture's English name; the invariant culture (a "C" locale) reads as "English".</summary>
     public static string LanguageName(CultureInfo culture) =>

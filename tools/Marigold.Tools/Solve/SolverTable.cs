@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
+using Marigold.Engine.Localization;
 using Marigold.Engine.Storage;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Board;
@@ -39,6 +40,8 @@ public sealed class SolverTable : IDisposable
     private readonly string _contentFolder;
     private readonly string _dataFolder;
     private readonly IReadOnlyDictionary<int, LevelFileSet> _levels;
+    // the game's texts, read once for every play of the table
+    private readonly IReadOnlyList<LanguageSource> _texts;
     private HeadlessHost _host = null!;
     private CardBoard _board = null!;
     private SolverPlayer? _player;
@@ -47,6 +50,9 @@ public sealed class SolverTable : IDisposable
     {
         _contentFolder = contentFolder;
         _levels = levels;
+        var texts = new Localizer(new Log(new TextLogSink(Console.Error)));
+        texts.LoadFolder(Path.Combine(contentFolder, "lang"));
+        _texts = texts.Sources;
         _dataFolder = Path.Combine(Path.GetTempPath(), "marigold-solver-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);
     }
@@ -215,7 +221,7 @@ public sealed class SolverTable : IDisposable
         var log = new Log(new TextLogSink(Console.Error));
         _host = new HeadlessHost(new GamePaths(_dataFolder, _contentFolder), seed, log) { SkipsQuietFixedSteps = SkipsQuietFixedSteps };
         // the game's texts, so the objective panel finds its terms
-        _host.Localization.LoadFolder(Path.Combine(_contentFolder, "lang"));
+        foreach (LanguageSource source in _texts) _host.Localization.AddSource(source);
         if (_host.Localization.Languages.Count > 0) _host.Localization.SetCurrentLanguage(_host.Localization.Languages[0].Name);
         BoardContext context = BoardContext.Current;
         var profile = new PlayerSaveData { ActiveLevel = level, ActiveLevelFileName = level };
