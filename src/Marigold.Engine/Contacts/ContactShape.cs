@@ -79,6 +79,9 @@ public sealed class ContactShape
     internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
     internal readonly List<long> PairKeys = new();
     internal int MovedPass = -1;
+    // the moved shape whose listed pairs the pass has just retested, when one of them is with this shape
+    internal ContactShape? RetestedWith;
+    internal int RetestedPass = -1;
     internal int HearsPass = -1;
     internal bool HearsThen;
 

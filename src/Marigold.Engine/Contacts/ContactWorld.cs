@@ -197,7 +197,7 @@ public sealed class ContactWorld
                 for (int gy = s.CellMinY; gy <= s.CellMaxY; gy++)
                     foreach (ContactShape other in _grid[(gx, gy)])
                     {
-                        if (other == s || ComparedFromOther(s, other)) continue;
+                        if (other == s || ComparedFromOther(s, other) || (other.RetestedWith == s && other.RetestedPass == _pass)) continue;
                         CandidatePairs++;
                         if (!s.Box.BoundsOverlap(other.Box)) continue;
                         // a pair sharing several cells is tested in one: the cell of its overlap's lower-left corner
@@ -235,7 +235,12 @@ public sealed class ContactWorld
             Pair pair = _pairs[key];
             ContactShape other = pair.A == s ? pair.B : pair.A;
             if (other.Filed && ComparedFromOther(s, other)) continue;
-            if (other.Filed && s.Box.BoundsOverlap(other.Box) && Overlap(s, other, pa, pb)) continue;
+            if (other.Filed && s.Box.BoundsOverlap(other.Box) && Overlap(s, other, pa, pb))
+            {
+                // still listed: the search of the grid need not look at it again
+                (other.RetestedWith, other.RetestedPass) = (s, _pass);
+                continue;
+            }
             Drop(key, other);
             RemoveAtSwap(keys, i);
         }
