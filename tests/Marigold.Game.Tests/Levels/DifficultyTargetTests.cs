@@ -40,6 +40,16 @@ public sealed class DifficultyTargetTests
         Assert.Equal(new EasingSteps(2, 0), DifficultyTarget.Next(under, new(1, 0), default));
     }
 
+    // a breather no easier than its chapter's median eases; its floor and stars still come first
+    [Theory]
+    [InlineData(14, 14, 0.30, 2, 0)]  // difficulty 0.30, at the median: eased
+    [InlineData(14, 14, 0.20, 2, 0)]  // harder than the median
+    [InlineData(18, 18, 0.20, 1, 0)]  // clearly easier
+    [InlineData(20, 20, 0.00, 1, 0)]  // won every time with three stars
+    [InlineData(12, 0, 0.90, 1, 1)]   // never three stars: a star step first
+    public void ABreatherPlaysEasierThanItsChapter(int wins, int threeStars, double median, int steps, int starSteps) =>
+        Assert.Equal(new EasingSteps(steps, starSteps), DifficultyTarget.Next(Look(55, wins, threeStars), new(1, 0), default, breatherMedian: median));
+
     [Fact]
     public void TheTutorialLevelIsNeverMoved()
     {

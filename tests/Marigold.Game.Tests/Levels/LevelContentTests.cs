@@ -2,6 +2,7 @@ using Marigold.Engine.Storage;
 using Marigold.Game.Board.Records;
 using Marigold.Tools.Check;
 using Marigold.Tools.Generate;
+using Marigold.Tools.Solve;
 
 namespace Marigold.Game.Tests.Levels;
 
@@ -79,5 +80,24 @@ public sealed class LevelContentTests
         }
         Assert.True(Has(level));
         Assert.DoesNotContain(Enumerable.Range(1, level - 1), Has);
+    }
+
+    // the solver's table beside the levels, as "solve --levels 1-100" writes it: the difficulty the
+    // levels promise, a saw-tooth whose breathers play easier than their chapter
+    [Fact]
+    public void TheSolversTableShowsEveryLevelWinnableAndTheChaptersRising()
+    {
+        string[] lines = File.ReadAllLines(Path.Combine(Content, "Levels", "solver.csv"));
+        string[] head = lines[0].Split(',');
+        double Column(string[] row, string name) => double.Parse(row[Array.IndexOf(head, name)], System.Globalization.CultureInfo.InvariantCulture);
+        var looks = lines.Skip(1).Select(l => l.Split(',')).Where(r => r[1] == SolverReport.LookAhead)
+            .ToDictionary(r => int.Parse(r[0]), r => (Win: Column(r, "win_rate"), ThreeStars: Column(r, "star3")));
+        Assert.Equal(LevelPlan.Levels, looks.Count);
+        double Difficulty(int level) => 0.75 * (1 - looks[level].Win) + 0.25 * (1 - looks[level].ThreeStars);
+        Assert.All(looks, l => Assert.True(l.Value.Win >= DifficultyTarget.WinFloor(l.Key) && l.Value.ThreeStars > 0, $"level {l.Key}: {l.Value}"));
+        var medians = Enumerable.Range(0, LevelPlan.Levels / 10).Select(c => SolverReport.Median(Enumerable.Range(c * 10 + 1, 10).Select(Difficulty))).ToList();
+        Assert.All(medians.Zip(medians.Skip(1)), m => Assert.True(m.Second > m.First, $"a chapter at {m.First:0.000} then one at {m.Second:0.000}"));
+        foreach (LevelPlanRow row in LevelPlan.Build(GenerateCommand.DefaultSeed, LevelEasing.Read(LevelEasing.DefaultPath(Content))).Where(r => r.IsBreather))
+            Assert.True(Difficulty(row.Level) < medians[(row.Level - 1) / 10], $"breather {row.Level} plays at {Difficulty(row.Level):0.00}");
     }
 }

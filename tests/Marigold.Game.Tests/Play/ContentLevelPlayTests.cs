@@ -18,6 +18,9 @@ public sealed class ContentLevelPlayTests : IDisposable
     // a player who runs out of stock plays the level again, with a new deal, as players do
     private const int Attempts = 5;
 
+    // game seconds the level screen may take to judge a play once the player has no move left
+    private const double Verdict = 5;
+
     private readonly TempFolder _data = new();
     private readonly HeadlessHost _host;
     private readonly PlayerSaveData _profile;
@@ -46,7 +49,12 @@ public sealed class ContentLevelPlayTests : IDisposable
                 for (double t = 0; t < Patience && !stuck && !Ended(screen, level); t += 0.1)
                 {
                     if (!Ready(screen)) _host.FastForward(0.1);
-                    else stuck = !Do(player.Choose(screen.CardBoard), screen.CardBoard);
+                    else if (!Do(player.Choose(screen.CardBoard), screen.CardBoard))
+                    {
+                        // with no move left the player waits for the verdict: a table cleared with the last stock card still ends well
+                        _host.FastForward(Verdict);
+                        stuck = !Ended(screen, level);
+                    }
                 }
             }
             AssertCompleted(screen, level);

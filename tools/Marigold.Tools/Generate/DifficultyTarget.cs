@@ -11,7 +11,8 @@ namespace Marigold.Tools.Generate;
 /// it plays as hard as the next chapter's target, the easiest of its levels harder than the target takes an easing step (a
 /// hardening step once tried, a level that mostly reaches three stars has its star scores
 /// raised instead): one level a chapter a pass. The median settles, and the saw-tooth within
-/// the chapter stays. The first level is the tutorial: it is never moved.
+/// the chapter stays: a breather is eased until it plays easier than its chapter, and no chapter
+/// hardens one. The first level is the tutorial: it is never moved.
 /// </summary>
 public static class DifficultyTarget
 {
@@ -68,6 +69,10 @@ public static class DifficultyTarget
             .Where(m => m.Move != null).Take(MovesPerPass).ToDictionary(m => m.Level, m => m.Move!.Value);
     }
 
+    /// <summary>A breather plays clearly easier than the median of its chapter (or is won every time with three stars).</summary>
+    public static bool BreathesEasier(LevelFigures breather, double chapterMedian) =>
+        SolverReport.Difficulty(breather) is var d && (d == 0 || d < chapterMedian - Tolerance);
+
     /// <summary>Whether a chapter may move a level to that easing.</summary>
     public static bool WithinLimits(EasingSteps easing) =>
         easing.Steps >= -MaxHardening && easing.Steps <= MaxSteps && easing.StarSteps >= -MaxStarHardening;
@@ -76,9 +81,11 @@ public static class DifficultyTarget
     /// The easing a level takes next, given what the look-ahead player made of it, whether its
     /// objective is what holds it under its floor (an objective step is taken then, while the
     /// objective can still ask less), and the step its chapter gives it (<see cref="ChapterMoves"/>;
-    /// none when it stays): its win floor and three stars come first.
+    /// none when it stays): its win floor and three stars come first, then a breather (given its
+    /// chapter's median) that plays no easier than its chapter takes an easing step.
     /// </summary>
-    public static EasingSteps Next(LevelFigures look, EasingSteps now, EasingSteps move, bool objectiveHolds = false, bool objectiveCanEase = false)
+    public static EasingSteps Next(LevelFigures look, EasingSteps now, EasingSteps move, bool objectiveHolds = false, bool objectiveCanEase = false,
+        double? breatherMedian = null)
     {
         if (!Tunes(look.Level)) return now;
         double floor = WinFloor(look.Level);
@@ -86,6 +93,7 @@ public static class DifficultyTarget
             return objectiveHolds && objectiveCanEase ? now with { GoalSteps = now.GoalSteps + 1 }
                 : now with { Steps = Math.Min(MaxSteps, now.Steps + (look.WinRate < floor / 2 ? 2 : 1)) };
         if (look.WinRate > 0 && look.Stars[2] == 0 && now.StarSteps < StarThresholds.MaxStarSteps) return now with { StarSteps = now.StarSteps + 1 };
+        if (breatherMedian is double median && !BreathesEasier(look, median) && now.Steps < MaxSteps) return now with { Steps = now.Steps + 1 };
         return now with
         {
             Steps = Math.Clamp(now.Steps + move.Steps, Math.Min(now.Steps, -MaxHardening), Math.Max(now.Steps, MaxSteps)),

@@ -10,7 +10,7 @@ namespace Marigold.Tools.Generate;
 /// steps for too few wins or a chapter that plays too hard, objective steps for a level that
 /// its objective holds under its floor (the same level without the objective is played to tell),
 /// hardening steps for a chapter that plays too easy or no harder than the one before, star
-/// steps where no play reached three stars. The levels it changed are generated and played
+/// steps where no play reached three stars, easing steps for a breather no easier than its chapter. The levels it changed are generated and played
 /// again, for at most P passes. The easing table it ends with is written beside the levels, so
 /// "generate" alone rebuilds the tuned levels.
 /// </summary>
@@ -39,22 +39,24 @@ public static class TuneCommand
             }
             var medians = looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level))
                 .ToDictionary(g => g.Key, g => SolverReport.Median(g.Select(SolverReport.Difficulty)));
+            var rows = LevelPlan.Build(seed, easing).ToDictionary(r => r.Level);
             var moves = looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level))
                 .SelectMany(g => DifficultyTarget.ChapterMoves(g.ToList(), medians.TryGetValue(g.Key - 1, out double before) ? before : null, (l, move) =>
                 {
                     EasingSteps to = easing[l] + move;
-                    return DifficultyTarget.WithinLimits(to) && !played.Contains((l, to));
+                    bool hardens = move.Steps < 0 || move.StarSteps < 0;
+                    return DifficultyTarget.WithinLimits(to) && !played.Contains((l, to)) && !(hardens && rows[l].IsBreather);
                 }))
                 .ToDictionary(kv => kv.Key, kv => kv.Value);
             Console.WriteLine($"pass {pass}: chapter medians " + string.Join(" ", medians.OrderBy(kv => kv.Key)
                 .Select(kv => $"{kv.Value:0.00}/{DifficultyTarget.ChapterTarget(kv.Key):0.00}")));
-            var rows = LevelPlan.Build(seed, easing).ToDictionary(r => r.Level);
             var held = HeldByObjective(content, seed, rows, looks.Values.Where(f => f.WinRate < DifficultyTarget.WinFloor(f.Level)), plays);
             todo = [];
             foreach (LevelFigures look in looks.Values.OrderBy(f => f.Level))
             {
                 var now = easing[look.Level];
-                var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level), held.Contains(look.Level), ObjectiveCanEase(rows[look.Level]));
+                double? breatherMedian = rows[look.Level].IsBreather ? medians[DifficultyTarget.Chapter(look.Level)] : null;
+                var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level), held.Contains(look.Level), ObjectiveCanEase(rows[look.Level]), breatherMedian);
                 if (next == now) continue;
                 easing[look.Level] = next;
                 todo.Add(look.Level);
