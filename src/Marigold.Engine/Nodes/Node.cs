@@ -415,6 +415,17 @@ public class Node
     /// <summary>Every frame while active.</summary>
     protected virtual void Update() { }
 
+    /// <summary>False while <see cref="Update"/> would do nothing: the frame walks pass the node by
+    /// (with its subtree, when that has no frame work either) until the tree next changes. A node
+    /// whose answer turns true without a change to the tree calls <see cref="FrameWorkChanged"/>.</summary>
+    protected virtual bool UpdatesNow => true;
+
+    /// <summary>Tells the walks that a node's <see cref="UpdatesNow"/> may have turned true.</summary>
+    protected void FrameWorkChanged()
+    {
+        if (Host != null) Host.TreeEpoch++;
+    }
+
     /// <summary>Every fixed step (0.02 s of game time) while active.</summary>
     protected virtual void FixedUpdate() { }
 
@@ -519,7 +530,7 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunUpdate();
-        if (!_traits.OwnUpdate && Host is { } owner && ChildrenIdle(owner.TreeEpoch, fixedWork: false)) _updateIdleEpoch = owner.TreeEpoch;
+        if ((!_traits.OwnUpdate || !UpdatesNow) && Host is { } owner && ChildrenIdle(owner.TreeEpoch, fixedWork: false)) _updateIdleEpoch = owner.TreeEpoch;
     }
 
     internal void RunFixedUpdate()

@@ -21,6 +21,9 @@ public partial class Card
 
     private EditorMarkers? _markers;
 
+    // a card on the table or in a pile does nothing per frame, outside the editor
+    protected override bool UpdatesNow => _cardPosition == CardPosition.DeckPowerUps || _markers != null || CardBoard.instance is { EditorMode: true };
+
     protected override void Update()
     {
         CardBoard? board = CardBoard.instance;

@@ -45,7 +45,20 @@ public partial class CardBoard : Node
     public readonly List<Card> DeckVirado2 = new();
     public readonly List<Card> DeckPowerUps = new();
 
-    public bool EditorMode;
+    /// <summary>The board is the level editor's: cards show their markers and follow drags.</summary>
+    public bool EditorMode
+    {
+        get => _editorMode;
+        set
+        {
+            if (_editorMode == value) return;
+            _editorMode = value;
+            // the cards' frame work comes and goes with the editor
+            FrameWorkChanged();
+        }
+    }
+
+    private bool _editorMode;
 
     /// <summary>Position in the help-threshold table.</summary>
     public int CartasSemUtilidadeAVerificar;

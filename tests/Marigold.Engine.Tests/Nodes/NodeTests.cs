@@ -202,4 +202,35 @@ public class NodeTests
         Assert.Equal(3, joined.Updates);
         Assert.True(joined.FixedSteps >= 2 && sleeper.FixedSteps >= 2, $"{joined.FixedSteps} and {sleeper.FixedSteps} fixed steps");
     }
+    // a node with nothing to do this frame is passed by, and comes back when it says its work changed
+    [Fact]
+    public void A_node_that_has_no_frame_work_now_is_passed_by_until_it_says_otherwise()
+    {
+        var resting = _host.SceneLayer.AddChild(new Resting());
+        _host.AdvanceFrames(3);
+        Assert.Equal(1, resting.Updates);                       // the first frame finds it has none
+
+        _host.AdvanceFrames(3);
+        Assert.Equal(1, resting.Updates);
+        resting.Wake();
+        _host.AdvanceFrames(3);
+        Assert.Equal(4, resting.Updates);
+    }
+
+    private sealed class Resting() : Node("resting")
+    {
+        private bool _awake;
+
+        public int Updates { get; private set; }
+
+        public void Wake()
+        {
+            _awake = true;
+            FrameWorkChanged();
+        }
+
+        protected override bool UpdatesNow => _awake;
+
+        protected override void Update() => Updates++;
+    }
 }
