@@ -151,10 +151,6 @@ public class GameHost : IDisposable
     /// worked out since the last change is still good.</summary>
     internal long TransformEpoch { get; set; }
 
-    /// <summary>Grows with every change to the tree's shape or to what in it is active; a subtree
-    /// found to have no per-frame work since the last change still has none.</summary>
-    internal long TreeEpoch { get; set; }
-
     /// <summary>Makes this host the one the calling thread runs.</summary>
     public void MakeCurrent() => _current = this;
 

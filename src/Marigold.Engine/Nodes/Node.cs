@@ -47,13 +47,12 @@ public class Node
     // the host's count of transform changes when the matrix was last known good: while it stands,
     // nothing anywhere moved and the matrix needs no look at the parents
     private long _worldEpoch = -1;
-    // the host's count of tree changes when this subtree was last found to have no update (or no
-    // fixed-step) work at all: while it stands, the walks pass the subtree by
-    private long _updateIdleEpoch = -1;
-    private long _fixedIdleEpoch = -1;
-    // the host's count of tree changes when this subtree was last searched for contact shapes and
-    // hit areas, and what it held
-    private long _contentsEpoch = -1;
+    // this subtree was found to have no update (or no fixed-step) work at all: the walks pass it by
+    // until a change in it clears the mark on its way up to the root (see Invalidate)
+    private bool _updateIdle;
+    private bool _fixedIdle;
+    // this subtree was searched for contact shapes and hit areas (and what it held), since its last change
+    private bool _contentsKnown;
     private bool _holdsShape;
     private bool _hitAreaBelow;
     private Vector2 _hitSize;
@@ -226,7 +225,7 @@ public class Node
         get => _hitSize;
         set
         {
-            if ((value == Vector2.Zero) != (_hitSize == Vector2.Zero) && Host != null) Host.TreeEpoch++;
+            if ((value == Vector2.Zero) != (_hitSize == Vector2.Zero)) Invalidate();
             _hitSize = value;
         }
     }
@@ -234,8 +233,7 @@ public class Node
     /// <summary>True when a node below this one has a hit area: the pointer's search passes other subtrees by.</summary>
     internal bool HitAreaBelow()
     {
-        if (Host is not { } host) return true;
-        SearchContents(host.TreeEpoch);
+        SearchContents();
         return _hitAreaBelow;
     }
 
@@ -259,7 +257,7 @@ public class Node
             if (_contact == value) return;
             if (_contact != null) Host?.Contacts.Remove(_contact);
             _contact = value;
-            if (Host != null) Host.TreeEpoch++;
+            Invalidate();
             if (_contact != null)
             {
                 _contact.Owner = this;
@@ -314,6 +312,8 @@ public class Node
             parent._children.Add(this);
             parent.ChildrenChanged();
         }
+        // a node that moved may have work where it went (a card dealt to another pile)
+        Invalidate();
         if (keepWorldPosition)
         {
             Position = world;
@@ -416,15 +416,12 @@ public class Node
     protected virtual void Update() { }
 
     /// <summary>False while <see cref="Update"/> would do nothing: the frame walks pass the node by
-    /// (with its subtree, when that has no frame work either) until the tree next changes. A node
-    /// whose answer turns true without a change to the tree calls <see cref="FrameWorkChanged"/>.</summary>
+    /// (with its subtree, when that has no frame work either) until it moves, wakes or a node joins
+    /// below it. When the answer turns true otherwise, <see cref="FrameWorkChanged"/> must be called.</summary>
     protected virtual bool UpdatesNow => true;
 
-    /// <summary>Tells the walks that a node's <see cref="UpdatesNow"/> may have turned true.</summary>
-    protected void FrameWorkChanged()
-    {
-        if (Host != null) Host.TreeEpoch++;
-    }
+    /// <summary>Tells the walks that the node's <see cref="UpdatesNow"/> may have turned true.</summary>
+    public void FrameWorkChanged() => Invalidate();
 
     /// <summary>Every fixed step (0.02 s of game time) while active.</summary>
     protected virtual void FixedUpdate() { }
@@ -480,7 +477,8 @@ public class Node
     internal void AttachTo(GameHost? host)
     {
         if (Host == host) return;
-        _worldEpoch = _updateIdleEpoch = _fixedIdleEpoch = _contentsEpoch = -1;
+        _worldEpoch = -1;
+        _updateIdle = _fixedIdle = _contentsKnown = false;
         if (_contact != null)
         {
             Host?.Contacts.Remove(_contact);
@@ -504,7 +502,7 @@ public class Node
         if (live != _enabledNotified)
         {
             _enabledNotified = live;
-            if (Host != null) Host.TreeEpoch++;
+            Invalidate();
             if (_contact != null) _contact.SetLive(live);
             if (live) OnEnable(); else OnDisable();
             if (IsDestroyed) return;
@@ -515,7 +513,7 @@ public class Node
 
     internal void RunUpdate()
     {
-        if (!_enabledNotified || IsDestroyed || (Host is { } host && _updateIdleEpoch == host.TreeEpoch)) return;
+        if (!_enabledNotified || IsDestroyed || _updateIdle) return;
         // a node moved under a parent that the walk reaches later has had its turn this frame
         long frame = Host?.Clock.FrameCount ?? 0;
         if (_lastUpdate == frame) return;
@@ -530,12 +528,12 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunUpdate();
-        if ((!_traits.OwnUpdate || !UpdatesNow) && Host is { } owner && ChildrenIdle(owner.TreeEpoch, fixedWork: false)) _updateIdleEpoch = owner.TreeEpoch;
+        if ((!_traits.OwnUpdate || !UpdatesNow) && Host != null && ChildrenIdle(fixedWork: false)) _updateIdle = true;
     }
 
     internal void RunFixedUpdate()
     {
-        if (!_enabledNotified || IsDestroyed || (Host is { } host && _fixedIdleEpoch == host.TreeEpoch)) return;
+        if (!_enabledNotified || IsDestroyed || _fixedIdle) return;
         long step = Host?.Clock.FixedStepCount ?? 0;
         if (_lastFixedUpdate == step) return;
         _lastFixedUpdate = step;
@@ -549,22 +547,29 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunFixedUpdate();
-        if (!_traits.OwnFixedWork && Host is { } owner && ChildrenIdle(owner.TreeEpoch, fixedWork: true)) _fixedIdleEpoch = owner.TreeEpoch;
+        if (!_traits.OwnFixedWork && Host != null && ChildrenIdle(fixedWork: true)) _fixedIdle = true;
     }
 
-    // every live child subtree was found idle since the tree last changed (this node has started)
-    private bool ChildrenIdle(long epoch, bool fixedWork)
+    // every live child subtree was found idle since it last changed (this node has started)
+    private bool ChildrenIdle(bool fixedWork)
     {
         foreach (Node child in ChildSnapshot())
-            if (child.Parent == this && child._enabledNotified && !child.IsDestroyed && (fixedWork ? child._fixedIdleEpoch : child._updateIdleEpoch) != epoch)
+            if (child.Parent == this && child._enabledNotified && !child.IsDestroyed && !(fixedWork ? child._fixedIdle : child._updateIdle))
                 return false;
         return true;
+    }
+
+    // a change in this subtree (a node that joins, leaves, wakes or says its work changed) clears what
+    // the walks and searches knew of it, here and in every subtree above that holds it
+    private void Invalidate()
+    {
+        for (Node? n = this; n != null; n = n.Parent) n._updateIdle = n._fixedIdle = n._contentsKnown = false;
     }
 
     // the fewest quiet fixed steps any live node of this tree has left (0 while one is still to start)
     internal int QuietFixedStepsInTree()
     {
-        if (!_enabledNotified || IsDestroyed || (Host is { } host && _fixedIdleEpoch == host.TreeEpoch)) return int.MaxValue;
+        if (!_enabledNotified || IsDestroyed || _fixedIdle) return int.MaxValue;
         if (!_started) return 0;
         int quiet = QuietFixedSteps;
         foreach (Node child in ChildSnapshot())
@@ -577,7 +582,7 @@ public class Node
 
     internal void SkipFixedStepsInTree(int steps)
     {
-        if (!_enabledNotified || IsDestroyed || (Host is { } host && _fixedIdleEpoch == host.TreeEpoch)) return;
+        if (!_enabledNotified || IsDestroyed || _fixedIdle) return;
         SkipFixedSteps(steps);
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.SkipFixedStepsInTree(steps);
@@ -598,7 +603,7 @@ public class Node
     {
         _childrenChanged = true;
         ChildrenVersion++;
-        if (Host != null) Host.TreeEpoch++;
+        Invalidate();
     }
 
     private void RemoveChild(Node child)
@@ -635,23 +640,23 @@ public class Node
         _localUnchanged = false;
         if (Host is not { } host) return;
         host.TransformEpoch++;
-        SearchContents(host.TreeEpoch);
+        SearchContents();
         if (_holdsShape) host.Contacts.NoteChange();
     }
 
-    // finds whether this subtree holds a contact shape and a hit area; searched again only after the tree changed
-    private void SearchContents(long epoch)
+    // finds whether this subtree holds a contact shape and a hit area; searched again only after it changed
+    private void SearchContents()
     {
-        if (_contentsEpoch == epoch) return;
+        if (_contentsKnown) return;
         bool shape = _contact != null, hit = false;
         foreach (Node child in ChildSnapshot())
         {
             if (child.Parent != this) continue;
-            child.SearchContents(epoch);
+            child.SearchContents();
             shape |= child._holdsShape;
             hit |= child._hitAreaBelow || child._hitSize != Vector2.Zero;
         }
-        (_holdsShape, _hitAreaBelow, _contentsEpoch) = (shape, hit, epoch);
+        (_holdsShape, _hitAreaBelow, _contentsKnown) = (shape, hit, true);
     }
 
     // the local matrix times the parent's world matrix, worked out again only when one of them changed

@@ -54,7 +54,7 @@ public partial class CardBoard : Node
             if (_editorMode == value) return;
             _editorMode = value;
             // the cards' frame work comes and goes with the editor
-            FrameWorkChanged();
+            foreach (Card card in Card.ListCards) card.FrameWorkChanged();
         }
     }
 

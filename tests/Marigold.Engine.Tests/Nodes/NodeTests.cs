@@ -215,6 +215,14 @@ public class NodeTests
         resting.Wake();
         _host.AdvanceFrames(3);
         Assert.Equal(4, resting.Updates);
+
+        // its work follows where it is: moved away it rests, moved back it works without being told
+        resting.Sleep();
+        _host.AdvanceFrames(3);
+        Assert.Equal(5, resting.Updates);
+        resting.SetParent(_host.SceneLayer.AddChild(new Node("busy")));
+        _host.AdvanceFrames(3);
+        Assert.Equal(8, resting.Updates);
     }
 
     private sealed class Resting() : Node("resting")
@@ -229,7 +237,9 @@ public class NodeTests
             FrameWorkChanged();
         }
 
-        protected override bool UpdatesNow => _awake;
+        public void Sleep() => _awake = false;
+
+        protected override bool UpdatesNow => _awake || Parent?.Name == "busy";
 
         protected override void Update() => Updates++;
     }
