@@ -39,10 +39,14 @@ public class FrameAnimation : SpriteNode
         Playing = true;
         Visible = true;
         ShowFrame(0);
+        FrameWorkChanged();
     }
 
     /// <summary>Stops on the frame shown now.</summary>
     public void Stop() => Playing = false;
+
+    // a stopped clip waits for its next play without frames of its own
+    protected override bool UpdatesNow => Playing;
 
     protected override void Update()
     {
