@@ -50,6 +50,18 @@ public sealed class DifficultyTargetTests
     public void ABreatherPlaysEasierThanItsChapter(int wins, int threeStars, double median, int steps, int starSteps) =>
         Assert.Equal(new EasingSteps(steps, starSteps), DifficultyTarget.Next(Look(55, wins, threeStars), new(1, 0), default, breatherMedian: median));
 
+    // an eased objective is asked again once the level is won every time with three stars, but not
+    // at an easing already played (where it held the level under its floor)
+    [Fact]
+    public void ALevelWonEveryTimeAsksMoreOfAnObjectiveItWasEasedOf()
+    {
+        var eased = new EasingSteps(2, 0, 3);
+        Assert.Equal(new EasingSteps(2, 0, 2), DifficultyTarget.Next(Look(55, 20, 20), eased, default, unplayed: _ => true));
+        Assert.Equal(eased, DifficultyTarget.Next(Look(55, 20, 20), eased, default, unplayed: _ => false));
+        Assert.Equal(eased, DifficultyTarget.Next(Look(55, 20, 19), eased, default, unplayed: _ => true));
+        Assert.Equal(new EasingSteps(2, 0), DifficultyTarget.Next(Look(55, 20, 20), new(2, 0), default, unplayed: _ => true));
+    }
+
     [Fact]
     public void TheTutorialLevelIsNeverMoved()
     {

@@ -82,10 +82,11 @@ public static class DifficultyTarget
     /// objective is what holds it under its floor (an objective step is taken then, while the
     /// objective can still ask less), and the step its chapter gives it (<see cref="ChapterMoves"/>;
     /// none when it stays): its win floor and three stars come first, then a breather (given its
-    /// chapter's median) that plays no easier than its chapter takes an easing step.
+    /// chapter's median) that plays no easier than its chapter takes an easing step, and a level
+    /// won every time with three stars takes back an objective step it has not been played with.
     /// </summary>
     public static EasingSteps Next(LevelFigures look, EasingSteps now, EasingSteps move, bool objectiveHolds = false, bool objectiveCanEase = false,
-        double? breatherMedian = null)
+        double? breatherMedian = null, Func<EasingSteps, bool>? unplayed = null)
     {
         if (!Tunes(look.Level)) return now;
         double floor = WinFloor(look.Level);
@@ -94,6 +95,10 @@ public static class DifficultyTarget
                 : now with { Steps = Math.Min(MaxSteps, now.Steps + (look.WinRate < floor / 2 ? 2 : 1)) };
         if (look.WinRate > 0 && look.Stars[2] == 0 && now.StarSteps < StarThresholds.MaxStarSteps) return now with { StarSteps = now.StarSteps + 1 };
         if (breatherMedian is double median && !BreathesEasier(look, median) && now.Steps < MaxSteps) return now with { Steps = now.Steps + 1 };
+        // an objective eased for a deal that is now won every time with three stars asks more again,
+        // unless the level was already played so (and was held under its floor by it)
+        EasingSteps harderObjective = now with { GoalSteps = now.GoalSteps - 1 };
+        if (SolverReport.Difficulty(look) == 0 && now.GoalSteps > 0 && unplayed?.Invoke(harderObjective) == true) return harderObjective;
         return now with
         {
             Steps = Math.Clamp(now.Steps + move.Steps, Math.Min(now.Steps, -MaxHardening), Math.Max(now.Steps, MaxSteps)),

@@ -10,7 +10,8 @@ namespace Marigold.Tools.Generate;
 /// steps for too few wins or a chapter that plays too hard, objective steps for a level that
 /// its objective holds under its floor (the same level without the objective is played to tell),
 /// hardening steps for a chapter that plays too easy or no harder than the one before, star
-/// steps where no play reached three stars, easing steps for a breather no easier than its chapter. The levels it changed are generated and played
+/// steps where no play reached three stars, easing steps for a breather no easier than its chapter,
+/// and an objective step taken back where the level is now won every time with three stars. The levels it changed are generated and played
 /// again, for at most P passes. The easing table it ends with is written beside the levels, so
 /// "generate" alone rebuilds the tuned levels.
 /// </summary>
@@ -56,7 +57,8 @@ public static class TuneCommand
             {
                 var now = easing[look.Level];
                 double? breatherMedian = rows[look.Level].IsBreather ? medians[DifficultyTarget.Chapter(look.Level)] : null;
-                var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level), held.Contains(look.Level), ObjectiveCanEase(rows[look.Level]), breatherMedian);
+                var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level), held.Contains(look.Level), ObjectiveCanEase(rows[look.Level]),
+                    breatherMedian, to => !played.Contains((look.Level, to)));
                 if (next == now) continue;
                 easing[look.Level] = next;
                 todo.Add(look.Level);
