@@ -21,7 +21,8 @@ public partial class Card
 
     private EditorMarkers? _markers;
 
-    // a card on the table or in a pile does nothing per frame, outside the editor
+    // a card on the table or in a pile does nothing per frame, outside the editor (each pile has its
+    // own container, so a card that comes into the booster row moves and is looked at again)
     protected override bool UpdatesNow => _cardPosition == CardPosition.DeckPowerUps || _markers != null || CardBoard.instance is { EditorMode: true };
 
     protected override void Update()

@@ -136,8 +136,6 @@ public partial class Card : Node
         {
             CardBoard board = Board;
             board.Pile(_cardPosition).Remove(this);
-            // a card that comes into the booster row has frames of its own there
-            if (value == CardPosition.DeckPowerUps) FrameWorkChanged();
             _cardPosition = value;
             List<Card> pile = board.Pile(value);
             if (!pile.Contains(this)) pile.Add(this);
