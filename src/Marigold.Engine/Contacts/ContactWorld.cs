@@ -151,11 +151,10 @@ public sealed class ContactWorld
                 continue;
             }
             // a box is worked out again only when its node's world matrix or its own size changed
-            Matrix4x4 world = s.Owner.WorldMatrix;
             int version = s.Owner.WorldVersion;
             if (!s.Filed || version != s.BoxWorldVersion || s.ShapeVersion != s.BoxShapeVersion)
             {
-                s.WorldCorners(world, corners);
+                s.WorldCorners(s.Owner.WorldMatrix, corners);
                 var box = new ShapeBox(corners);
                 (s.BoxWorldVersion, s.BoxShapeVersion) = (version, s.ShapeVersion);
                 if (!s.Filed || !box.SameCorners(s.Box))

@@ -177,7 +177,7 @@ public class GameHost : IDisposable
         MakeCurrent();
         Clock.BeginFrame(realDeltaTime);
         Web.Poll();
-        if (SkipsQuietFixedSteps) SkipQuietFixedSteps(Clock.FrameTime);
+        if (SkipsQuietFixedSteps) SkipQuietFixedSteps(Clock.FrameTime, beforeNextEvent: false);
         while (Clock.TryBeginFixedStep()) RunFixedStep();
         RunFrameWork(routePointer: true);
     }
@@ -192,7 +192,7 @@ public class GameHost : IDisposable
         MakeCurrent();
         Clock.BeginFrameAt(gameTime);
         Web.Poll();
-        if (SkipsQuietFixedSteps) SkipQuietFixedSteps(Math.Min(NextTimedEvent(), Clock.FrameTime));
+        if (SkipsQuietFixedSteps) SkipQuietFixedSteps(Clock.FrameTime, beforeNextEvent: true);
         while (Clock.TryBeginFixedStep())
         {
             RunFixedStep();
@@ -202,7 +202,7 @@ public class GameHost : IDisposable
                 Clock.TrimFrameTo(due);
                 break;
             }
-            if (SkipsQuietFixedSteps) SkipQuietFixedSteps(Math.Min(due, Clock.FrameTime));
+            if (SkipsQuietFixedSteps) SkipQuietFixedSteps(Math.Min(due, Clock.FrameTime), beforeNextEvent: false);
         }
         RunFrameWork(routePointer);
         return Clock.FrameTime;
@@ -214,10 +214,11 @@ public class GameHost : IDisposable
 
     // steps up to the next timed event in which no node, routine or contact has anything to do are
     // counted without running them: all of them, or up to the first that some node has work in
-    private void SkipQuietFixedSteps(double until)
+    // (the next event is looked up only once nothing else keeps the step from being left out)
+    private void SkipQuietFixedSteps(double until, bool beforeNextEvent)
     {
         if (Scheduler.HasFixedStepWaiters || !Contacts.IsQuiet) return;
-        int steps = Clock.StepsDueUntil(until);
+        int steps = Clock.StepsDueUntil(beforeNextEvent ? Math.Min(until, NextTimedEvent()) : until);
         if (steps == 0) return;
         steps = Math.Min(steps, Root.QuietFixedStepsInTree());
         if (steps == 0) return;

@@ -312,8 +312,9 @@ public class Node
             parent._children.Add(this);
             parent.ChildrenChanged();
         }
-        // a node that moved may have work where it went (a card dealt to another pile)
-        Invalidate();
+        // a node that moved may have work where it went (a card dealt to another pile); the new
+        // parent's change has already cleared what was known above it
+        _updateIdle = _fixedIdle = false;
         if (keepWorldPosition)
         {
             Position = world;

@@ -136,7 +136,8 @@ public partial class Card
         board.CanUseUndowNow = false;
     }
 
-    internal static bool CarriesToolObstacle(Card c, CardType tool) =>
+    /// <summary>The card carries the obstacle the tool takes away: a lock for a key, a rock for a hammer.</summary>
+    public static bool CarriesToolObstacle(Card c, CardType tool) =>
         tool == CardType.Key ? c.Obstacle == "lock" : c.Obstacle is "rock_2" or "rock_1";
 
     /// <summary>Pressing a free key or hammer: used at once on the only free target, or armed for a drag.</summary>

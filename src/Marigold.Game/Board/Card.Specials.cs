@@ -13,7 +13,10 @@ public partial class Card
 
     private bool _burning;
 
-    private bool IsRocket => CardType is CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown;
+    private bool IsRocket => IsRocketType(CardType);
+
+    /// <summary>A rocket of any of the four ways.</summary>
+    public static bool IsRocketType(CardType type) => type is CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown;
 
     /// <summary>The click rules of special cards; true when the card was handled.</summary>
     public bool CheckSpecialCards()

@@ -238,11 +238,17 @@ public partial class Level : Node
             NextLevelIfExists();
             return;
         }
-        foreach (Card card in CardBoard.Mesa.ToArray())
+        PayLeftovers(CardBoard);
+    }
+
+    /// <summary>Bombs and rockets left on a table without plain cards shrink away, each for its points.</summary>
+    public static void PayLeftovers(CardBoard board)
+    {
+        foreach (Card card in board.Mesa.ToArray())
         {
             if (card.IsAnimating() || !IsLeftoverPayout(card.Info.CardType)) continue;
             ScoreBonusText.Spawn(LeftoverSpecialPoints, card.Position);
-            GameHost.Audio.PlayCue("card_flip_bonus");
+            GameHost.Current.Audio.PlayCue("card_flip_bonus");
             card.ScaleTo(0f, 0.25f).SetEase(Ease.InBack).Then(card.Mata);
         }
     }
@@ -252,8 +258,7 @@ public partial class Level : Node
     public static bool SomethingInFlight => CoinBonus.TotalCoinBonus > 0 || ScoreBonusText.InFlight > 0;
 
     /// <summary>Bombs and rockets are paid out when they are all a table holds besides other specials.</summary>
-    public static bool IsLeftoverPayout(CardType type) =>
-        type is CardType.Bomb or CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown;
+    public static bool IsLeftoverPayout(CardType type) => type == CardType.Bomb || Card.IsRocketType(type);
 
     // shown with an empty stock; a stock bonus on its way (the input block runs) keeps it away
     private void GiveUpButton()

@@ -93,7 +93,7 @@ public sealed class LevelContentTests
         var looks = lines.Skip(1).Select(l => l.Split(',')).Where(r => r[1] == SolverReport.LookAhead)
             .ToDictionary(r => int.Parse(r[0]), r => (Win: Column(r, "win_rate"), ThreeStars: Column(r, "star3")));
         Assert.Equal(LevelPlan.Levels, looks.Count);
-        double Difficulty(int level) => 0.75 * (1 - looks[level].Win) + 0.25 * (1 - looks[level].ThreeStars);
+        double Difficulty(int level) => SolverReport.Difficulty(looks[level].Win, looks[level].ThreeStars);
         Assert.All(looks, l => Assert.True(l.Value.Win >= DifficultyTarget.WinFloor(l.Key) && l.Value.ThreeStars > 0, $"level {l.Key}: {l.Value}"));
         var medians = Enumerable.Range(0, LevelPlan.Levels / 10).Select(c => SolverReport.Median(Enumerable.Range(c * 10 + 1, 10).Select(Difficulty))).ToList();
         Assert.All(medians.Zip(medians.Skip(1)), m => Assert.True(m.Second > m.First, $"a chapter at {m.First:0.000} then one at {m.Second:0.000}"));

@@ -44,8 +44,6 @@ public sealed class ObjectiveTaste
     /// <summary>The card the runs follow on from: the last one played from the table.</summary>
     public Card? LastPlayed { get; }
 
-    public bool AnyOpen => _open.Count > 0;
-
     /// <summary>
     /// The counts once <paramref name="next"/> is played after <paramref name="last"/>; met tells
     /// how many objectives the play completes. A run grows by one while its cards keep its rule

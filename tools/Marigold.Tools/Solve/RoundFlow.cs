@@ -1,4 +1,3 @@
-using Marigold.Engine.Tweens;
 using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
 using Marigold.Game.Play;
@@ -8,9 +7,9 @@ namespace Marigold.Tools.Solve;
 /// <summary>
 /// The level screen's round rules, applied to a bare board so the solver's figures match the
 /// game: the shuffled stock and the first level's 2-then-ace, the plus-cards bonus when rounds
-/// "b" and "c" begin (none on the first level), the leftover bombs and rockets paid out when a
-/// table holds no plain card, and the leftover stock paid at the end. The level screen keeps
-/// the same rules with its banners, pictures and dialogs around them.
+/// "b" and "c" begin (none on the first level), and the leftover stock paid at the end; the
+/// leftover bombs and rockets of a table without plain cards are paid by the level's own rule.
+/// The level screen keeps the same rules with its banners, pictures and dialogs around them.
 /// </summary>
 public static class RoundFlow
 {
@@ -42,17 +41,6 @@ public static class RoundFlow
 
     /// <summary>The table counts as cleared once it holds no plain card.</summary>
     public static bool NoPlainCardLeft(CardBoard board) => !board.Mesa.Exists(c => c.CardType == CardType.Card);
-
-    /// <summary>Bombs and rockets left on a table without plain cards shrink away for 150 points each.</summary>
-    public static void PayLeftovers(CardBoard board)
-    {
-        foreach (Card card in board.Mesa.ToArray())
-        {
-            if (card.IsAnimating() || !Level.IsLeftoverPayout(card.CardType)) continue;
-            ScoreBonusText.Spawn(Level.LeftoverSpecialPoints, card.Position);
-            card.Mata();
-        }
-    }
 
     /// <summary>The end of the last round: true when every objective is met; then the stock turns into points.</summary>
     public static bool EndLevel(CardBoard board, int level)

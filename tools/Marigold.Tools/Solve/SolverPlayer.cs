@@ -42,8 +42,7 @@ public abstract class SolverPlayer
     public static int Uncovers(Card c) => c.CartasEmBaixo.Count(b => OnTable(b) && b.CartasEmCima.Count(OnTable) == 1);
 
     private static bool IsClickableSpecial(Card c) =>
-        c.CardType is CardType.Bomb or CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown
-            or CardType.CoinCard or CardType.Joker or >= CardType.Shuffle
+        (c.CardType is CardType.Bomb or CardType.CoinCard or CardType.Joker or >= CardType.Shuffle || Card.IsRocketType(c.CardType))
         && (c.CardType != CardType.Bomb || c.Obstacle == "");
 
     // a tool goes onto a free target, else onto one that other cards still hide in part
@@ -52,8 +51,7 @@ public abstract class SolverPlayer
         foreach (Card tool in board.Mesa)
         {
             if (!IsFree(tool) || tool.CardType is not (CardType.Key or CardType.Hammer) || Unreachable.Contains(tool)) continue;
-            bool key = tool.CardType == CardType.Key;
-            List<Card> targets = board.Mesa.FindAll(c => !Unreachable.Contains(c) && (key ? c.Obstacle == "lock" : c.Obstacle is "rock_2" or "rock_1"));
+            List<Card> targets = board.Mesa.FindAll(c => !Unreachable.Contains(c) && Card.CarriesToolObstacle(c, tool.CardType));
             Card? target = targets.Find(IsFree) ?? targets.FirstOrDefault();
             if (target != null) return Move.Tool(tool, target);
         }

@@ -31,7 +31,10 @@ public static class SolverReport
     }
 
     /// <summary>How hard a level plays: the share of look-ahead plays lost, and of the won ones those short of three stars, weighed 3 to 1.</summary>
-    public static double Difficulty(LevelFigures look) => 0.75 * (1 - look.WinRate) + 0.25 * (1 - look.Stars[2]);
+    public static double Difficulty(LevelFigures look) => Difficulty(look.WinRate, look.Stars[2]);
+
+    /// <summary>The same from a level's win rate and its share of plays reaching three stars (a row of the table).</summary>
+    public static double Difficulty(double winRate, double threeStarShare) => 0.75 * (1 - winRate) + 0.25 * (1 - threeStarShare);
 
     public static double Median(IEnumerable<double> values)
     {

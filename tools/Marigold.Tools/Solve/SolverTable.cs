@@ -122,7 +122,7 @@ public sealed class SolverTable : IDisposable
         {
             if (RoundFlow.NoPlainCardLeft(_board))
             {
-                RoundFlow.PayLeftovers(_board);
+                Level.PayLeftovers(_board);
                 while (Level.SomethingInFlight) _host.FastForward(Step * 5);
                 if (_board.Mesa.Count == 0) return true;
             }
@@ -160,7 +160,7 @@ public sealed class SolverTable : IDisposable
                 {
                     CardType.Card => root ? RootWait : 0,
                     CardType.Bomb => BlastWait,
-                    CardType.RocketLeft or CardType.RocketRight or CardType.RocketUp or CardType.RocketDown => RocketWait,
+                    _ when Card.IsRocketType(type) => RocketWait,
                     _ => CollectWait,
                 };
         }
