@@ -1,12 +1,10 @@
 using System.Collections;
-using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Time;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Board;
-using Marigold.Game.Board.Records;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Frontend.Loading;
