@@ -47,6 +47,8 @@ internal static class HudPainter
         yield return new SpriteDefinition("skull_star.enable", 44, 44, (c, w, h) => SkullStar(c, w, h, true));
         yield return new SpriteDefinition("skull_star.disable", 44, 44, (c, w, h) => SkullStar(c, w, h, false));
         yield return new SpriteDefinition("star_big", 96, 96, (c, w, h) => SkullStar(c, w, h, true));
+        yield return new SpriteDefinition("difficulty_mark", 24, 24, (c, w, h) => Blossom(c, w, h, true));
+        yield return new SpriteDefinition("difficulty_mark.empty", 24, 24, (c, w, h) => Blossom(c, w, h, false));
         yield return new SpriteDefinition("ribbon_task", 320, 56, (c, w, h) => Ribbon(c, w, h, Palette.TurquoiseDeep, Palette.Turquoise)) { Insets = new SpriteInsets(44, 0, 44, 0) };
         yield return new SpriteDefinition("ribbon_task_failed", 320, 56, (c, w, h) => Ribbon(c, w, h, new SKColor(0x6A, 0x5A, 0x70), new SKColor(0x9A, 0x8A, 0xA0))) { Insets = new SpriteInsets(44, 0, 44, 0) };
         yield return new SpriteDefinition("task_check", 40, 40, (c, w, h) => Mark(c, w, h, true));
@@ -146,6 +148,18 @@ internal static class HudPainter
     }
 
     /// <summary>The star slot of the score bar: a sugar-skull star, gold once earned, dim while waiting.</summary>
+    // A level's difficulty mark: a small marigold blossom, lit for each step of difficulty, dim for the rest.
+    private static void Blossom(SKCanvas c, float w, float h, bool lit)
+    {
+        float cx = w / 2, cy = h / 2, r = w * 0.46f;
+        using var petals = Shapes.StarPath(cx, cy, r, r * 0.62f, 9);
+        Shapes.GradientPath(c, petals, new SKPoint(0, 0), new SKPoint(0, h),
+            lit ? [Palette.MarigoldLight, Palette.MarigoldDeep] : [new SKColor(0x6A, 0x5C, 0x80), new SKColor(0x3A, 0x2E, 0x50)],
+            lit ? new SKColor(0x8A, 0x3A, 0x00) : Palette.NightDeep, w * 0.06f, w * 0.08f);
+        using var heart = new SKPaint { IsAntialias = true, Color = lit ? new SKColor(0x8A, 0x3A, 0x00) : Palette.NightDeep };
+        c.DrawCircle(cx, cy, r * 0.28f, heart);
+    }
+
     private static void SkullStar(SKCanvas c, float w, float h, bool earned)
     {
         float cx = w / 2, cy = h * 0.53f, r = w * 0.48f;

@@ -4,14 +4,19 @@ using Marigold.Engine.Scenes;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Frontend.Loading;
+using Marigold.Game.Play;
 
 namespace Marigold.Game.Scenes;
 
-/// <summary>A plain list of levels from which any level starts; stands in for the map and the main menu.</summary>
+/// <summary>
+/// A plain list of levels from which any level starts, each with its difficulty of one to five
+/// as a row of blossoms; stands in for the map and the main menu.
+/// </summary>
 public static class LevelListScene
 {
     public const int Levels = 100;
     private const int Columns = 10;
+    public const string DifficultyMark = "difficulty_mark", EmptyDifficultyMark = "difficulty_mark.empty";
 
     public static void Build(Scene scene)
     {
@@ -19,6 +24,8 @@ public static class LevelListScene
         root.AddChild(new SpriteNode("Background", "bk1") { Size = new Vector2(1366, 768) });
         var title = root.AddChild(new TextNode("labelTitle") { FontSize = 44, Bold = true, OutlineWidth = 3, Size = new Vector2(800, 60), LocalPosition = new Vector3(0, 330, -1) });
         LocalizedText.Show(title, "levellist");
+        Engine.Hosting.GameHost game = Engine.Hosting.GameHost.Current;
+        LevelDifficulty difficulty = LevelDifficulty.Read(game.Paths, game.Log);
         for (int n = 1; n <= Levels; n++)
         {
             int level = n;
@@ -30,9 +37,23 @@ public static class LevelListScene
             });
             button.Label.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             button.Label.Term = null;
+            if (difficulty.RatingOf(level) is int rating) ShowDifficulty(button, rating);
             button.OnClick += () => Play(level);
         }
         Main.main?.FadeOutBlack();
+    }
+
+    // the number moves up and the blossoms sit under it: lit ones for the rating, dim ones up to five
+    private static void ShowDifficulty(Button button, int rating)
+    {
+        button.Label.FontSize = 22;
+        button.Label.LocalPosition = new Vector3(0, 8, 0);
+        for (int k = 0; k < LevelDifficulty.Highest; k++)
+            button.AddChild(new SpriteNode($"{button.Name}Difficulty{k + 1}", k < rating ? DifficultyMark : EmptyDifficultyMark)
+            {
+                Size = new Vector2(15, 15),
+                LocalPosition = new Vector3((k - 2) * 17, -14, -0.1f),
+            });
     }
 
     /// <summary>Starts a level straight away (the desktop's --level N), making a default profile when there is none.</summary>

@@ -10,7 +10,7 @@ namespace Marigold.Tools.Generate;
 /// steps for too few wins or a chapter that plays too hard, objective steps for a level that
 /// its objective holds under its floor (the same level without the objective is played to tell),
 /// hardening steps for a chapter that plays too easy or no harder than the one before, star
-/// steps where no play reached three stars, easing steps for a breather no easier than its chapter,
+/// steps that put the three-star score at the median of the winning scores, easing steps for a breather no easier than its chapter,
 /// and an objective step taken back where the level is now won every time with three stars. The levels it changed are generated and played
 /// again, for at most P passes. The easing table it ends with is written beside the levels, so
 /// "generate" alone rebuilds the tuned levels.
@@ -33,7 +33,8 @@ public static class TuneCommand
             GenerateCommand.Write(folder, seed, easing);
             var files = SolveCommand.ReadLevels(content, todo);
             if (files == null) return 1;
-            foreach (LevelFigures look in SolveCommand.Solve(content, files, plays, seed).Figures.Where(f => f.Player == SolverReport.LookAhead))
+            var solved = SolveCommand.Solve(content, files, plays, seed).Figures.Where(f => f.Player == SolverReport.LookAhead).ToList();
+            foreach (LevelFigures look in solved)
             {
                 looks[look.Level] = look;
                 played.Add((look.Level, easing[look.Level]));
@@ -59,6 +60,10 @@ public static class TuneCommand
                 double? breatherMedian = rows[look.Level].IsBreather ? medians[DifficultyTarget.Chapter(look.Level)] : null;
                 var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level), held.Contains(look.Level), ObjectiveCanEase(rows[look.Level]),
                     breatherMedian, to => !played.Contains((look.Level, to)));
+                // the star scores of a level just played move to its winning scores
+                if (DifficultyTarget.Tunes(look.Level) && files.TryGetValue(look.Level, out LevelFileSet? file)
+                    && StarThresholds.StepsFor(look.WinScores, file.Config.Score1Star, now.StarSteps) is int starSteps)
+                    next = next with { StarSteps = starSteps };
                 if (next == now) continue;
                 easing[look.Level] = next;
                 todo.Add(look.Level);

@@ -18,6 +18,7 @@ public sealed class LevelFigures
         Stars = [.. Enumerable.Range(1, 3).Select(k => plays.Count(p => p.Stars >= k) / n)];
         var won = plays.Where(p => p.Won).ToList();
         MeanStockLeft = won.Count == 0 ? 0 : won.Average(p => p.StockLeft);
+        WinScores = [.. won.Select(p => p.Score)];
         MeanMoves = plays.Sum(p => (double)p.Moves) / n;
     }
 
@@ -34,6 +35,9 @@ public sealed class LevelFigures
     public double MeanStockLeft { get; }
 
     public double MeanMoves { get; }
+
+    /// <summary>The scores of the plays that were won (what the star scores are set from; not written to the table).</summary>
+    public IReadOnlyList<int> WinScores { get; }
 
     public string CsvRow() => string.Join(",",
         Level.ToString(CultureInfo.InvariantCulture), Player, Plays.ToString(CultureInfo.InvariantCulture),
