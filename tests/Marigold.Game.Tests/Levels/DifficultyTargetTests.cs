@@ -22,6 +22,7 @@ public sealed class DifficultyTargetTests
     [Theory]
     [InlineData(2, 0, 0, 0, 3, 0)] // under half its floor: two easing steps
     [InlineData(4, 0, -1, 0, 2, 0)] // under its floor: one step, whatever its chapter asks
+    [InlineData(6, 3, -1, 0, 2, 0)] // over its floor of 25 % but without room over it: one step
     [InlineData(12, 0, 0, 0, 1, 0)] // wins but never three stars: star scores are set apart
     [InlineData(20, 20, -1, 0, 0, 0)] // its chapter hardens it
     [InlineData(12, 6, 1, 0, 2, 0)] // its chapter eases it
@@ -83,24 +84,24 @@ public sealed class DifficultyTargetTests
     [Fact]
     public void AChapterMovesTheLevelNearestItsMedianOnTheWrongSideOfItsTarget()
     {
-        // difficulties 0, 0.05, …, 0.45: median 0.225, too easy; the hardest of them hardens,
-        // or the next one when it may not
+        // difficulties 0, 0.05, …, 0.45: median 0.225, too easy; the two hardest of them harden,
+        // or the next ones when one may not
         var easy = Enumerable.Range(0, 10).Select(k => Look(51 + k, 20 - k, 20 - k)).ToList();
-        Assert.Equal(new Dictionary<int, EasingSteps> { [60] = new(-1, 0) }, DifficultyTarget.ChapterMoves(easy, null, (_, _) => true));
-        Assert.Equal(new Dictionary<int, EasingSteps> { [59] = new(-1, 0) }, DifficultyTarget.ChapterMoves(easy, null, (l, _) => l != 60));
+        Assert.Equal(new Dictionary<int, EasingSteps> { [60] = new(-1, 0), [59] = new(-1, 0) }, DifficultyTarget.ChapterMoves(easy, null, (_, _) => true));
+        Assert.Equal(new Dictionary<int, EasingSteps> { [59] = new(-1, 0), [58] = new(-1, 0) }, DifficultyTarget.ChapterMoves(easy, null, (l, _) => l != 60));
 
-        // difficulties 1.0, 0.9, …, 0.1: median 0.55, too hard; the easiest harder than the target eases
+        // difficulties 1.0, 0.9, …, 0.1: median 0.55, too hard; the easiest two harder than the target ease
         var hard = Enumerable.Range(0, 10).Select(k => Look(51 + k, 2 * k, 2 * k)).ToList();
-        Assert.Equal(new Dictionary<int, EasingSteps> { [56] = new(1, 0) }, DifficultyTarget.ChapterMoves(hard, null, (_, _) => true));
+        Assert.Equal(new Dictionary<int, EasingSteps> { [56] = new(1, 0), [55] = new(1, 0) }, DifficultyTarget.ChapterMoves(hard, null, (_, _) => true));
 
         // 0.5125: a little harder than its target is left alone
         var onTarget = Enumerable.Range(0, 10).Select(k => Look(51 + k, 11, 6)).ToList();
         Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, null, (_, _) => true));
         Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, 0.45, (_, _) => true));
         // on its target, but no harder than the chapter before: it hardens all the same
-        Assert.Single(DifficultyTarget.ChapterMoves(onTarget, 0.52, (_, _) => true));
+        Assert.Equal(DifficultyTarget.MovesPerPass, DifficultyTarget.ChapterMoves(onTarget, 0.52, (_, _) => true).Count);
 
         // as hard as the next chapter's target it eases
-        Assert.Single(DifficultyTarget.ChapterMoves(Enumerable.Range(0, 10).Select(k => Look(51 + k, 10, 5)).ToList(), null, (_, _) => true));
+        Assert.Equal(DifficultyTarget.MovesPerPass, DifficultyTarget.ChapterMoves(Enumerable.Range(0, 10).Select(k => Look(51 + k, 10, 5)).ToList(), null, (_, _) => true).Count);
     }
 }

@@ -5,7 +5,7 @@ namespace Marigold.Tools.Generate;
 /// <summary>
 /// What the tuning aims at: every level wins often enough for the look-ahead player, and the
 /// median difficulty of each chapter of ten rises from chapter to chapter. A level that misses
-/// its win floor takes easing steps, or objective steps when it is its objective that holds it
+/// its win floor (with some room, <see cref="TuningFloor"/>) takes easing steps, or objective steps when it is its objective that holds it
 /// under the floor; when a chapter plays easier than its target or no harder than the chapter
 /// before it, the hardest of its levels easier than the target takes a hardening step, and when
 /// it plays as hard as the next chapter's target, the easiest of its levels harder than the target takes an easing step:
@@ -28,6 +28,12 @@ public static class DifficultyTarget
 
     /// <summary>The look-ahead win rate each level should reach: the first chapter teaches, so it wins more often.</summary>
     public static double WinFloor(int level) => level <= 10 ? 0.6 : 0.25;
+
+    /// <summary>Room the tuning keeps over the win floor, so that a table measured on other deals still clears it.</summary>
+    public const double FloorRoom = 0.08;
+
+    /// <summary>The win rate under which tuning eases a level: its floor and some room.</summary>
+    public static double TuningFloor(int level) => WinFloor(level) + FloorRoom;
 
     public static int Chapter(int level) => (level - 1) / 10 + 1;
 
@@ -74,15 +80,15 @@ public static class DifficultyTarget
     /// The easing a level takes next, given what the look-ahead player made of it, whether its
     /// objective is what holds it under its floor (an objective step is taken then, while the
     /// objective can still ask less), and the step its chapter gives it (<see cref="ChapterMoves"/>;
-    /// none when it stays): its win floor and three stars come first, then a breather (given its
+    /// none when it stays): its win floor comes first, then a breather (given its
     /// chapter's median) that plays no easier than its chapter takes an easing step, and a level
-    /// won every time with three stars takes back an objective step it has not been played with.
+    /// won every time takes back an objective step it has not been played with.
     /// </summary>
     public static EasingSteps Next(LevelFigures look, EasingSteps now, EasingSteps move, bool objectiveHolds = false, bool objectiveCanEase = false,
         double? breatherMedian = null, Func<EasingSteps, bool>? unplayed = null)
     {
         if (!Tunes(look.Level)) return now;
-        double floor = WinFloor(look.Level);
+        double floor = TuningFloor(look.Level);
         if (look.WinRate < floor)
             return objectiveHolds && objectiveCanEase ? now with { GoalSteps = now.GoalSteps + 1 }
                 : now with { Steps = Math.Min(MaxSteps, now.Steps + (look.WinRate < floor / 2 ? 2 : 1)) };

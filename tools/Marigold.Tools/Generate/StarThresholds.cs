@@ -15,7 +15,7 @@ public static class StarThresholds
     public const float ThreeStars = 1.7f, TwoStars = 1.35f, StarStep = 0.025f, Lowest = 1.05f;
 
     /// <summary>Share of wins above three stars that the tuning aims at, and how far a level may stray from it before it moves.</summary>
-    public const double ThreeStarShare = 0.5, ShareTolerance = 0.15;
+    public const double ThreeStarShare = 0.5, ShareTolerance = 0.1;
 
     /// <summary>Star steps past this many change nothing more.</summary>
     public static int MaxStarSteps => (int)MathF.Round((ThreeStars - Lowest) / StarStep);

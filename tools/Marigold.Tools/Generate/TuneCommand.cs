@@ -52,7 +52,7 @@ public static class TuneCommand
                 .ToDictionary(kv => kv.Key, kv => kv.Value);
             Console.WriteLine($"pass {pass}: chapter medians " + string.Join(" ", medians.OrderBy(kv => kv.Key)
                 .Select(kv => $"{kv.Value:0.00}/{DifficultyTarget.ChapterTarget(kv.Key):0.00}")));
-            var held = HeldByObjective(content, seed, rows, looks.Values.Where(f => f.WinRate < DifficultyTarget.WinFloor(f.Level)), plays);
+            var held = HeldByObjective(content, seed, rows, looks.Values.Where(f => f.WinRate < DifficultyTarget.TuningFloor(f.Level)), plays);
             todo = [];
             foreach (LevelFigures look in looks.Values.OrderBy(f => f.Level))
             {
@@ -100,6 +100,6 @@ public static class TuneCommand
         }
         if (files.Count == 0) return [];
         return [.. SolveCommand.Solve(content, files, plays, seed).Figures
-            .Where(f => f.Player == SolverReport.LookAhead && f.WinRate >= DifficultyTarget.WinFloor(f.Level)).Select(f => f.Level)];
+            .Where(f => f.Player == SolverReport.LookAhead && f.WinRate >= DifficultyTarget.TuningFloor(f.Level)).Select(f => f.Level)];
     }
 }
