@@ -148,16 +148,17 @@ internal static class HudPainter
     }
 
     /// <summary>The star slot of the score bar: a sugar-skull star, gold once earned, dim while waiting.</summary>
-    // A level's difficulty mark: a small marigold blossom, lit for each step of difficulty, dim for the rest.
+    // A level's difficulty mark, drawn on a marigold button: a cream blossom with a magenta heart
+    // for each step of difficulty, a faint brown print of one for the rest.
     private static void Blossom(SKCanvas c, float w, float h, bool lit)
     {
-        float cx = w / 2, cy = h / 2, r = w * 0.46f;
-        using var petals = Shapes.StarPath(cx, cy, r, r * 0.62f, 9);
-        Shapes.GradientPath(c, petals, new SKPoint(0, 0), new SKPoint(0, h),
-            lit ? [Palette.MarigoldLight, Palette.MarigoldDeep] : [new SKColor(0x6A, 0x5C, 0x80), new SKColor(0x3A, 0x2E, 0x50)],
-            lit ? new SKColor(0x8A, 0x3A, 0x00) : Palette.NightDeep, w * 0.06f, w * 0.08f);
-        using var heart = new SKPaint { IsAntialias = true, Color = lit ? new SKColor(0x8A, 0x3A, 0x00) : Palette.NightDeep };
-        c.DrawCircle(cx, cy, r * 0.28f, heart);
+        float cx = w / 2, cy = h / 2, r = w * 0.47f;
+        using var petals = Shapes.StarPath(cx, cy, r, r * 0.5f, 6);
+        SKColor rim = new(0x8A, 0x3A, 0x00);
+        if (lit) Shapes.GradientPath(c, petals, new SKPoint(0, 0), new SKPoint(0, h), [Palette.Paper, Palette.Cream], rim, w * 0.07f, w * 0.12f);
+        else Shapes.GradientPath(c, petals, new SKPoint(0, 0), new SKPoint(0, h), [rim.WithAlpha(0.35f), rim.WithAlpha(0.5f)], rim.WithAlpha(0.4f), w * 0.05f, w * 0.12f);
+        using var heart = new SKPaint { IsAntialias = true, Color = lit ? Palette.Magenta : rim.WithAlpha(0.5f) };
+        c.DrawCircle(cx, cy, r * 0.3f, heart);
     }
 
     private static void SkullStar(SKCanvas c, float w, float h, bool earned)

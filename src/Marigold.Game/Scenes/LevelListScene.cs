@@ -51,8 +51,8 @@ public static class LevelListScene
         for (int k = 0; k < LevelDifficulty.Highest; k++)
             button.AddChild(new SpriteNode($"{button.Name}Difficulty{k + 1}", k < rating ? DifficultyMark : EmptyDifficultyMark)
             {
-                Size = new Vector2(15, 15),
-                LocalPosition = new Vector3((k - 2) * 17, -14, -0.1f),
+                Size = new Vector2(17, 17),
+                LocalPosition = new Vector3((k - 2) * 19, -13, -0.1f),
             });
     }
 

@@ -37,7 +37,7 @@ public static class LevelBuilder
         for (int r = 0; r < row.Rounds; r++)
         {
             Shape shape = ShapeLibrary.Get(row.Shapes[r]);
-            var slots = shape.Build(random, LevelPlan.RoundSize(row.Level, r));
+            var slots = shape.Slots(random, LevelPlan.RoundSize(row.Level, r));
             var design = Design(row, r, r == (row.Introduces != null ? 0 : boosterRound), random);
             rounds.Add(new RoundBuilder(random, slots).Build(design, background));
         }

@@ -73,16 +73,20 @@ public static class LevelPlan
     }
 
     /// <summary>
-    /// Cards a round holds: fourteen in the first chapter, rising by level to twenty-two in the
-    /// last, and each later round of a level a card larger. Tuning never shrinks a table: with the
+    /// Cards a round holds: fifteen in the first chapter's middle round, one more each chapter,
+    /// and each later round of a level a card larger. Tuning never shrinks a table: with the
     /// stock's 25 cards and the 5 plus cards of rounds two and three, a full table is made
     /// winnable by the runs laid on its front cards and its face-down share (<see cref="LevelBuilder"/>).
+    /// The tutorial keeps its own three layouts whole.
     /// </summary>
     public static int RoundSize(int level, int round) =>
-        14 + (int)MathF.Round(8f * (level - 1) / (Levels - 1)) + round;
+        level == 1 ? ShapeLibrary.Get(TutorialShapes[round]).FixedSize!.Value : 14 + (level - 1) / 10 + round;
 
-    /// <summary>A drawn layout fits a round when it holds a card fewer, up to three more, than asked.</summary>
-    public static bool Fits(int? fixedSize, int size) => fixedSize is not int s || (s >= size - 1 && s <= size + 3);
+    /// <summary>The tutorial's rounds: three rows of small peaks, a ledge and a terrace.</summary>
+    private static readonly string[] TutorialShapes = ["islands", "ledge", "terrace"];
+
+    /// <summary>A drawn layout fits a round when it holds as many cards as asked, or up to four more to leave out.</summary>
+    public static bool Fits(int? fixedSize, int size) => fixedSize is not int s || (s >= size && s <= size + 4);
 
     private static float Difficulty(int level, int place, bool introduces)
     {
@@ -94,7 +98,7 @@ public static class LevelPlan
     // three layouts of three families where the pool allows: a level's rounds look different
     private static List<string> PickShapes(int level, GameRandom random)
     {
-        if (level == 1) return ["islands", "ledge", "terrace"];
+        if (level == 1) return [.. TutorialShapes];
         var pool = ChapterShapes.Take((level - 1) / 10 + 1).SelectMany(c => c).ToList();
         var picked = new List<string>();
         for (int round = 0; round < 3; round++)

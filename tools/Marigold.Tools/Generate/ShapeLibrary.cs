@@ -219,15 +219,16 @@ public static class ShapeLibrary
         return slots;
     }
 
-    // Columns of overlapping cards, as in patience: the lowest card of each column is free.
+    // Columns of overlapping cards, as in patience: the lowest card of each column is free. Three
+    // or four cards a column, so the columns reach across the table.
     private static List<Slot> Cascade(GameRandom random, int size)
     {
-        int columns = Math.Clamp(size / 4, 4, 9);
+        int columns = Math.Clamp(size / 3, 5, 9);
         var slots = new List<Slot>();
         for (int i = 0; i < size; i++)
         {
             int column = i % columns, row = i / columns;
-            slots.Add(new Slot((column - (columns - 1) / 2f) * 100f, -row * 36f, -(row + 1), 0));
+            slots.Add(new Slot((column - (columns - 1) / 2f) * 100f, -row * 40f, -(row + 1), 0));
         }
         return slots;
     }

@@ -28,26 +28,26 @@ public static class StarThresholds
         int one = config.TotalCards * 100;
         config.Score1Star = one;
         config.Score2Star = (int)MathF.Round(one * two);
-        config.Score3Star = (int)MathF.Round(one * three);
+        config.Score3Star = ThreeStarScore(one, starSteps);
     }
 
     /// <summary>The three-star factor of one star's score after that many star steps.</summary>
     public static float ThreeStarFactor(int starSteps) => Math.Max(Lowest, ThreeStars - StarStep * starSteps);
 
+    /// <summary>The three-star score of a level after that many star steps.</summary>
+    public static int ThreeStarScore(int oneStar, int starSteps) => (int)MathF.Round(oneStar * ThreeStarFactor(starSteps));
+
     /// <summary>
-    /// The star steps that put the three-star score just under the median of the winning scores,
-    /// so that about half the wins are above it; null while the share of wins above it now is
-    /// within the tolerance of a half (the level keeps its star scores), or with no wins.
+    /// The star steps whose three-star score the nearest to half of the winning scores are above
+    /// (the nearest to the steps taken now among equals); null while the share above it now is
+    /// within <paramref name="tolerance"/> of a half (the level keeps its star scores), or with no wins.
     /// </summary>
-    public static int? StepsFor(IReadOnlyList<int> winScores, int oneStar, int starSteps)
+    public static int? StepsFor(IReadOnlyList<int> winScores, int oneStar, int starSteps, double tolerance = ShareTolerance)
     {
         if (winScores.Count == 0 || oneStar <= 0) return null;
-        int three = (int)MathF.Round(oneStar * ThreeStarFactor(starSteps));
-        double above = winScores.Count(s => Game.Play.LevelRules.EarnsStar(s, three)) / (double)winScores.Count;
-        if (Math.Abs(above - ThreeStarShare) <= ShareTolerance) return null;
-        double median = winScores.Order().ElementAt((winScores.Count - 1) / 2);
-        // rounded first: the factors are floats, and a step that lands on the median must count as one
-        return Math.Min(MaxStarSteps, (int)Math.Ceiling(Math.Round((ThreeStars - median / oneStar) / StarStep, 4)));
+        double Miss(int steps) => Math.Abs(winScores.Count(s => Game.Play.LevelRules.EarnsStar(s, ThreeStarScore(oneStar, steps))) / (double)winScores.Count - ThreeStarShare);
+        if (Miss(starSteps) <= tolerance) return null;
+        return Enumerable.Range(-MaxStarSteps, 2 * MaxStarSteps + 1).OrderBy(Miss).ThenBy(steps => Math.Abs(steps - starSteps)).First();
     }
 
     /// <summary>

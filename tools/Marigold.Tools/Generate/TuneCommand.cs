@@ -5,14 +5,14 @@ using Marigold.Tools.Solve;
 namespace Marigold.Tools.Generate;
 
 /// <summary>
-/// "tune [--plays N] [--passes P] [--seed S]": generates the levels, plays them with the
+/// "tune [--plays N] [--passes P] [--seed S] [--star-plays M]": generates the levels, plays them with the
 /// solver, and moves levels towards their targets (<see cref="DifficultyTarget"/>): easing
 /// steps for too few wins or a chapter that plays too hard, objective steps for a level that
 /// its objective holds under its floor (the same level without the objective is played to tell),
 /// hardening steps for a chapter that plays too easy or no harder than the one before, star
 /// steps that put the three-star score at the median of the winning scores, easing steps for a breather no easier than its chapter,
 /// and an objective step taken back where the level is now won every time with three stars. The levels it changed are generated and played
-/// again, for at most P passes. The easing table it ends with is written beside the levels, so
+/// again, for at most P passes; then every level is played M times more to set its star scores. The easing table it ends with is written beside the levels, so
 /// "generate" alone rebuilds the tuned levels.
 /// </summary>
 public static class TuneCommand
@@ -60,9 +60,8 @@ public static class TuneCommand
                 double? breatherMedian = rows[look.Level].IsBreather ? medians[DifficultyTarget.Chapter(look.Level)] : null;
                 var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level), held.Contains(look.Level), ObjectiveCanEase(rows[look.Level]),
                     breatherMedian, to => !played.Contains((look.Level, to)));
-                // the star scores of a level just played move to its winning scores
-                if (DifficultyTarget.Tunes(look.Level) && files.TryGetValue(look.Level, out LevelFileSet? file)
-                    && StarThresholds.StepsFor(look.WinScores, file.Config.Score1Star, now.StarSteps) is int starSteps)
+                // the star scores of a level just played move to its winning scores (the tutorial's too)
+                if (files.TryGetValue(look.Level, out LevelFileSet? file) && StarThresholds.StepsFor(look.WinScores, file.Config.Score1Star, now.StarSteps) is int starSteps)
                     next = next with { StarSteps = starSteps };
                 if (next == now) continue;
                 easing[look.Level] = next;
@@ -73,8 +72,26 @@ public static class TuneCommand
             easing.Write(path);
         }
         GenerateCommand.Write(folder, seed, easing);
+        if (SetStarScores(content, seed, easing, options.Number("star-plays", 200)) is int stars) return stars;
+        easing.Write(path);
+        GenerateCommand.Write(folder, seed, easing);
         Console.WriteLine(todo.Count == 0 ? "the levels settled: no level has a step left to take" : $"still moving after {passes} passes: {string.Join(", ", todo)}");
         return 0;
+    }
+
+    /// <summary>
+    /// The last pass: every level is played <paramref name="plays"/> times more (star scores do not
+    /// change the play) and its three-star score is put where half its wins are above it.
+    /// </summary>
+    private static int? SetStarScores(string content, int seed, LevelEasing easing, int plays)
+    {
+        var files = SolveCommand.ReadLevels(content, Enumerable.Range(1, LevelPlan.Levels));
+        if (files == null) return 1;
+        foreach (LevelFigures look in SolveCommand.Solve(content, files, plays, seed).Figures.Where(f => f.Player == SolverReport.LookAhead))
+            if (StarThresholds.StepsFor(look.WinScores, files[look.Level].Config.Score1Star, easing[look.Level].StarSteps, tolerance: 0) is int steps)
+                easing[look.Level] = easing[look.Level] with { StarSteps = steps };
+        Console.WriteLine($"star scores set from {plays} plays a level");
+        return null;
     }
 
     // an objective step still asks less: a shorter run, or a lower score
