@@ -623,6 +623,24 @@ public class Node
     /// <summary>True while the node sits parked in its pool.</summary>
     internal bool InPool { get; set; }
 
+    /// <summary>Grows each time the pool takes the node (and its subtree) back: a call, routine or tween
+    /// tied to the node in an earlier life is void, whatever the node's type.</summary>
+    public int Life { get; private set; }
+
+    /// <summary>True when the node is gone or no longer in the life <paramref name="life"/> it was in.</summary>
+    internal bool OutlivedBy(int life) => IsDestroyed || Life != life;
+
+    /// <summary>Ends this life of the subtree (the pool took it back): its tweens, routines and pending
+    /// calls die, as they would with the node.</summary>
+    internal void EndLife()
+    {
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this) child.EndLife();
+        Life++;
+        Host?.Tweens.KillAll(this);
+        StopRoutines();
+    }
+
     internal void TrackRoutine(Coroutine routine) => (_routines ??= new List<Coroutine>()).Add(routine);
 
     internal void ForgetRoutine(Coroutine routine) => _routines?.Remove(routine);

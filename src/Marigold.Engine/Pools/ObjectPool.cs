@@ -4,7 +4,8 @@ namespace Marigold.Engine.Pools;
 
 /// <summary>
 /// Hands out nodes made from named templates and takes them back for reuse. A node given back
-/// is deactivated, loses its tweens and routines, and is parked under the persistent root; the
+/// is deactivated, its life ends (the tweens, routines and delayed calls of its subtree die with
+/// it, see <see cref="Node.Life"/>), and it is parked under the persistent root; the
 /// next <see cref="Spawn"/> of that template reactivates it under the new parent.
 /// </summary>
 /// <remarks>
@@ -79,8 +80,7 @@ public sealed class ObjectPool
             return;
         }
         node.SetActive(false);
-        node.Host?.Tweens.KillAll(node);
-        node.StopRoutines();
+        node.EndLife();
         node.SetParent(_parking);
         node.InPool = true;
         if (!_free.TryGetValue(entry.Template, out Stack<Node>? stack)) _free[entry.Template] = stack = new Stack<Node>();
