@@ -78,6 +78,10 @@ public sealed partial class Main : MainBase, ISaveHost
 
     public override void Save() => SaveFile.Save(SaveData, player);
 
+    /// <summary>A save point that must reach the disk (a level just won, the program's end): written
+    /// even when another save ran less than a second ago.</summary>
+    public void SaveNow() => SaveFile.Save(SaveData, player, mustLand: true);
+
     /// <summary>Ends the program (the quit dialog's Yes).</summary>
     public void QuitGame() => GameHost.Window.Quit();
 
