@@ -50,7 +50,8 @@ public static class LevelScene
         level.btGiveUp = level.hud_lower.AddChild(new Button("btGiveUp", "giveup") { LocalPosition = new Vector3(420, 0, 0) });
         ((Button)level.btGiveUp).OnClick += level.EndTurn;
 
-        level.labelRoundStart = level.AddChild(new TextNode("labelRoundStart") { FontSize = 72, Bold = true, OutlineWidth = 4, Size = new Vector2(800, 100), LocalScale = Vector3.Zero, Color = Color4.FromHex("#FFD36B") });
+        level.labelRoundStart = level.AddChild(new TextNode("labelRoundStart") { FontSize = 72, Bold = true, OutlineWidth = 4, Size = new Vector2(800, 100), HitSize = Vector2.Zero, LocalScale = Vector3.Zero, Color = Color4.FromHex("#FFD36B") });
+        UiLayer.Apply(level.labelRoundStart, UiLayer.BannerOrder);
         level.MapSprite = level.AddChild(new Map.MapSprite());
 
         level.dialogHelp = level.AddChild(new formHelp());
