@@ -20,7 +20,8 @@ namespace Marigold.Engine.Hosting;
 /// the random source. A frame runs fixed steps first (fixed update, fixed-step routines,
 /// contacts), then background scene loads, pointer routing, the frame update, due calls and
 /// tweens. The host that was made last on a thread is <see cref="Current"/>; the game's static
-/// singletons live in the host (<see cref="HostStatic{T}"/>), so a new host starts clean.
+/// singletons live in the host (<see cref="HostStatic{T}"/>), each as long as its owner, so a new
+/// host starts clean and a scene's values go with the scene.
 /// The host also carries the platform services (log, audio, texts, preferences, analytics,
 /// web, system facts, window), made with its paths and clock.
 /// </summary>
@@ -30,7 +31,7 @@ public class GameHost : IDisposable
 
     private static int _staticSlots;
 
-    private object?[] _statics = new object?[8];
+    private StaticSlot[] _statics = new StaticSlot[8];
     private readonly PointerRouter _pointer;
 
     /// <summary>A host with its folders and the seed of the game's random source; it becomes <see cref="Current"/>.</summary>
@@ -56,6 +57,7 @@ public class GameHost : IDisposable
         Persistent = Root.AddChild(new Node("persistent"));
         SceneLayer = Root.AddChild(new Node("scenes"));
         Scenes = new SceneManager(SceneLayer);
+        Scenes.SceneUnloaded += _ => ReleaseDeadStatics();
         Pools = new PoolRegistry(Persistent);
 
         Log = log ?? Log.CreateDefault(paths.DataFolder);
@@ -157,16 +159,37 @@ public class GameHost : IDisposable
     // one slot index per HostStatic<T> type, shared by every host
     internal static int NewStaticSlot() => Interlocked.Increment(ref _staticSlots) - 1;
 
-    internal object? GetStatic(int slot) => slot < _statics.Length ? _statics[slot] : null;
+    internal object? GetStatic(int slot)
+    {
+        if (slot >= _statics.Length) return null;
+        ref StaticSlot s = ref _statics[slot];
+        if (s.Owner is { IsDestroyed: true }) s = default;
+        return s.Value;
+    }
 
-    internal void SetStatic(int slot, object? value)
+    internal void SetStatic(int slot, object? value, Node? owner)
     {
         if (slot >= _statics.Length) Array.Resize(ref _statics, Math.Max(slot + 1, _statics.Length * 2));
-        _statics[slot] = value;
+        _statics[slot] = new StaticSlot(value, value == null ? null : owner);
+    }
+
+    /// <summary>Every value kept in this host's statics now (those whose owner is gone read as none).</summary>
+    public IEnumerable<object> StaticValues()
+    {
+        for (int i = 0; i < _statics.Length; i++)
+            if (GetStatic(i) is { } value) yield return value;
     }
 
     /// <summary>Forgets every host-bound static (<see cref="HostStatic{T}"/>) of this host, as a new host starts.</summary>
     public void ResetStatics() => Array.Clear(_statics);
+
+    // a torn-down scene's values are let go at once, not at their next read
+    private void ReleaseDeadStatics()
+    {
+        for (int i = 0; i < _statics.Length; i++) GetStatic(i);
+    }
+
+    private readonly record struct StaticSlot(object? Value, Node? Owner);
 
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void Frame(float realDeltaTime) => Frame((double)realDeltaTime);

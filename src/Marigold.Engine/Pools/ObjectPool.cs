@@ -56,6 +56,8 @@ public sealed class ObjectPool
                 candidate.InPool = false;
                 if (!candidate.IsDestroyed) node = candidate;
             }
+        // a node handed out again starts a clean life: what was made for it while parked dies too
+        node?.EndLife();
         if (node == null)
         {
             node = create();

@@ -95,7 +95,7 @@ public partial class Card : Node
 
     private static CardBoard Board => CardBoard.instance ?? throw new InvalidOperationException("no card board in this game");
 
-    private static BoardContext Context => BoardContext.Current;
+    private static BoardContext Context => Board.Context;
 
     private static CoardBoardStatistics Stats => Board.Stats;
 

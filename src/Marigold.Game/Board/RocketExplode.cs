@@ -43,7 +43,7 @@ public sealed class RocketExplode : Node
         Flame.Play();
         this.MoveTo(Position + way * Distance, FlightTime).SetEase(Ease.Linear)
             .Then(() => GameHost.Current.Scheduler.After(5, Die, this));
-        BoardContext.Current.Cue("sfx_rocket");
+        LevelPool.Board.Context.Cue("sfx_rocket");
     }
 
     public void Die() => LevelPool.Despawn(this);
@@ -57,6 +57,6 @@ public sealed class RocketExplode : Node
     {
         if (other.Tag != "Card" || other.Owner is not Card card) return;
         card.BombaVaiExplodir(0);
-        BoardContext.Current.Cue("sfx_rocket_explode");
+        LevelPool.Board.Context.Cue("sfx_rocket_explode");
     }
 }

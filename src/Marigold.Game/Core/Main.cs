@@ -48,6 +48,10 @@ public sealed partial class Main : MainBase, ISaveHost
         private set => HostStatic<Main>.Value = value;
     }
 
+    /// <summary>Whether the picture collection ("CardDeck1", "CardDeck2", "HudAtlas") holds a name; the
+    /// desktop asks its sprite catalog, so a board can log a missing picture by name.</summary>
+    public Func<string, string, bool> HasSprite { get; set; } = (_, _) => true;
+
     /// <summary>Registers and checks the achievements; null until they exist.</summary>
     public IAchievementHooks? AchievementHooks { get; set; }
 

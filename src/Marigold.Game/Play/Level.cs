@@ -66,8 +66,6 @@ public partial class Level : Node
         instance = this;
         Dialogs.Modals.Clear();
         Playing = true;
-        // coins of an earlier screen leave the count when their scene is torn down
-        if (CoinBonus.TotalCoinBonus > 0) GameHost.Log.Info("Coin Bonus - Reseted to Fix Problem");
         PlayerSaveData profile = Profile;
         GameHost.Analytics.Record("LevelPlayed " + profile.ActiveLevel, "gold", profile.Gold);
         profile.ActiveLevelFileName = profile.ActiveLevel;

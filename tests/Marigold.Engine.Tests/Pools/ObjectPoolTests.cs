@@ -94,6 +94,7 @@ public class ObjectPoolTests
         label.ScaleTo(3f, 0.5f).Then(() => fired.Add("tween"));
 
         _pool.Despawn(award);
+        _host.Scheduler.After(0.5, () => fired.Add("made while parked"), award);
         Assert.Same(award, _pool.Spawn("ScoreBonusText", scene));
         _host.Scheduler.After(0.5, () => fired.Add("new life"), award);
         _host.Advance(1.0);

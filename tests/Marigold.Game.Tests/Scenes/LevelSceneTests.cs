@@ -1,5 +1,7 @@
 using Marigold.Engine.Nodes;
 using Marigold.Game.Board;
+using Marigold.Game.Frontend;
+using Marigold.Game.Play;
 using Marigold.Game.Tests.Play;
 
 namespace Marigold.Game.Tests.Scenes;
@@ -23,5 +25,28 @@ public class LevelSceneTests
         play.Host.Advance(0.5);
         order = DrawOrder.BackToFront(play.Host.Root, n => n is VisualNode && n.ActiveInHierarchy);
         Assert.True(order.IndexOf(play.Level.formMenu.Find("btResume")!) > order.IndexOf(play.Level.labelRoundStart));
+    }
+
+    [Fact]
+    public void Nothing_of_the_level_screen_outlives_it_once_the_next_screen_is_in()
+    {
+        using var play = TwoRounds().Dealt();
+        Assert.NotNull(ScoreCombo.instance);
+        Assert.True(play.Board.Context.LevelReleasesTools, "the level's board hands tool releases to the level");
+
+        play.Level.Map();
+        play.Host.Advance(8);
+
+        Assert.Equal("map", play.Host.Scenes.Active?.Name);
+        Assert.Null(Level.instance);
+        Assert.Null(CardBoard.instance);
+        Assert.Null(ScoreCombo.instance);
+        Assert.Null(BoardTasks.instance);
+        Assert.Empty(Dialogs.Modals);
+        Assert.All(play.Host.StaticValues(), value => Assert.False(value is Node { IsDestroyed: true }, value + " is kept after its scene"));
+        Assert.DoesNotContain(play.Host.StaticValues(), value => value is BoardContext);
+        // a board made afterwards (the editor's, a test's) starts with its own, unwired context
+        var bare = play.Host.Root.AddChild(new CardBoard());
+        Assert.False(bare.Context.LevelReleasesTools);
     }
 }

@@ -32,7 +32,7 @@ public static class RoundFlow
         bool loaded = board.Load(level, round, false);
         if (loaded)
         {
-            BoardContext.Current.SetBlockedUi(1f);
+            board.Context.SetBlockedUi(1f);
             board.FlyCardsFromDeck();
         }
         if (Level.PlusCards(level, round) is > 0 and int plus) board.PlusCardsBonus(plus);
