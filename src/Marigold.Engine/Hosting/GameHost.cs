@@ -231,9 +231,38 @@ public class GameHost : IDisposable
         return Clock.FrameTime;
     }
 
-    /// <summary>True when frames leave out fixed steps in which nothing would happen (on by default;
-    /// off, every step runs, which tests use to show the two give the same game).</summary>
-    public bool SkipsQuietFixedSteps { get; set; } = true;
+    /// <summary>The environment variable that sets both speed rules for every host of the process:
+    /// "off" (or "0") makes every node and every fixed step run; CI runs the game's tests both ways.</summary>
+    public const string SpeedRulesVariable = "MARIGOLD_SPEED_RULES";
+
+    private static readonly bool SpeedRulesByDefault = Environment.GetEnvironmentVariable(SpeedRulesVariable) is not ("off" or "0");
+
+    private bool _skipsIdleNodes = SpeedRulesByDefault;
+
+    /// <summary>True when frames leave out fixed steps in which nothing would happen (a node says so
+    /// through its quiet fixed steps); off, every step runs. See docs/speed-rules.md.</summary>
+    public bool SkipsQuietFixedSteps { get; set; } = SpeedRulesByDefault;
+
+    /// <summary>True when the frame walks pass by nodes (and whole subtrees) that say they have no
+    /// work (<c>UpdatesNow</c> false, no fixed update of their own); off, every live node's hooks run
+    /// every frame and step. See docs/speed-rules.md.</summary>
+    public bool SkipsIdleNodes
+    {
+        get => _skipsIdleNodes;
+        set
+        {
+            _skipsIdleNodes = value;
+            if (!value) Root.ForgetIdleInTree();
+        }
+    }
+
+    /// <summary>Both speed rules at once: on (the default, unless <see cref="SpeedRulesVariable"/> says
+    /// "off") or off, for a run that must show the rules change nothing.</summary>
+    public bool SpeedRules
+    {
+        get => SkipsIdleNodes && SkipsQuietFixedSteps;
+        set => SkipsIdleNodes = SkipsQuietFixedSteps = value;
+    }
 
     // steps up to the next timed event in which no node, routine or contact has anything to do are
     // counted without running them: all of them, or up to the first that some node has work in

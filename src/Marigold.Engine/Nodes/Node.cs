@@ -529,7 +529,7 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunUpdate();
-        if ((!_traits.OwnUpdate || !UpdatesNow) && Host != null && ChildrenIdle(fixedWork: false)) _updateIdle = true;
+        if ((!_traits.OwnUpdate || !UpdatesNow) && Host is { SkipsIdleNodes: true } && ChildrenIdle(fixedWork: false)) _updateIdle = true;
     }
 
     internal void RunFixedUpdate()
@@ -548,7 +548,7 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunFixedUpdate();
-        if (!_traits.OwnFixedWork && Host != null && ChildrenIdle(fixedWork: true)) _fixedIdle = true;
+        if (!_traits.OwnFixedWork && Host is { SkipsIdleNodes: true } && ChildrenIdle(fixedWork: true)) _fixedIdle = true;
     }
 
     // every live child subtree was found idle since it last changed (this node has started)
@@ -565,6 +565,13 @@ public class Node
     private void Invalidate()
     {
         for (Node? n = this; n != null; n = n.Parent) n._updateIdle = n._fixedIdle = n._contentsKnown = false;
+    }
+
+    // the walks forget what they knew idle in this subtree (the host stopped passing idle nodes by)
+    internal void ForgetIdleInTree()
+    {
+        _updateIdle = _fixedIdle = false;
+        foreach (Node child in _children) child.ForgetIdleInTree();
     }
 
     // the fewest quiet fixed steps any live node of this tree has left (0 while one is still to start)

@@ -42,6 +42,14 @@ public sealed class ObjectPool
         return n;
     }
 
+    /// <summary>Nodes of every template waiting for reuse (destroyed ones not counted).</summary>
+    public int FreeCount()
+    {
+        int n = 0;
+        foreach (string template in _free.Keys) n += FreeCount(template);
+        return n;
+    }
+
     /// <summary>Gives an active node of the template, under <paramref name="parent"/>.</summary>
     /// <exception cref="KeyNotFoundException">The template is not registered.</exception>
     public Node Spawn(string template, Node parent)

@@ -135,6 +135,10 @@ public sealed partial class Main : MainBase, ISaveHost
         }
     }
 
+    // the mixer already has the saved volumes: the step would set nothing
+    protected override int QuietFixedSteps =>
+        GameHost.Audio.MasterSoundVolume == SaveData.SfxVolume && GameHost.Audio.MusicVolume == SaveData.MusicVolume ? base.QuietFixedSteps : 0;
+
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
