@@ -72,8 +72,8 @@ public sealed class ContentGame : IDisposable
 
     private static bool Ended(Level level) => level.dialogLevelCompleted.ActiveSelf || level.dialogLevelFailed.ActiveSelf;
 
-    // the table takes input and nothing on it or on the waste is still moving
-    private static bool Ready(Level level)
+    /// <summary>The table takes input and nothing on it or on the waste is still moving.</summary>
+    public static bool Ready(Level level)
     {
         CardBoard board = level.CardBoard;
         return level.PlayingSemNenhumDialog() && board.PlayingAMaisDeUmSegundo()
