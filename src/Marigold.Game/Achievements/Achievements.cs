@@ -13,19 +13,11 @@ public static partial class Achievements
     /// A host that has none gets a fresh record.</summary>
     public static BaseSaveData Save
     {
-        get
-        {
-            Holder? holder = HostStatic<Holder>.Value;
-            if (holder == null) HostStatic<Holder>.Value = holder = new Holder();
-            return holder.Save;
-        }
-        set
-        {
-            Holder? holder = HostStatic<Holder>.Value;
-            if (holder == null) HostStatic<Holder>.Value = holder = new Holder();
-            holder.Save = value;
-        }
+        get => Kept.Save;
+        set => Kept.Save = value;
     }
+
+    private static Holder Kept => HostStatic<Holder>.Get(static () => new Holder());
 
     /// <summary>The entry named <paramref name="name"/>, created with the target when missing.</summary>
     public static AchievementSave GetAchievementSave(string name, int qtdeMax) => GetAchievementSave(Save, name, qtdeMax);

@@ -83,15 +83,7 @@ public partial class Card : Node
     }
 
     /// <summary>Every card object that is active now (per game host).</summary>
-    public static List<Card> ListCards
-    {
-        get
-        {
-            Registry? r = HostStatic<Registry>.Value;
-            if (r == null) HostStatic<Registry>.Value = r = new Registry();
-            return r.Cards;
-        }
-    }
+    public static List<Card> ListCards => HostStatic<Registry>.Get(static () => new Registry()).Cards;
 
     private static CardBoard Board => CardBoard.instance ?? throw new InvalidOperationException("no card board in this game");
 
