@@ -30,15 +30,22 @@ public class LevelListWindowTests
             WaitFor(() => File.ReadAllText(Path.Combine(folder, "log.txt")).Contains("Full Screen"), "the level list");
             Thread.Sleep(1500); // the curtain lifts
 
-            // the button of level 2, held a moment as a hand does
+            // the button of level 2, held a moment as a hand does; a loaded machine may draw so slowly
+            // that a press and its release fall in one frame, so the click is made again until it lands
+            // (other tests' windows may share the screen: this one is raised above them first)
             Vector2 at = new Letterbox(Width, Height).ToWindow(new Vector2(-585 + 130, 250));
-            Xdotool("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
-            Thread.Sleep(300);
-            Xdotool("mousedown", "1");
-            Thread.Sleep(150);
-            Xdotool("mouseup", "1");
-
-            WaitFor(() => File.Exists(save) && File.ReadAllText(save).Contains("\"Name\":\"Player\""), "a save with the default profile");
+            bool started = false;
+            for (int attempt = 0; attempt < 6 && !started; attempt++)
+            {
+                Xdotool("windowraise", window);
+                Xdotool("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
+                Thread.Sleep(500);
+                Xdotool("mousedown", "1");
+                Thread.Sleep(400);
+                Xdotool("mouseup", "1");
+                started = Within(TimeSpan.FromSeconds(10), () => File.Exists(save) && File.ReadAllText(save).Contains("\"Name\":\"Player\""));
+            }
+            Assert.True(started, "a click on the level button saved the default profile");
             WaitFor(() => File.ReadAllText(Path.Combine(folder, "analytics.jsonl")).Contains("LevelPlayed 2"), "level 2 to start");
             File.Delete(save);
 
@@ -58,12 +65,17 @@ public class LevelListWindowTests
 
     private static void WaitFor(Func<bool> done, string what)
     {
+        if (!Within(TimeSpan.FromSeconds(60), done)) throw new TimeoutException("waited in vain for " + what);
+    }
+
+    private static bool Within(TimeSpan time, Func<bool> done)
+    {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        while (clock.Elapsed < time)
         {
             try
             {
-                if (done()) return;
+                if (done()) return true;
             }
             catch (IOException)
             {
@@ -71,7 +83,7 @@ public class LevelListWindowTests
             }
             Thread.Sleep(200);
         }
-        throw new TimeoutException("waited in vain for " + what);
+        return false;
     }
 
     private static string Xdotool(params string[] args)
