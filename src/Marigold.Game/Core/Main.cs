@@ -35,6 +35,9 @@ public sealed partial class Main : MainBase, ISaveHost
     public Node? Loading;
 
     public float TimeToCheckAchievements = AchievementCheckInterval;
+
+    /// <summary>Level starts during this run, for the achievements; it starts at 0 with the program.</summary>
+    public int LevelsInaRow;
     public SaveData SaveData = new();
 
     private SaveFile? _saveFile;
