@@ -16,7 +16,10 @@ public sealed class LevelPlay : IDisposable
     private readonly TempFolder _content = new();
 
     /// <param name="config">The configuration file's text; null leaves the file out.</param>
-    public LevelPlay(int level, string? config, params string[] rounds)
+    public LevelPlay(int level, string? config, params string[] rounds) : this(level, config, _ => { }, rounds) { }
+
+    /// <param name="prepare">Sets up the profile before the level scene loads.</param>
+    public LevelPlay(int level, string? config, Action<PlayerSaveData> prepare, params string[] rounds)
     {
         string lang = Path.Combine(GamePaths.FindContentFolder(), "lang", "level.tsv");
         _content.Write("lang/level.tsv", File.ReadAllText(lang));
@@ -32,6 +35,7 @@ public sealed class LevelPlay : IDisposable
         Main.SaveData.playerList.Add(player);
         Main.SaveData.ActivePlayerIndex = 0;
         player.SaveData.ActiveLevel = level;
+        prepare(player.SaveData);
         Host.Scenes.Load("level");
     }
 
