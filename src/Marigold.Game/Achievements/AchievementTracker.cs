@@ -7,7 +7,8 @@ namespace Marigold.Game.Achievements;
 /// <summary>
 /// The achievements on the application root: registration once the save is read (with the
 /// edition's pop-up rule), the list window and the pop-up on the root's screen, and the check
-/// every 2 s that sets the progress the profile decides and starts the next waiting pop-up.
+/// every 2 s that sets the progress the profile decides and starts the next waiting pop-up
+/// (pop-ups wait while a dialog or the achievements list is open, or the input block runs).
 /// </summary>
 public sealed class AchievementTracker : IAchievementHooks
 {
@@ -43,7 +44,8 @@ public sealed class AchievementTracker : IAchievementHooks
     {
         SaveData data = _main.SaveData;
         Achievements.SetProgress(data, _main.player?.SaveData, _main.LevelsInaRow);
-        bool canShow = PopUp is { IsShowing: false } && !_main.IsUiBlocked && Dialogs.Modals.Count == 0;
+        // the open list already shows what completed, and a pop-up over it would hide its page arrows
+        bool canShow = PopUp is { IsShowing: false } && List is { ActiveSelf: false } && !_main.IsUiBlocked && Dialogs.Modals.Count == 0;
         if (Achievements.TakeNextPopUp(data, canShow) is { } entry) PopUp!.Show(entry);
     }
 }

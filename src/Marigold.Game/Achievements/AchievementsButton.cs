@@ -16,20 +16,22 @@ public sealed class AchievementsButton : Button
     public const string Picture = "button_achievements";
     public const string BadgeSprite = "badge_new";
 
-    public AchievementsButton() : base("btAchievements", "")
+    /// <param name="size">Width of the trophy in design units; the caption and badge follow it.</param>
+    public AchievementsButton(float size = 96) : base("btAchievements", "")
     {
+        float k = size / 96f;
         IdleLook = Picture;
         PressedLook = Picture;
         NineSlice = false;
-        Size = new Vector2(96, 96);
-        Label.FontSize = 19;
+        Size = new Vector2(size, size);
+        Label.FontSize = 19 * k;
         Label.OutlineWidth = 2;
-        Label.Size = new Vector2(180, 26);
-        Label.LocalPosition = new Vector3(0, -62, -1);
+        Label.Size = new Vector2(180 * k, 26 * k);
+        Label.LocalPosition = new Vector3(0, -62 * k, -1);
         Label.HitSize = Vector2.Zero;
         LocalizedText.Show(Label, "achievements");
-        Badge = AddChild(new SpriteNode("badgeNew", BadgeSprite) { Size = new Vector2(66, 30), LocalPosition = new Vector3(34, 40, -2), HitSize = Vector2.Zero });
-        var badgeLabel = Badge.AddChild(new TextNode("labelNew") { FontSize = 16, Bold = true, Size = new Vector2(60, 24), LocalPosition = new Vector3(0, 0, -1), HitSize = Vector2.Zero });
+        Badge = AddChild(new SpriteNode("badgeNew", BadgeSprite) { Size = new Vector2(66, 30) * k, LocalPosition = new Vector3(34 * k, 40 * k, -2), HitSize = Vector2.Zero });
+        var badgeLabel = Badge.AddChild(new TextNode("labelNew") { FontSize = 16 * k, Bold = true, Size = new Vector2(60, 24) * k, LocalPosition = new Vector3(0, 0, -1), HitSize = Vector2.Zero });
         LocalizedText.Show(badgeLabel, "new");
         Badge.SetActive(false);
         OnClick += () => formAchievements.Of(Main.main)?.ShowAchievements();

@@ -134,13 +134,21 @@ public class AchievementWindowTests
         Assert.Equal(formAchievements.Pages - 1, list.Page);
         Assert.Equal(8, list.Rows.Count(r => r.ActiveSelf));
 
-        game.Host.Advance(1.1);
+        // pop-ups wait while the list is open: the combo of 20 that completed before it opened comes first, then 32
+        game.Host.Advance(8);
+        formAchievementUnlocked popUp = Tracker(main).PopUp!;
+        Assert.False(popUp.IsShowing);
+        AchievementCredits.ComboReached(main.SaveData, 32);
+        Assert.True(button.Badge.ActiveSelf);
+        game.Host.Advance(4);
+        Assert.False(popUp.IsShowing);
         game.Host.Click(list.btClose);
         game.Host.Advance(1.1);
         Assert.False(list.ActiveSelf);
-
-        AchievementCredits.ComboReached(main.SaveData, 32);
-        Assert.True(button.Badge.ActiveSelf);
+        game.Host.Advance(2);
+        Assert.Equal("achiev_02", popUp.Showing);
+        game.Host.Advance(8);
+        Assert.Equal("achiev_07", popUp.Showing);
     }
 
     [Fact]
