@@ -1,4 +1,3 @@
-using Marigold.Engine.Hosting;
 using Marigold.Game.Core;
 
 namespace Marigold.Game.Achievements;
@@ -45,31 +44,6 @@ public static class Achievements
     {
         int index = Array.FindIndex(StoryFinds, items => items.Contains(item));
         return index < 0 ? null : Id(FirstStoryFind + index);
-    }
-
-    /// <summary>
-    /// The level starts of this run. The application root keeps the count, so it starts at 0 with
-    /// the program and nothing resets it; without a root there is nothing to count.
-    /// </summary>
-    public static int LevelsInaRow
-    {
-        get => Main.main?.LevelsInaRow ?? 0;
-        set
-        {
-            if (Main.main is { } main) main.LevelsInaRow = value;
-        }
-    }
-
-    /// <summary>
-    /// The entry named <paramref name="name"/> in the application root's save, created with the
-    /// target when missing. Without a root the credit has nowhere to go: it is logged and lands on
-    /// an entry that is not kept.
-    /// </summary>
-    public static AchievementSave GetAchievementSave(string name, int qtdeMax)
-    {
-        if (Main.main is { } main) return GetAchievementSave(main.SaveData, name, qtdeMax);
-        GameHost.CurrentOrNull?.Log.Warn("Achievement " + name + " credited before the game started; it is not kept");
-        return new AchievementSave { Name = name, QtdeMax = qtdeMax };
     }
 
     /// <summary>

@@ -57,10 +57,11 @@ public class AchievementCreditTests
     private static int Counter(LevelPlay play, string id) => play.Main.SaveData.AchievementsList.Single(a => a.Name == id).Qtde;
 
     [Fact]
-    public void A_story_object_counts_when_a_level_reveals_it_the_first_time()
+    public void A_level_start_counts_for_the_streak_and_its_story_object_counts_when_revealed_the_first_time()
     {
         using var play = new LevelPlay(3, LevelPlay.Config(100000, 200000, 300000), LevelPlay.Round((5, 0)), LevelPlay.Round((6, 0)), LevelPlay.Round((7, 0)));
         play.Dealt();
+        Assert.Equal(1, play.Main.LevelsInaRow);
         for (int round = 0; round < 3; round++)
         {
             play.ClearTable();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Engine.Audio;
 using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
+using Marigold.Engine.Input;
 using Marigold.Engine.Mathematics;
 using Marigold.Engine.Storage;
 using Marigold.Game.Achievements;
@@ -127,10 +128,12 @@ public class AchievementWindowTests
         Assert.Equal(new Color4(199 / 255f, 1f, 191 / 255f), combo.Fundo.Color);
         Assert.Equal(("achiev_05", "1 / 100"), (bombs.AchievementName, bombs.labelProgress.Text));
 
-        // the arrow turns the page; the last page holds the last eight
+        // the arrow and the arrow keys turn the page; the last page holds the last eight
         game.Host.Click(list.Find("btNext")!);
         Assert.Equal((1, false, true), (list.Page, list.Rows[0].ActiveSelf, list.Rows[10].ActiveSelf));
-        for (int i = 0; i < 6; i++) game.Host.Click(list.Find("btNext")!);
+        game.Host.PressKey(Key.Left);
+        Assert.Equal(0, list.Page);
+        for (int i = 0; i < 6; i++) game.Host.PressKey(Key.Right);
         Assert.Equal(formAchievements.Pages - 1, list.Page);
         Assert.Equal(8, list.Rows.Count(r => r.ActiveSelf));
 
