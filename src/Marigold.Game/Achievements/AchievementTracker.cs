@@ -30,6 +30,9 @@ public sealed class AchievementTracker : IAchievementHooks
     {
         AchievementSave.PopUpsEnabled = _main.Config.Publisher != Publisher.Steam;
         Achievements.StartAchievements(data);
+        // a save brought over from an edition with pop-ups shows none here either
+        if (!AchievementSave.PopUpsEnabled)
+            foreach (AchievementSave entry in data.AchievementsList) entry.NeedShowAchievementUnlocked = false;
         if (List != null) return;
         List = _main.Canvas.AddChild(new formAchievements(_main));
         UiLayer.Apply(List, ListOrder);

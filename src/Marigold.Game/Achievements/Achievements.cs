@@ -33,6 +33,8 @@ public static class Achievements
         ["object_31"],
     ];
 
+    private static readonly HashSet<string> KnownIds = Enumerable.Range(1, Count).Select(Id).ToHashSet();
+
     /// <summary>"achiev_07" for 7.</summary>
     public static string Id(int number) => "achiev_" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -68,7 +70,8 @@ public static class Achievements
     /// creating the missing ones. A stored entry takes the registry's target, and a count
     /// below zero or past the target is brought back inside it (the check then completes it; a
     /// completed entry shows its full target),
-    /// so a hand-edited or damaged list never keeps an achievement out of reach.
+    /// so a hand-edited or damaged list never keeps an achievement out of reach; flags that only a
+    /// completion sets are cleared on an entry that is not complete.
     /// </summary>
     public static void StartAchievements(BaseSaveData data)
     {
@@ -79,6 +82,8 @@ public static class Achievements
             AchievementSave entry = GetAchievementSave(data, Id(n), Targets[n - 1]);
             entry.QtdeMax = Targets[n - 1];
             entry.Qtde = entry.Completed ? entry.QtdeMax : Math.Clamp(entry.Qtde, 0, entry.QtdeMax);
+            // only a completed entry is new or waits for its pop-up
+            if (!entry.Completed) entry.JustCompleted = entry.NeedShowAchievementUnlocked = false;
         }
     }
 
@@ -104,7 +109,8 @@ public static class Achievements
 
     /// <summary>
     /// Walks the list in order, completing any entry whose count reached its target by other
-    /// means, and takes the first pop-up waiting. While <paramref name="canShow"/> is false the
+    /// means, and takes the first pop-up waiting. Entries of ids the game does not know are
+    /// kept as they are, never completed or announced. While <paramref name="canShow"/> is false the
     /// walk stops at a waiting pop-up, which keeps it for a later check.
     /// </summary>
     /// <returns>The entry to announce now, its pop-up flag cleared; or null.</returns>
@@ -115,6 +121,7 @@ public static class Achievements
         for (int i = 0; i < list.Count; i++)
         {
             AchievementSave entry = list[i];
+            if (!KnownIds.Contains(entry.Name)) continue;
             entry.SetQtde(entry.Qtde);
             if (!entry.NeedShowAchievementUnlocked) continue;
             if (!canShow || next != null) break;

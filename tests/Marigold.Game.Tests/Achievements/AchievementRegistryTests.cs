@@ -27,7 +27,8 @@ public class AchievementRegistryTests
         var data = new SaveData();
         data.AchievementsList.AddRange(
         [
-            new AchievementSave { Name = "achiev_99", Qtde = 4, QtdeMax = 9 },
+            new AchievementSave { Name = "achiev_99", Qtde = 9, QtdeMax = 9 },
+            new AchievementSave { Name = "achiev_07", Qtde = 0, QtdeMax = 1, JustCompleted = true, NeedShowAchievementUnlocked = true },
             new AchievementSave { Name = "achiev_05", Qtde = 30, QtdeMax = 1 },
             new AchievementSave { Name = "achiev_05", Qtde = 7, QtdeMax = 100 },
             new AchievementSave { Name = "achiev_03", Qtde = -12, QtdeMax = 150 },
@@ -47,9 +48,12 @@ public class AchievementRegistryTests
         Assert.Equal((150, false), (Entry(data, 10).Qtde, Entry(data, 10).Completed));
         Registry.TakeNextPopUp(data, canShow: false);
         Assert.True(Entry(data, 10).Completed);
-        // an id the game does not know is kept as it was
-        Assert.Equal(4, data.AchievementsList.Single(a => a.Name == "achiev_99").Qtde);
+        // an id the game does not know is kept as it was, and never completes or pops up
+        AchievementSave unknown = data.AchievementsList.Single(a => a.Name == "achiev_99");
+        Assert.Equal((9, false), (unknown.Qtde, unknown.Completed));
         Assert.Equal(59, data.AchievementsList.Count);
+        // an entry that is not complete is neither new nor waiting for a pop-up
+        Assert.False(Entry(data, 7).JustCompleted || Entry(data, 7).NeedShowAchievementUnlocked);
         Registry.GetAchievementSave(data, "achiev_05", 1).PlusOne();
         Assert.Equal((31, 59), (Entry(data, 5).Qtde, data.AchievementsList.Count));
     }
