@@ -11,6 +11,7 @@ namespace Marigold.Desktop.Tests;
 /// the close button takes it away (needs an X server with xdotool and ImageMagick).
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(RunningGame.Collection)]
 public class AchievementsWindowTests
 {
     // where the level list puts the button, and the pieces of the list and the pop-up, in design units

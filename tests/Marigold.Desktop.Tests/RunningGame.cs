@@ -13,6 +13,9 @@ namespace Marigold.Desktop.Tests;
 /// </summary>
 internal sealed class RunningGame : IDisposable
 {
+    /// <summary>The tests that drive a game from outside run alone: the pointer and the screen are shared.</summary>
+    public const string Collection = "driven from outside";
+
     private readonly Process _process;
     private readonly string _window;
     private readonly Vector2 _origin;
@@ -26,7 +29,8 @@ internal sealed class RunningGame : IDisposable
         _process = Process.Start(start)!;
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
-        _window = Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Marigold Peaks").Split('\n')[0].Trim();
+        // other window tests run games of their own on the same screen: this one is found by its process
+        _window = Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Marigold Peaks").Split('\n')[0].Trim();
         var geometry = Tool("xdotool", "getwindowgeometry", "--shell", _window).Split('\n')
             .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => float.Parse(p[1], CultureInfo.InvariantCulture));
         _origin = new Vector2(geometry["X"], geometry["Y"]);
