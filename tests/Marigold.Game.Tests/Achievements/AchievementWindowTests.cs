@@ -155,6 +155,29 @@ public class AchievementWindowTests
     }
 
     [Fact]
+    public void Escape_closes_the_list_and_the_screen_behind_does_not_hear_it()
+    {
+        using GameFixture game = WithProfile();
+        game.Host.Scenes.Load("mainmenu");
+        game.Host.Advance(1);
+        int heard = 0;
+        var handler = game.Host.Scenes.Active!.Root.AddChild(new ReturnEscapeEvent());
+        handler.EscapeEvent += () => heard++;
+        formAchievements list = formAchievements.Of(game.Main)!;
+        list.ShowAchievements();
+        game.Host.Advance(1.1);
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.Advance(1.1);
+        Assert.False(list.ActiveSelf);
+        Assert.Equal(0, heard);
+
+        // with the list closed the screen hears Escape again
+        game.Host.PressKey(Key.Escape);
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
     public void Achievements_belong_to_the_installation_and_survive_a_restart()
     {
         using var data = new TempFolder();
