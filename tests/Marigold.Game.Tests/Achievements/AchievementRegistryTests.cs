@@ -1,3 +1,4 @@
+using Marigold.Game.Achievements;
 using Marigold.Game.Core;
 using Registry = Marigold.Game.Achievements.Achievements;
 
@@ -104,4 +105,24 @@ public class AchievementRegistryTests
     [InlineData("ingred_02", null)]
     [InlineData("object_33", null)]
     public void Story_items_name_their_achievement(string item, string? id) => Assert.Equal(id, Registry.StoryFindOf(item));
+
+    // the events that later screens raise (the boosters' bar, the story's book) credit through these
+    public static TheoryData<string, Action<SaveData>, int> Seams => new()
+    {
+        { "achiev_15", AchievementCredits.CrystalBallUsed, 5 },
+        { "achiev_16", AchievementCredits.ExtraCardsUsed, 10 },
+        { "achiev_21", d => AchievementCredits.StoryItemFound(d, "ingred_12"), 1 },
+        { "achiev_24", d => AchievementCredits.StoryItemFound(d, "object_32"), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Seams))]
+    public void A_credit_seam_moves_its_registered_counter(string id, Action<SaveData> credit, int target)
+    {
+        var data = new SaveData();
+        Registry.StartAchievements(data);
+        credit(data);
+        AchievementSave entry = data.AchievementsList.Single(a => a.Name == id);
+        Assert.Equal((1, target, target == 1), (entry.Qtde, entry.QtdeMax, entry.Completed));
+    }
 }
