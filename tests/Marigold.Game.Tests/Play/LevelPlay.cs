@@ -15,13 +15,17 @@ public sealed class LevelPlay : IDisposable
     private readonly TempFolder _data = new();
     private readonly TempFolder _content = new();
 
+    /// <summary>Stands for a folder where the configuration file should be.</summary>
+    public const string FolderInPlace = "<folder>";
+
     /// <param name="config">The configuration file's text; null leaves the file out.</param>
     public LevelPlay(int level, string? config, params string[] rounds)
     {
         string lang = Path.Combine(GamePaths.FindContentFolder(), "lang", "level.tsv");
         _content.Write("lang/level.tsv", File.ReadAllText(lang));
         string name = Marigold.Game.Board.Records.LevelFiles.LevelName(level);
-        if (config != null) _content.Write("Levels/" + name + ".cfg", config);
+        if (config == FolderInPlace) Directory.CreateDirectory(_content.Combine("Levels/" + name + ".cfg"));
+        else if (config != null) _content.Write("Levels/" + name + ".cfg", config);
         string[] suffixes = ["", "b", "c", "d", "e"];
         for (int i = 0; i < rounds.Length; i++) _content.Write("Levels/" + name + suffixes[i], rounds[i]);
 
