@@ -112,6 +112,7 @@ public sealed partial class Main : MainBase, ISaveHost
             keep(this, dialog);
             dialog.SetActive(false);
         }
+        OfferBackup();
     }
 
     protected override void Update()
@@ -119,6 +120,7 @@ public sealed partial class Main : MainBase, ISaveHost
         base.Update();
         float frame = GameHost.Clock.DeltaTime;
         SaveFile.Pacing.Advance(frame);
+        KeepAsking();
         TimeToCheckAchievements -= frame;
         if (TimeToCheckAchievements <= 0f)
         {
