@@ -60,6 +60,7 @@ public sealed class DesktopApp
             Log.Dispose();
             return 2;
         }
+        if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
         try
         {
             using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn), Log, Density(Box(), RenderScale()));
