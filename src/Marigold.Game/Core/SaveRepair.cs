@@ -24,7 +24,7 @@ public static class SaveRepair
             List<CardSave> powerUps = data.playerList[p].SaveData.PowerUps;
             for (int i = powerUps.Count - 1; i >= 0; i--)
             {
-                if (LevelRules.KindFault(powerUps[i]) is not string fault) continue;
+                if (LevelFileRules.KindFault(powerUps[i]) is not string fault) continue;
                 mended.Add($"playerList[{p}].SaveData.PowerUps[{i}] has {fault}, so it is dropped");
                 powerUps.RemoveAt(i);
             }

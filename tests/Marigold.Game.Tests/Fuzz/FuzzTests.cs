@@ -110,7 +110,7 @@ public sealed class FuzzTests : IDisposable
             }
             else
             {
-                foreach (string suffix in LevelFiles.RoundSuffixes)
+                foreach (string suffix in Marigold.Game.Play.LevelRules.Rounds)
                     if (!board.Load(level, suffix, suffix == "")) break;
                 // a fixed step runs the contact pass over what was dealt
                 host.Advance(0.05);

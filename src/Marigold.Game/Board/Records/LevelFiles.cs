@@ -10,9 +10,6 @@ namespace Marigold.Game.Board.Records;
 /// </summary>
 public sealed class LevelFiles
 {
-    /// <summary>Round suffixes in play order; a level has at most this many rounds.</summary>
-    public static readonly IReadOnlyList<string> RoundSuffixes = ["", "b", "c", "d", "e"];
-
     private const string BuiltInFolder = "Levels";
     private const string EditorFolder = "levels";
     private const string LegacyConfigSuffix = ".cfg";
@@ -47,7 +44,7 @@ public sealed class LevelFiles
     /// </summary>
     /// <exception cref="LevelFileException">
     /// The built-in configuration is missing, or a file is no regular file, unreadable, not valid
-    /// JSON, or holds a table the board cannot deal (see <see cref="LevelRules"/>).
+    /// JSON, or holds a table the board cannot deal (see <see cref="LevelFileRules"/>).
     /// </exception>
     public LevelFileSet Read(int level, bool fromEditor)
     {
@@ -55,7 +52,7 @@ public sealed class LevelFiles
         CardBoardConfig config = ReadConfig(level, fromEditor);
 
         var rounds = new List<CardBoardSave>();
-        foreach (string suffix in RoundSuffixes)
+        foreach (string suffix in Play.LevelRules.Rounds)
         {
             string path = RoundPath(level, suffix, fromEditor);
             if (RegularFile.KindOf(path) == FileKind.Missing) break;
@@ -123,7 +120,7 @@ public sealed class LevelFiles
 
     private static void CheckCards(string path, List<CardSave> cards)
     {
-        string? fault = LevelRules.TableFaults(cards).FirstOrDefault();
+        string? fault = LevelFileRules.TableFaults(cards).FirstOrDefault();
         if (fault != null) throw new LevelFileException(path, fault);
     }
 }

@@ -7,7 +7,7 @@ namespace Marigold.Game.Board.Records;
 /// and the save reader all ask here, so a level the game refuses is refused by the check with
 /// the same words, and a saved power-up card the board could not make is dropped.
 /// </summary>
-public static class LevelRules
+public static class LevelFileRules
 {
     /// <summary>A round's table never holds more cards than this; the designs use a few dozen.</summary>
     public const int MaxTableCards = 200;
