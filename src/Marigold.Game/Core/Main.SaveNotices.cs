@@ -43,10 +43,7 @@ public sealed partial class Main
 
     private T MakeNotice<T>(string resource) where T : Dialog
     {
-        var dialog = (T)Canvas.AddChild(DialogPrefabs.Create(resource));
-        dialog.LocalPosition = default;
-        dialog.LocalScale = System.Numerics.Vector3.One;
-        dialog.SetActive(false);
+        var dialog = (T)AddRootDialog(resource);
         // either button is an answer
         foreach (Button? button in new[] { dialog.OkButton, dialog.EscapeButton }.Distinct())
             if (button != null) button.OnClick += () => _awaitingAnswer.Remove(dialog);
