@@ -59,6 +59,7 @@ public partial class Level : Node
     {
         instance = this;
         Dialogs.Modals.Clear();
+        RootMain.LevelsInaRow++;
         Playing = true;
         PlayerSaveData profile = Profile;
         GameHost.Analytics.Record("LevelPlayed " + profile.ActiveLevel, "gold", profile.Gold);
