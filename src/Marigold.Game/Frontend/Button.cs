@@ -33,6 +33,18 @@ public class Button : SpriteNode
 
     public TextNode Label { get; }
 
+    /// <summary>The picture at rest; "button" unless the button wears another (a round icon, say).</summary>
+    public string IdleLook
+    {
+        get => _idleLook;
+        init => Sprite = _idleLook = value;
+    }
+
+    private readonly string _idleLook = IdleSprite;
+
+    /// <summary>The picture while held.</summary>
+    public string PressedLook { get; init; } = PressedSprite;
+
     /// <summary>False greys the button out and ignores presses and keys.</summary>
     public bool Interactable
     {
@@ -73,16 +85,16 @@ public class Button : SpriteNode
 
     protected override void OnPointerExit(PointerEvent e)
     {
-        Sprite = IdleSprite;
+        Sprite = IdleLook;
         this.ScaleTo(1f, 0.1f);
     }
 
     protected override void OnPointerDown(PointerEvent e)
     {
-        if (Interactable) Sprite = PressedSprite;
+        if (Interactable) Sprite = PressedLook;
     }
 
-    protected override void OnPointerUp(PointerEvent e) => Sprite = IdleSprite;
+    protected override void OnPointerUp(PointerEvent e) => Sprite = IdleLook;
 
     protected override void OnPointerClick(PointerEvent e) => Press();
 }
