@@ -59,6 +59,8 @@ public sealed class DesktopApp
             var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(sounds, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
+            using var loaded = new LoadedTextures(Host.Pictures, Log);
+            sprites.Loaded = loaded;
             start(Host);
             return Loop(sprites, renderer);
         }

@@ -29,11 +29,14 @@ public sealed record DesktopOptions
     /// <summary>The built-in player makes the moves of every level the game opens.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>A screen to open at start in place of the main menu ("crosspromotion"), for development.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME]";
 
     /// <summary>Parses the arguments; on a fault returns null and a message for the user.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +70,7 @@ public sealed record DesktopOptions
                 case "--autoplay": o = o with { AutoPlay = true }; break;
                 case "--data-dir": o = o with { DataDir = Value() }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--scene": o = o with { Scene = Value() }; break;
                 case "--size":
                     string? size = Value();
                     if (size != null) o = o with { Size = ParseSize(size, out fault) };

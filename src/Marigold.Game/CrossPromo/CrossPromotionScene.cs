@@ -15,7 +15,7 @@ namespace Marigold.Game.CrossPromo;
 public static class CrossPromotionScene
 {
     private static readonly Vector2 BannerSize = new(760, 380);
-    private const float BannerY = 92;
+    private const float BannerY = 100;
     private static readonly Vector2 IconSize = new(76, 76);
 
     public static void Build(Scene scene)
@@ -37,7 +37,7 @@ public static class CrossPromotionScene
         {
             Size = new Vector2(crosspromotion_games.MinAreaWidth, 200),
             Color = Color4.Clear,
-            LocalPosition = new Vector3(0, -262, -1),
+            LocalPosition = new Vector3(0, -255, -1),
         });
 
         float x = -610;
@@ -74,7 +74,7 @@ public static class CrossPromotionScene
 
     private static Button StoreButton(crosspromotion_games games, string name, string term, string look)
     {
-        var button = games.AddChild(new Button(name, term) { IdleLook = look, PressedLook = look, Size = new Vector2(280, 66), LocalPosition = new Vector3(0, -140, -3) });
+        var button = games.AddChild(new Button(name, term) { IdleLook = look, PressedLook = look, Size = new Vector2(280, 66), LocalPosition = new Vector3(0, -126, -3) });
         button.OnClick += games.PlayItFree;
         button.SetActive(false);
         return button;

@@ -115,6 +115,7 @@ public class crosspromotion_games : Node
         {
             Delay = 1f;
             var avatar = GamesArea.AddChild(new crosspromotion_avatar(this, game));
+            UiLayer.Apply(avatar, GamesArea.SortingOrder);
             avatar.Configure();
             Avatars.Insert(0, avatar);
             GamesArea.Size = new Vector2(Math.Max(MinAreaWidth, AvatarSpacing * a + AvatarSpacing), GamesArea.Size.Y);
