@@ -8,17 +8,15 @@ public class cross_games
     public List<cross_game> Games = [];
 
     /// <summary>
-    /// Reads a list and checks what the game will do with it: every game is an object, and every
-    /// picture name is empty (no picture) or one the picture folder may hold (see <see cref="CrossPictureName"/>).
+    /// Reads a list (null entries are dropped by the reader) and checks every picture name: empty
+    /// (no picture) or one the picture folder may hold (see <see cref="CrossPictureName"/>).
     /// </summary>
     /// <exception cref="JsonRecordException">The text is not a list of games, or names a picture it may not.</exception>
     public static cross_games Read(string text)
     {
         cross_games list = JsonRecords.Read<cross_games>(text);
-        foreach (cross_game? game in list.Games)
+        foreach (cross_game game in list.Games)
         {
-            if (game == null) throw new JsonRecordException("The list holds an entry that is not a game.");
-            game.Platforms.RemoveAll(p => p == null);
             foreach (string name in new[] { game.AvatarImageName, game.BannerImageName })
                 if (name.Length > 0 && !CrossPictureName.IsSafe(name, out string reason))
                     throw new JsonRecordException($"Game \"{CrossPictureName.Shown(game.Name)}\" names picture \"{CrossPictureName.Shown(name)}\": {reason}.");
