@@ -23,10 +23,14 @@ public static class RaylibInput
         foreach (var (button, window) in Buttons) input.SetButton(button, Raylib.IsMouseButtonDown(window));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
+        // a key pressed and let go between two frames is only in the press queue: it counts as
+        // held for this frame and let go at the next
+        var tapped = new HashSet<KeyboardKey>();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)k);
         foreach (var (key, window) in KeyMap.All)
         {
             bool held = false;
-            foreach (KeyboardKey k in window) held |= Raylib.IsKeyDown(k);
+            foreach (KeyboardKey k in window) held |= Raylib.IsKeyDown(k) || tapped.Contains(k);
             input.SetKey(key, held);
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
