@@ -56,13 +56,13 @@ public class CrossPromotionWindowTests
             Thread.Sleep(800);
             Assert.True(Difference(first, Shot(window, folder, "key-left")) < 3, "the left arrow key did not bring the first banner back");
 
-            // Continue: the curtain falls, the loading screen runs, and the main menu shows
+            // Continue: the curtain falls and the loading screen takes the page's place
             Click(window, new Vector2(560, 324));
             WaitFor(() =>
             {
                 using SKBitmap now = Shot(window, folder, "left");
                 return Difference(first, now) > 15 && Difference(now, Blank(now)) > 20 ? "" : null;
-            }, "the main menu");
+            }, "the loading screen");
             Assert.False(game.HasExited, "the game quit instead of going to the main menu");
             Assert.DoesNotContain(" ERROR ", ReadShared(log));
         }
