@@ -141,14 +141,7 @@ public static class CrossPromoPainter
 
     private static void IconButton(SKCanvas c, float w, float h, string glyph)
     {
-        using var p = new SKPaint { IsAntialias = true };
-        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Palette.Turquoise, Palette.TurquoiseDeep], SKShaderTileMode.Clamp);
-        c.DrawCircle(w / 2, h / 2, w / 2 - 2, p);
-        p.Shader = null;
-        p.Style = SKPaintStyle.Stroke;
-        p.StrokeWidth = 3;
-        p.Color = new SKColor(0x06, 0x48, 0x48);
-        c.DrawCircle(w / 2, h / 2, w / 2 - 2.5f, p);
+        Shapes.Disc(c, w, h, Palette.Turquoise, Palette.TurquoiseDeep, new SKColor(0x06, 0x48, 0x48));
         using var ink = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.06f, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
         float cx = w / 2, cy = h / 2, s = w * 0.24f;
         switch (glyph)

@@ -136,4 +136,25 @@ public class CrossPromotionPageTests
         Assert.Equal(0, world.CrossUpdated);
         Assert.Contains(world.Game.Log.Entries, e => e.Message.StartsWith("Error Loading Game Avatar - ", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(Publisher.GoogleAndroidFull, "https://store.example/android", "https://quillmoor.example/windows")]
+    [InlineData(Publisher.iOSFree, "https://store.example/ios", "https://quillmoor.example/windows")]
+    [InlineData(Publisher.Steam, "https://quillmoor.example/page", "https://quillmoor.example/windows")]
+    [InlineData(Publisher.Quillmoor, "https://quillmoor.example/page", "https://quillmoor.example/")]
+    public void The_single_game_and_more_games_buttons_open_the_link_of_the_edition(Publisher edition, string game, string moreGames)
+    {
+        using var world = new CrossPromoWorld(edition);
+        world.Game.Main.Config.MakerAddress = "https://quillmoor.example/";
+        var one = world.Host.SceneLayer.AddChild(new CrossGame("btGame", "crosspromo_avatar_frame")
+        {
+            DefaultLink = "https://quillmoor.example/page",
+            androidLink = "https://store.example/android",
+            iOSLink = "https://store.example/ios",
+        });
+        var more = world.Host.SceneLayer.AddChild(new MoreGamesGame("btMoreGames", "crosspromo_avatar_frame") { LinkWindows = "https://quillmoor.example/windows", LinkMac = "https://quillmoor.example/mac" });
+        one.Download();
+        more.OpenGame();
+        Assert.Equal([game, moreGames], world.Opened);
+    }
 }
