@@ -20,12 +20,7 @@ public partial class Level
     public void CompletouLevel()
     {
         Playing = false;
-        CoardBoardStatistics stats = CardBoard.Stats;
-        stats.LevelCompleted = true;
-        if (stats.Mistakes == 0) stats.NoMistakes = true;
-        BoardTasks? tasks = BoardTasks.instance;
-        tasks?.CheckTasks();
-        if (tasks != null && !tasks.AllCompleted())
+        if (!LevelRules.JudgeLevelEnd(CardBoard))
         {
             dialogLevelFailed.Show();
             return;
@@ -36,7 +31,7 @@ public partial class Level
         if (item != null && SpawnIngredint(item)) delay = ItemRevealDelay;
 
         int stockCards = CardBoard.Deck.Count;
-        if (Profile.ActiveLevel >= 2)
+        if (LevelRules.PaysLeftoverStock(Profile.ActiveLevel))
         {
             for (int i = CardBoard.Deck.Count - 1; i >= 0; i--)
             {
@@ -62,7 +57,7 @@ public partial class Level
                     GameHost.Audio.PlayCue("card_flip_bonus");
                     CardBoard.Stats.PlusCardsAnimating += 1;
                 })
-                .Then(() => CardBoard.Stats.Score += LeftoverStockPoints));
+                .Then(() => CardBoard.Stats.Score += LevelRules.LeftoverStockPoints));
     }
 
     public IEnumerator ShowLevelCompletedDialog(float firstWait)

@@ -22,8 +22,7 @@ public sealed class LevelPlay : IDisposable
         _content.Write("lang/level.tsv", File.ReadAllText(lang));
         string name = Marigold.Game.Board.Records.LevelFiles.LevelName(level);
         if (config != null) _content.Write("Levels/" + name + ".cfg", config);
-        string[] suffixes = ["", "b", "c", "d", "e"];
-        for (int i = 0; i < rounds.Length; i++) _content.Write("Levels/" + name + suffixes[i], rounds[i]);
+        for (int i = 0; i < rounds.Length; i++) _content.Write("Levels/" + name + LevelRules.Rounds[i], rounds[i]);
 
         Host = new HeadlessHost(new GamePaths(_data.Path, _content.Path));
         Host.Log.AddSink(Log);

@@ -1,5 +1,6 @@
 using Marigold.Engine.Storage;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Play;
 using Marigold.Tools.Generate;
 
 namespace Marigold.Tools.Check;
@@ -52,7 +53,7 @@ public sealed class LevelCheck
 
         var problems = new List<string>();
         for (int r = 0; r < set.Rounds.Count; r++)
-            problems.AddRange(RoundProblems(set.Rounds[r]).Select(p => _files.RoundPath(level, LevelFiles.RoundSuffixes[r], false) + ": " + p));
+            problems.AddRange(RoundProblems(set.Rounds[r]).Select(p => _files.RoundPath(level, LevelRules.Rounds[r], false) + ": " + p));
         problems.AddRange(ConfigProblems(set).Select(p => config + ": " + p));
         // the stock's 25 cards only hold once the board deals the round in play
         problems.AddRange(DealCheck.Problems(_content, level, set.Rounds.Count));

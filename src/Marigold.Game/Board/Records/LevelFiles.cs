@@ -10,9 +10,6 @@ namespace Marigold.Game.Board.Records;
 /// </summary>
 public sealed class LevelFiles
 {
-    /// <summary>Round suffixes in play order; a level has at most this many rounds.</summary>
-    public static readonly IReadOnlyList<string> RoundSuffixes = ["", "b", "c", "d", "e"];
-
     private const string BuiltInFolder = "Levels";
     private const string EditorFolder = "levels";
     private const string LegacyConfigSuffix = ".cfg";
@@ -52,7 +49,7 @@ public sealed class LevelFiles
         CardBoardConfig config = ReadConfig(level, fromEditor);
 
         var rounds = new List<CardBoardSave>();
-        foreach (string suffix in RoundSuffixes)
+        foreach (string suffix in Play.LevelRules.Rounds)
         {
             string path = RoundPath(level, suffix, fromEditor);
             if (!File.Exists(path)) break;
