@@ -10,6 +10,7 @@ namespace Marigold.Desktop.Tests;
 /// (xdotool) and seen through screenshots (ImageMagick's import); needs an X server.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(nameof(CrossPromotionWindowTests))]
 public class CrossPromotionWindowTests
 {
     private const int Width = 1366, Height = 768;
@@ -32,8 +33,9 @@ public class CrossPromotionWindowTests
             string log = Path.Combine(folder, "log.txt");
             WaitFor(() => File.Exists(log) && ReadShared(log).Contains("Fade In Banner - ") ? "" : null, "the first banner");
             Thread.Sleep(3000); // the banner's fade and the avatars' pop-ins
-            // looked up once the page shows: while the window opens it goes through other ids
-            string window = WaitFor(() => Run("xdotool", "search", "--name", "^Marigold Peaks$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the window");
+            // looked up once the page shows (while the window opens it goes through other ids), by
+            // the game's process, since other tests may have windows of the same name open
+            string window = WaitFor(() => Run("xdotool", "search", "--pid", game.Id.ToString(), "--name", "^Marigold Peaks$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the window");
 
             using SKBitmap first = Shot(window, folder, "first");
             Assert.True(Difference(first, Blank(first)) > 20, "the banner area is empty");

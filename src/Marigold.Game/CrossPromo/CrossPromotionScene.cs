@@ -40,7 +40,7 @@ public static class CrossPromotionScene
             LocalPosition = new Vector3(0, -255, -1),
         });
 
-        float x = -610;
+        float y = 310;
         foreach (var (name, sprite, term, address, open) in new (string, string, string, string, Action)[]
                  {
                      ("btMail", "crosspromo_mail", "crossmail", "mailto:" + page.Email, page.SendEmail),
@@ -50,13 +50,13 @@ public static class CrossPromotionScene
         {
             // a link the build has no address for is not offered
             if (!crosspromotion.CanOpen(address) || (name == "btMail" && page.Email.Length == 0)) continue;
-            var button = page.AddChild(new Button(name, term) { IdleLook = sprite, PressedLook = sprite, NineSlice = false, Size = IconSize, LocalPosition = new Vector3(x, 318, -1) });
+            var button = page.AddChild(new Button(name, term) { IdleLook = sprite, PressedLook = sprite, NineSlice = false, Size = IconSize, LocalPosition = new Vector3(-615, y, -1) });
             button.Label.FontSize = 15;
             button.Label.OutlineWidth = 1.5f;
             button.Label.Size = new Vector2(120, 24);
             button.Label.LocalPosition = new Vector3(0, -52, -1);
             button.OnClick += open;
-            x += 110;
+            y -= 118;
         }
 
         var close = page.AddChild(new Button("btClose", "crosscontinue") { IdleLook = "button_green", PressedLook = "button_green", Size = new Vector2(200, 64), LocalPosition = new Vector3(560, 324, -1) });

@@ -68,7 +68,13 @@ public class crosspromotion : Node
         if (Closing) return;
         Closing = true;
         this.KillTweens();
-        LoadingScreen.LoadLevel("mainmenu");
+        LeaveToMainMenu();
+    }
+
+    /// <summary>Goes to the main menu, once: several failing pictures ask at the same time.</summary>
+    public static void LeaveToMainMenu()
+    {
+        if (!LoadingScreen.LoadingNow) LoadingScreen.LoadLevel("mainmenu");
     }
 
     /// <summary>A mail to the maker with the game's name as subject.</summary>

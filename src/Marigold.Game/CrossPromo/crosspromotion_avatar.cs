@@ -8,7 +8,6 @@ using Marigold.Engine.Pictures;
 using Marigold.Engine.Time;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Frontend;
-using Marigold.Game.Frontend.Loading;
 
 namespace Marigold.Game.CrossPromo;
 
@@ -130,7 +129,7 @@ public class crosspromotion_avatar : SpriteNode
             // a cached picture that will not show: the next visit takes the built-in list
             host.Preferences.SetInt(CrossPromotionFolders.CrossUpdated, 0);
             host.Log.Error("Error Loading Game Avatar - " + error + " - Path = " + path);
-            LoadingScreen.LoadLevel("mainmenu");
+            crosspromotion.LeaveToMainMenu();
             yield break;
         }
         BannerSprite = banner.SpriteName;

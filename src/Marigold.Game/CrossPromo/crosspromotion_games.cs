@@ -6,7 +6,6 @@ using Marigold.Engine.Tweens;
 using Marigold.Game.Board.Records;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
-using Marigold.Game.Frontend.Loading;
 
 namespace Marigold.Game.CrossPromo;
 
@@ -183,7 +182,7 @@ public class crosspromotion_games : Node
         else
         {
             host.Log.Warn("CrossPromotion: no list of games to show");
-            LoadingScreen.LoadLevel("mainmenu");
+            crosspromotion.LeaveToMainMenu();
         }
     }
 
@@ -234,7 +233,7 @@ public class crosspromotion_games : Node
                 return;
             }
         }
-        LoadingScreen.LoadLevel("mainmenu");
+        crosspromotion.LeaveToMainMenu();
     }
 
     // wrapping round; a game whose banner never came stays hidden and is passed over
