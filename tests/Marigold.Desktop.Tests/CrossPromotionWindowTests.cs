@@ -40,12 +40,12 @@ public class CrossPromotionWindowTests
             using SKBitmap first = Shot(window, folder, "first");
             Assert.True(Difference(first, Blank(first)) > 20, "the banner area is empty");
 
-            Click(window, new Vector2(470, 100)); // the right arrow
+            Click(window, new Vector2(470, 100), held: false); // the right arrow, clicked as fast as xdotool can
             Thread.Sleep(800);
             using SKBitmap next = Shot(window, folder, "next");
             Assert.True(Difference(first, next) > 15, "the right arrow left the same banner on show");
 
-            Click(window, new Vector2(-470, 100)); // the left arrow, back to the first game
+            Click(window, new Vector2(-470, 100), held: true); // the left arrow, back to the first game
             Thread.Sleep(800);
             using SKBitmap back = Shot(window, folder, "back");
             Assert.True(Difference(first, back) < 3, "the left arrow did not bring the first banner back");
@@ -59,7 +59,7 @@ public class CrossPromotionWindowTests
             Assert.True(Difference(first, Shot(window, folder, "key-left")) < 3, "the left arrow key did not bring the first banner back");
 
             // Continue: the curtain falls and the loading screen takes the page's place
-            Click(window, new Vector2(560, 324));
+            Click(window, new Vector2(560, 324), held: false);
             WaitFor(() =>
             {
                 using SKBitmap now = Shot(window, folder, "left");
@@ -81,13 +81,17 @@ public class CrossPromotionWindowTests
         return new StreamReader(stream).ReadToEnd();
     }
 
-    // The button is held for a tenth of a second: the window reads the mouse buttons' state once a
-    // frame, so a press and release that both fall between two frames (xdotool's "click") is not seen.
-    private static void Click(string window, Vector2 design)
+    // An instant click presses and lets go between two frames; a held one keeps the button down a tenth of a second.
+    private static void Click(string window, Vector2 design, bool held)
     {
         Vector2 at = Box.ToWindow(design);
         Run("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
         Thread.Sleep(300);
+        if (!held)
+        {
+            Run("xdotool", "click", "1");
+            return;
+        }
         Run("xdotool", "mousedown", "1");
         Thread.Sleep(100);
         Run("xdotool", "mouseup", "1");
