@@ -61,8 +61,8 @@ public static class CrossPromotionScene
 
         var close = page.AddChild(new Button("btClose", "crosscontinue") { IdleLook = "button_green", PressedLook = "button_green", Size = new Vector2(200, 64), LocalPosition = new Vector3(560, 324, -1) });
         close.OnClick += page.Close;
+        // no curtain to lift: the page comes in over the pre-loading screen by its own fade
         UiLayer.Apply(page, 0);
-        Main.main?.FadeOutBlack();
     }
 
     private static void Arrow(crosspromotion_games games, string name, string sprite, string term, float x, Action step)
