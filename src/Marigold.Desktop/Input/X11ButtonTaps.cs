@@ -62,9 +62,9 @@ public sealed unsafe class X11ButtonTaps : IDisposable
         {
             XNextEvent(_display, xevent);
             var cookie = (XGenericEventCookie*)xevent;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, cookie)) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || !XGetEventData(_display, cookie)) continue;
             var raw = (XIRawEvent*)cookie->Data;
-            if (cookie->EvType == XIRawButtonPress && raw->Detail is > 0 and < 4) _pressed[raw->Detail] = true;
+            if (cookie->Header.EvType == XIRawButtonPress && raw->Detail is > 0 and < 4) _pressed[raw->Detail] = true;
             XFreeEventData(_display, cookie);
         }
         return _pressed;
@@ -80,8 +80,9 @@ public sealed unsafe class X11ButtonTaps : IDisposable
         public byte* Mask;
     }
 
+    // what every extension event starts with
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericEventHeader
     {
         public int Type;
         public nuint Serial;
@@ -89,6 +90,12 @@ public sealed unsafe class X11ButtonTaps : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericEventHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -96,12 +103,7 @@ public sealed unsafe class X11ButtonTaps : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public XGenericEventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
