@@ -72,6 +72,9 @@ public class crosspromotion_avatar : SpriteNode
         Host!.Scheduler.Start(LoadBanner(), this);
     }
 
+    /// <summary>What a picture address on the disk starts with.</summary>
+    public static string GetFilePrefix() => "file://";
+
     /// <summary>Makes this game the one on show.</summary>
     public void OpenGameLink()
     {

@@ -150,12 +150,9 @@ public class crosspromotion_games : Node
     {
         string? file = CrossPictureName.FileIn(CrossPromotionFolders.Pictures(Folder), name);
         if (file == null) Host?.Log.Warn($"CrossPromotion picture \"{CrossPictureName.Shown(name)}\" is not loaded: it is not a plain picture name");
-        else if (!(IsRunningOnMobile && CrossFromGameNotInternet)) file = GetFilePrefix() + new Uri(file).AbsolutePath;
+        else if (!(IsRunningOnMobile && CrossFromGameNotInternet)) file = crosspromotion_avatar.GetFilePrefix() + new Uri(file).AbsolutePath;
         return file;
     }
-
-    /// <summary>What a picture address on the disk starts with.</summary>
-    public static string GetFilePrefix() => "file://";
 
     internal int NewPictureKey() => ++_pictureKeys;
 
