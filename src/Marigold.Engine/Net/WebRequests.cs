@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Marigold.Engine.Diagnostics;
+using Marigold.Engine.Storage;
 
 namespace Marigold.Engine.Net;
 
@@ -144,7 +145,10 @@ public sealed class WebRequests : IDisposable
 
     private static async Task<WebResult> ReadFileAsync(string path, string url, long cap, CancellationToken token)
     {
-        if (!File.Exists(path)) return WebResult.Failure(url, $"No file at {path}");
+        FileKind kind = RegularFile.KindOf(path);
+        if (kind == FileKind.Missing) return WebResult.Failure(url, $"No file at {path}");
+        // a pipe would hold the open for ever, past any timeout
+        if (kind != FileKind.Regular) return WebResult.Failure(url, $"{path} is {RegularFile.Describe(kind)}, not a regular file");
         await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
         byte[]? bytes = await ReadCappedAsync(file, cap, token);
         return bytes == null ? WebResult.Failure(url, TooLarge(cap)) : new WebResult(url, bytes, null, 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Json;
 using Marigold.Engine.Nodes;
+using Marigold.Engine.Storage;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Board.Records;
 using Marigold.Game.Core;
@@ -18,6 +19,9 @@ public class crosspromotion_games : Node
 {
     /// <summary>The row is never narrower than this; it is also the part of it in view.</summary>
     public const float MinAreaWidth = 946;
+
+    /// <summary>The largest list file read from the disk.</summary>
+    public const int MaxListBytes = 1 << 20;
 
     /// <summary>Room each avatar takes in the row.</summary>
     public const float AvatarSpacing = 180;
@@ -92,9 +96,9 @@ public class crosspromotion_games : Node
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Utf8Text.Decode(RegularFile.ReadAllBytes(path, MaxListBytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
             ListFailed(path, e.Message);
             return;

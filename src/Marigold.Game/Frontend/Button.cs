@@ -28,22 +28,26 @@ public class Button : SpriteNode
         IsInterfaceElement = true;
         // the label lies over the button and must let its presses through
         Label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true, Size = DefaultSize - new Vector2(16, 8) });
-        LocalizedText.Show(Label, term);
+        if (term.Length > 0) LocalizedText.Show(Label, term);
     }
 
     public TextNode Label { get; }
 
-    /// <summary>The picture at rest; "button" unless the button wears another (a round icon, say).</summary>
+    /// <summary>The picture at rest; a picture button gives its own.</summary>
     public string IdleLook
     {
         get => _idleLook;
-        init => Sprite = _idleLook = value;
+        init
+        {
+            _idleLook = value;
+            Sprite = value;
+        }
     }
-
-    private readonly string _idleLook = IdleSprite;
 
     /// <summary>The picture while held.</summary>
     public string PressedLook { get; init; } = PressedSprite;
+
+    private readonly string _idleLook = IdleSprite;
 
     /// <summary>False greys the button out and ignores presses and keys.</summary>
     public bool Interactable

@@ -59,6 +59,7 @@ public partial class Level : Node
     {
         instance = this;
         Dialogs.Modals.Clear();
+        RootMain.LevelsInaRow++;
         Playing = true;
         // coins of an earlier screen leave the count when their scene is torn down
         if (CoinBonus.TotalCoinBonus > 0) GameHost.Log.Info("Coin Bonus - Reseted to Fix Problem");

@@ -106,6 +106,10 @@ public sealed class WebRequestsTests : IDisposable
         Assert.True(Wait(_web.GetImage(new Uri(folder.File("icon.png")).AbsoluteUri)).Succeeded);
         Assert.Contains("larger than", Wait(_web.GetImage(new Uri(folder.File("huge.png")).AbsoluteUri)).Error);
         Assert.Contains("No file", Wait(_web.GetImage(new Uri(folder.File("none.png")).AbsoluteUri)).Error);
+        if (OperatingSystem.IsWindows()) return;
+        // a pipe in place of a picture fails at once instead of holding a reader for ever
+        System.Diagnostics.Process.Start("mkfifo", folder.File("pipe.png")).WaitForExit();
+        Assert.Contains("not a regular file", Wait(_web.GetImage(new Uri(folder.File("pipe.png")).AbsoluteUri)).Error);
     }
 
     [Fact]
