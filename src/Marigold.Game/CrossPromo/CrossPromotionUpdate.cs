@@ -85,8 +85,9 @@ public sealed class CrossPromotionUpdate : Node
         }
 
         host.Preferences.SetInt(CrossPromotionFolders.CrossUpdated, 0);
-        string text = answer.Text;
-        log.Info("Load Data from Games.txt -" + (text.Length <= LoggedListLength ? text : text[..LoggedListLength] + "…"));
+        // the server's text goes into the log on one line, so it cannot forge lines of its own
+        string text = new(answer.Text.Take(LoggedListLength).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
+        log.Info("Load Data from Games.txt -" + text + (answer.Text.Length > LoggedListLength ? "…" : ""));
         if (!TryWrite(CrossPromotionFolders.List(cache), answer.Bytes, log))
         {
             Destroy();

@@ -112,6 +112,22 @@ public class CrossPromotionPageTests
     }
 
     [Fact]
+    public void Escape_leaves_the_page_and_the_arrow_keys_move_through_the_games()
+    {
+        using var world = new CrossPromoWorld();
+        world.Cache(Listed("A", (Publisher.GoogleAndroidFree, true)), Listed("B", (Publisher.GoogleAndroidFree, true)));
+        var list = world.OpenPage();
+        int shown = list.CurrentAvatarPos;
+        world.Host.PressKey(Engine.Input.Key.Right);
+        Assert.Equal(1 - shown, list.CurrentAvatarPos);
+        world.Host.PressKey(Engine.Input.Key.Left);
+        Assert.Equal(shown, list.CurrentAvatarPos);
+        world.Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(crosspromotion.instance!.Closing);
+        Assert.Single(world.Game.CueTimes(Marigold.Game.Frontend.Button.ClickCue));
+    }
+
+    [Fact]
     public void A_cached_list_that_will_not_read_falls_back_to_the_built_in_one_for_this_visit_and_the_next()
     {
         using var world = new CrossPromoWorld(Publisher.Quillmoor);
