@@ -59,13 +59,14 @@ public sealed class CrossPromoWorld : IDisposable
         Host.Preferences.SetInt(CrossPromotionFolders.CrossUpdated, 1);
     }
 
-    /// <summary>Opens the page and waits until every listed game's banner has arrived.</summary>
-    public crosspromotion_games OpenPage()
+    /// <summary>Opens the page and waits until <paramref name="shown"/> games (by default all it lists) have popped in with their banners.</summary>
+    public crosspromotion_games OpenPage(int? shown = null)
     {
         Host.Scenes.Load(crosspromotion.SceneName);
         Host.Frame(1 / 60f);
         crosspromotion_games list = crosspromotion_games.instance ?? throw new InvalidOperationException("no page");
-        Pump(() => list.Avatars.Count > 0 && list.Avatars.All(a => a.HasBanner && a.LocalScale.X >= 1f) && list.CurrentAvatar != null);
+        Assert.True(Pump(() => list.Avatars.Count > 0 && list.CurrentAvatar != null
+            && list.Avatars.Count(a => a.HasBanner && a.LocalScale.X >= 1f) == (shown ?? list.Avatars.Count)), "the games did not show");
         return list;
     }
 

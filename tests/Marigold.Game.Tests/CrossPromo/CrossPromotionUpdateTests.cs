@@ -94,7 +94,7 @@ public class CrossPromotionUpdateTests
         Assert.False(File.Exists(world.CachedPicture("Broken_b")));
         Assert.DoesNotContain(world.DataFiles(), f => f.EndsWith(Engine.Storage.AtomicFile.TempSuffix, StringComparison.Ordinal));
         // the next visit shows the update; the game whose banner would not come stays out of view
-        var list = world.OpenPage();
+        var list = world.OpenPage(shown: 1);
         Assert.Equal(["Broken", "Good"], list.Avatars.Select(a => a.Game.Name).Order());
         Assert.Equal("Good", list.CurrentAvatar!.Game.Name);
 
