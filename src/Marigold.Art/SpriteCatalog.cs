@@ -78,7 +78,9 @@ public static class SpriteCatalog
                      .Concat(EffectPainter.Sprites())
                      .Concat(HudPainter.Sprites())
                      .Concat(BackgroundPainter.Sprites())
-                     .Concat(CharacterPainter.Sprites()))
+                     .Concat(CharacterPainter.Sprites())
+                     .Concat(AchievementPainter.Sprites())
+                     .Concat(CrossPromoPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

@@ -6,6 +6,7 @@ using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
 using Marigold.Sound;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Marigold.Desktop;
@@ -47,11 +48,21 @@ public sealed class DesktopApp
     {
         bool screenshot = Options.Screenshot != null;
         OpenWindow(screenshot);
+        PosixSignalRegistration[] signals = [];
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is a display available?)");
             return 1;
         }
+        if (!screenshot && LargerThanScreen() is string tooLarge)
+        {
+            // a capture renders off screen and may be larger; a window the screen cannot show is refused
+            Console.Error.WriteLine("MarigoldPeaks: " + tooLarge);
+            Raylib.CloseWindow();
+            Log.Dispose();
+            return 2;
+        }
+        if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
         try
         {
             using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn), Log, Density(Box(), RenderScale()));
@@ -59,8 +70,12 @@ public sealed class DesktopApp
             var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(sounds, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
+            signals = QuitOnSignals();
+            using var loaded = new LoadedTextures(Host.Pictures, Log);
+            sprites.Loaded = loaded;
+            using X11ButtonTaps? taps = X11ButtonTaps.TryOpen(Log);
             start(Host);
-            return Loop(sprites, renderer);
+            return Loop(sprites, renderer, taps);
         }
         catch (Exception e)
         {
@@ -69,12 +84,13 @@ public sealed class DesktopApp
         }
         finally
         {
+            foreach (PosixSignalRegistration signal in signals) signal.Dispose();
             Raylib.CloseWindow();
             Log.Dispose();
         }
     }
 
-    private int Loop(SpriteTextures sprites, NodeRenderer renderer)
+    private int Loop(SpriteTextures sprites, NodeRenderer renderer, X11ButtonTaps? taps)
     {
         // A capture renders off screen: the frame is whole even where the window passes the
         // edge of a small screen, and reading it back needs no front buffer.
@@ -83,8 +99,8 @@ public sealed class DesktopApp
         {
             for (int frame = 1; ; frame++)
             {
-                if (Window.QuitRequested) return 0;
-                if (Raylib.WindowShouldClose())
+                // Quit, the close button and a termination signal all end the same way: the game hears it and saves
+                if (Window.QuitRequested || Raylib.WindowShouldClose())
                 {
                     Window.RaiseClosing();
                     return 0;
@@ -94,9 +110,10 @@ public sealed class DesktopApp
                 float renderScale = target == null ? RenderScale() : 1f;
                 if (!Window.Paused)
                 {
-                    RaylibInput.Feed(Host.Input, box);
+                    RaylibInput.Feed(Host.Input, box, taps);
                     Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
                 }
+                else taps?.TakePresses(); // presses made elsewhere meanwhile are not the game's
                 sprites.Update(Density(box, renderScale), Raylib.GetTime());
 
                 Raylib.BeginDrawing();
@@ -113,6 +130,14 @@ public sealed class DesktopApp
         }
     }
 
+    // a termination signal (Ctrl+C, a log-out, kill) asks the loop to quit instead of ending the process mid-frame
+    private PosixSignalRegistration[] QuitOnSignals() =>
+        [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(signal => PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            Window.Quit();
+        }))];
+
     private void OpenWindow(bool screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -127,6 +152,14 @@ public sealed class DesktopApp
         Window = new DesktopWindow((w, h), screenshot, sizeFixed);
         if (!sizeFixed) Window.SetResolution(w, h, fullScreen: true);
         Window.SetTargetFrameRate(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+    }
+
+    private string? LargerThanScreen()
+    {
+        if (Options.Size is not (int w, int h)) return null;
+        int monitor = Raylib.GetCurrentMonitor();
+        int sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
+        return sw > 0 && sh > 0 && (w > sw || h > sh) ? $"--size {w}x{h} is larger than the screen's {sw}x{sh}" : null;
     }
 
     private static Letterbox Box() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

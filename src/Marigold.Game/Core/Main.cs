@@ -35,6 +35,9 @@ public sealed partial class Main : MainBase, ISaveHost
     public Node? Loading;
 
     public float TimeToCheckAchievements = AchievementCheckInterval;
+
+    /// <summary>Level starts during this run, for the achievements; it starts at 0 with the program.</summary>
+    public int LevelsInaRow;
     public SaveData SaveData = new();
 
     private SaveFile? _saveFile;
@@ -47,6 +50,10 @@ public sealed partial class Main : MainBase, ISaveHost
         get => HostStatic<Main>.Value;
         private set => HostStatic<Main>.Value = value;
     }
+
+    /// <summary>Whether the picture collection ("CardDeck1", "CardDeck2", "HudAtlas") holds a name; the
+    /// desktop asks its sprite catalog, so a board can log a missing picture by name.</summary>
+    public Func<string, string, bool> HasSprite { get; set; } = (_, _) => true;
 
     /// <summary>Registers and checks the achievements; null until they exist.</summary>
     public IAchievementHooks? AchievementHooks { get; set; }
@@ -78,6 +85,10 @@ public sealed partial class Main : MainBase, ISaveHost
 
     public override void Save() => SaveFile.Save(SaveData, player);
 
+    /// <summary>A save point that must reach the disk (a level just won, the program's end): written
+    /// even when another save ran less than a second ago.</summary>
+    public void SaveNow() => SaveFile.Save(SaveData, player, mustLand: true);
+
     /// <summary>Ends the program (the quit dialog's Yes).</summary>
     public void QuitGame() => GameHost.Window.Quit();
 
@@ -106,12 +117,19 @@ public sealed partial class Main : MainBase, ISaveHost
         foreach (var (resource, logLine, keep) in SharedDialogs)
         {
             LogInfo(logLine);
-            Dialog dialog = Canvas.AddChild(DialogPrefabs.Create(resource));
-            dialog.LocalPosition = default;
-            dialog.LocalScale = System.Numerics.Vector3.One;
-            keep(this, dialog);
-            dialog.SetActive(false);
+            keep(this, AddRootDialog(resource));
         }
+        OfferBackup();
+    }
+
+    /// <summary>A hidden window of that resource under the root's canvas, centred at its own size.</summary>
+    private Dialog AddRootDialog(string resource)
+    {
+        Dialog dialog = Canvas.AddChild(DialogPrefabs.Create(resource));
+        dialog.LocalPosition = default;
+        dialog.LocalScale = System.Numerics.Vector3.One;
+        dialog.SetActive(false);
+        return dialog;
     }
 
     protected override void Update()
@@ -119,6 +137,7 @@ public sealed partial class Main : MainBase, ISaveHost
         base.Update();
         float frame = GameHost.Clock.DeltaTime;
         SaveFile.Pacing.Advance(frame);
+        KeepAsking();
         TimeToCheckAchievements -= frame;
         if (TimeToCheckAchievements <= 0f)
         {
@@ -126,6 +145,10 @@ public sealed partial class Main : MainBase, ISaveHost
             AchievementHooks?.CheckAchievements();
         }
     }
+
+    // the mixer already has the saved volumes: the step would set nothing
+    protected override int QuietFixedSteps =>
+        GameHost.Audio.MasterSoundVolume == SaveData.SfxVolume && GameHost.Audio.MusicVolume == SaveData.MusicVolume ? base.QuietFixedSteps : 0;
 
     protected override void FixedUpdate()
     {

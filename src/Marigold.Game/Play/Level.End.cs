@@ -3,6 +3,7 @@ using System.Numerics;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Time;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Achievements;
 using Marigold.Game.Board;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
@@ -63,8 +64,9 @@ public partial class Level
     public IEnumerator ShowLevelCompletedDialog(float firstWait)
     {
         yield return Wait.Seconds(firstWait);
-        while (CoinBonus.TotalCoinBonus > 0) yield return null;
-        while (BoardTasks.instance?.NeedWait() == true) yield return null;
+        // the dialog credits the level as it opens, so the objectives' rewards and every award
+        // still flying land first and their stars count
+        while (BoardTasks.instance?.NeedWait() == true || LevelRules.SomethingInFlight) yield return null;
         dialogLevelCompleted.Show(CardBoard.Mesa.Count);
     }
 
@@ -76,16 +78,8 @@ public partial class Level
         if (profile.LevelItemsFound.Contains(key)) return false;
         profile.LevelItemsFound.Add(key);
         MapSprite.Spawn(labelGold.Position, item, null, null, CardBoard.LastCardPosition);
-        string? achievement = LevelItems.AchievementOf(item);
-        if (achievement != null) CreditAchievement(achievement);
+        AchievementCredits.StoryItemFound(RootMain.SaveData, item);
         return true;
-    }
-
-    private void CreditAchievement(string name)
-    {
-        AchievementSave? save = RootMain.SaveData.AchievementsList.Find(a => a.Name == name);
-        if (save == null) GameHost.Log.Warn("Achievement " + name + " is not registered; the found object is not counted");
-        else save.PlusOne();
     }
 
     /// <summary>The give-up button: the level is lost.</summary>

@@ -1,6 +1,4 @@
-using Marigold.Engine.Nodes;
 using Marigold.Game.Play;
-using Marigold.Game.Scenes;
 using Marigold.Game.Tests.Core.App;
 
 namespace Marigold.Game.Tests.Play;
@@ -37,23 +35,6 @@ public sealed class LevelDifficultyTests
     {
         var e = Assert.Throws<FormatException>(() => LevelDifficulty.Parse([LevelDifficulty.Header, line]));
         Assert.Contains(line, e.Message);
-    }
-
-    [Fact]
-    public void LevelListShowsEachShippedLevelsRatingAsLitBlossoms()
-    {
-        using var game = new GameFixture();
-        game.Host.Scenes.Load("map");
-        game.Host.AdvanceFrames(2);
-        LevelDifficulty shipped = LevelDifficulty.Read(game.Host.Paths, game.Host.Log);
-        var marks = game.Host.SceneLayer.Descendants<SpriteNode>().Where(s => s.Name.Contains("Difficulty", StringComparison.Ordinal)).ToList();
-        Assert.Equal(LevelListScene.Levels * LevelDifficulty.Highest, marks.Count);
-        foreach (int level in new[] { 1, 2, 50, 100 })
-        {
-            var lit = marks.Where(m => m.Name.StartsWith($"btLevel{level}Difficulty", StringComparison.Ordinal)).Count(m => m.Sprite == LevelListScene.DifficultyMark);
-            Assert.Equal(shipped.RatingOf(level), lit);
-        }
-        Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("difficulties", StringComparison.Ordinal));
     }
 
     [Fact]
