@@ -96,6 +96,26 @@ public sealed class LevelEasingTests : IDisposable
         Assert.Equal(-Math.Sign(steps), Math.Sign(moves.FaceDown - plainCount.FaceDown));
     }
 
+    // past its longest front runs a level plays one table less: the same first two tables, and
+    // "generate" leaves no third round behind for the game to read
+    [Fact]
+    public void ALevelEasedPastItsLongestRunsPlaysOneTableLess()
+    {
+        LevelEasing Eased(int steps) => new() { [57] = new(steps, 0) };
+        LevelPlanRow Row(int steps) => LevelPlan.Build(GenerateCommand.DefaultSeed, Eased(steps))[56];
+        var (_, three) = LevelBuilder.Build(Row(LevelBuilder.OneTableLessSteps), GenerateCommand.DefaultSeed);
+        var (_, two) = LevelBuilder.Build(Row(LevelBuilder.OneTableLessSteps + 1), GenerateCommand.DefaultSeed);
+        Assert.Equal(3, three.Count);
+        Assert.Equal(three.Take(2).Select(r => r.Mesa.Count), two.Select(r => r.Mesa.Count));
+
+        string folder = _folder.Combine("Levels");
+        GenerateCommand.Write(folder, GenerateCommand.DefaultSeed, Eased(LevelBuilder.OneTableLessSteps));
+        Assert.True(File.Exists(Path.Combine(folder, "057c")));
+        GenerateCommand.Write(folder, GenerateCommand.DefaultSeed, Eased(LevelBuilder.OneTableLessSteps + 1));
+        Assert.False(File.Exists(Path.Combine(folder, "057c")));
+        Assert.True(File.Exists(Path.Combine(folder, "057b")));
+    }
+
     // level 57 asks for a descending run of three: each objective step asks one card less, never
     // under two, and the deal keeps its size (its fixed run of ranks follows the objective)
     [Fact]

@@ -26,7 +26,9 @@ public static class TuneCommand
         LevelEasing easing = LevelEasing.Read(path);
         var looks = new Dictionary<int, LevelFigures>();
         // a chapter never moves a level back to an easing it was played at: the medians settle instead of swinging
+        // (star steps do not change the play, so they do not make an easing new)
         var played = new HashSet<(int Level, EasingSteps Easing)>();
+        (int, EasingSteps) Played(int level, EasingSteps e) => (level, e with { StarSteps = 0 });
         var todo = Enumerable.Range(1, LevelPlan.Levels).ToList();
         for (int pass = 1; pass <= passes && todo.Count > 0; pass++)
         {
@@ -37,7 +39,7 @@ public static class TuneCommand
             foreach (LevelFigures look in solved)
             {
                 looks[look.Level] = look;
-                played.Add((look.Level, easing[look.Level]));
+                played.Add(Played(look.Level, easing[look.Level]));
             }
             var medians = looks.Values.GroupBy(f => DifficultyTarget.Chapter(f.Level))
                 .ToDictionary(g => g.Key, g => SolverReport.Median(g.Select(SolverReport.Difficulty)));
@@ -47,7 +49,7 @@ public static class TuneCommand
                 {
                     EasingSteps to = easing[l] + move;
                     bool hardens = move.Steps < 0 || move.StarSteps < 0;
-                    return DifficultyTarget.WithinLimits(to) && !played.Contains((l, to)) && !(hardens && rows[l].IsBreather);
+                    return DifficultyTarget.WithinLimits(to) && !played.Contains(Played(l, to)) && !(hardens && rows[l].IsBreather);
                 }))
                 .ToDictionary(kv => kv.Key, kv => kv.Value);
             Console.WriteLine($"pass {pass}: chapter medians " + string.Join(" ", medians.OrderBy(kv => kv.Key)
@@ -59,7 +61,7 @@ public static class TuneCommand
                 var now = easing[look.Level];
                 double? breatherMedian = rows[look.Level].IsBreather ? medians[DifficultyTarget.Chapter(look.Level)] : null;
                 var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level), held.Contains(look.Level), ObjectiveCanEase(rows[look.Level]),
-                    breatherMedian, to => !played.Contains((look.Level, to)));
+                    breatherMedian, to => !played.Contains(Played(look.Level, to)));
                 // the star scores of a level just played move to its winning scores (the tutorial's too)
                 if (files.TryGetValue(look.Level, out LevelFileSet? file) && StarThresholds.StepsFor(look.WinScores, file.Config.Score1Star, now.StarSteps) is int starSteps)
                     next = next with { StarSteps = starSteps };
