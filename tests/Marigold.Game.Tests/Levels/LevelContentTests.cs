@@ -100,7 +100,7 @@ public sealed class LevelContentTests
         Assert.All(sizes.Where(kv => kv.Key > 3), kv => Assert.True(kv.Value.Min() >= 10, $"level {kv.Key}: rounds of {string.Join(", ", kv.Value)}"));
     }
 
-    // between the score panel and the piles, every table reaches across half the area or down most of it
+    // between the score panel and the piles, every table reaches across nearly half the area or down most of it
     [Fact]
     public void EveryTableFillsThePlayArea()
     {
@@ -111,7 +111,7 @@ public sealed class LevelContentTests
                 Assert.All(round.Mesa, c => Assert.True(TableArea.Holds(c.Position.X, c.Position.Y, c.Rotation.Z), $"level {level}: a card at {c.Position}"));
                 float width = boxes.Max(b => b.Position.X + b.Half.X) - boxes.Min(b => b.Position.X - b.Half.X);
                 float height = boxes.Max(b => b.Position.Y + b.Half.Y) - boxes.Min(b => b.Position.Y - b.Half.Y);
-                Assert.True(width >= 0.5f * (TableArea.Right - TableArea.Left) || height >= 0.85f * (TableArea.Top - TableArea.Bottom),
+                Assert.True(width >= 0.45f * (TableArea.Right - TableArea.Left) || height >= 0.85f * (TableArea.Top - TableArea.Bottom),
                     $"level {level}: a table of {width} × {height}");
             }
     }

@@ -15,7 +15,7 @@ namespace Marigold.Tools.Generate;
 /// </summary>
 public static class DifficultyTarget
 {
-    public const int MaxSteps = 20, MaxHardening = 12;
+    public const int MaxSteps = 20, MaxHardening = 16;
 
     /// <summary>How far a chapter's median may fall under its target before its levels move (twice that above it).</summary>
     public const double Tolerance = 0.025;

@@ -5,14 +5,14 @@ using Marigold.Tools.Solve;
 namespace Marigold.Tools.Generate;
 
 /// <summary>
-/// "tune [--plays N] [--passes P] [--seed S] [--star-plays M]": generates the levels, plays them with the
+/// "tune [--plays N] [--passes P] [--seed S] [--star-plays M] [--levels L]": generates the levels, plays them with the
 /// solver, and moves levels towards their targets (<see cref="DifficultyTarget"/>): easing
 /// steps for too few wins or a chapter that plays too hard, objective steps for a level that
 /// its objective holds under its floor (the same level without the objective is played to tell),
 /// hardening steps for a chapter that plays too easy or no harder than the one before, star
 /// steps that put the three-star score at the median of the winning scores, easing steps for a breather no easier than its chapter,
 /// and an objective step taken back where the level is now won every time with three stars. The levels it changed are generated and played
-/// again, for at most P passes; then every level is played M times more to set its star scores. The easing table it ends with is written beside the levels, so
+/// again, for at most P passes; then every level (or those of L) is played M times more to set its star scores. The easing table it ends with is written beside the levels, so
 /// "generate" alone rebuilds the tuned levels.
 /// </summary>
 public static class TuneCommand
@@ -74,7 +74,7 @@ public static class TuneCommand
             easing.Write(path);
         }
         GenerateCommand.Write(folder, seed, easing);
-        if (SetStarScores(content, seed, easing, options.Number("star-plays", 200)) is int stars) return stars;
+        if (SetStarScores(content, seed, easing, options.Number("star-plays", 200), options.Levels("levels", 1, LevelPlan.Levels)) is int stars) return stars;
         easing.Write(path);
         GenerateCommand.Write(folder, seed, easing);
         Console.WriteLine(todo.Count == 0 ? "the levels settled: no level has a step left to take" : $"still moving after {passes} passes: {string.Join(", ", todo)}");
@@ -85,9 +85,9 @@ public static class TuneCommand
     /// The last pass: every level is played <paramref name="plays"/> times more (star scores do not
     /// change the play) and its three-star score is put where half its wins are above it.
     /// </summary>
-    private static int? SetStarScores(string content, int seed, LevelEasing easing, int plays)
+    private static int? SetStarScores(string content, int seed, LevelEasing easing, int plays, IEnumerable<int> levels)
     {
-        var files = SolveCommand.ReadLevels(content, Enumerable.Range(1, LevelPlan.Levels));
+        var files = SolveCommand.ReadLevels(content, levels);
         if (files == null) return 1;
         foreach (LevelFigures look in SolveCommand.Solve(content, files, plays, seed).Figures.Where(f => f.Player == SolverReport.LookAhead))
             if (StarThresholds.StepsFor(look.WinScores, files[look.Level].Config.Score1Star, easing[look.Level].StarSteps, tolerance: 0) is int steps)
