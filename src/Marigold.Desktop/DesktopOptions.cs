@@ -29,11 +29,14 @@ public sealed record DesktopOptions
     /// <summary>The built-in player makes the moves of every level the game opens.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>Opens the level editor at start.</summary>
+    public bool Editor { get; init; }
+
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--editor] [--showcase]";
 
     /// <summary>Parses the arguments; on a fault returns null and a message for the user.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,6 +68,7 @@ public sealed record DesktopOptions
                 case "--windowed": o = o with { Windowed = true }; break;
                 case "--showcase": o = o with { Showcase = true }; break;
                 case "--autoplay": o = o with { AutoPlay = true }; break;
+                case "--editor": o = o with { Editor = true }; break;
                 case "--data-dir": o = o with { DataDir = Value() }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
                 case "--size":

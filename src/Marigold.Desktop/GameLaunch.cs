@@ -25,7 +25,9 @@ public static class GameLaunch
         app.Window.FocusChanged += main.OnApplicationFocus;
         app.Window.Closing += main.OnApplicationQuit;
         if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());
-        if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
+        main.LevelSolver = new Marigold.Solver.LevelSolver(host.Paths.ContentFolder);
+        if (app.Options.Editor) EditorScene.OpenForDefaultProfile();
+        else if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
         else host.Scenes.Load("mainmenu");
     }
 }

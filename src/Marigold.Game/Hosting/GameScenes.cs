@@ -12,6 +12,7 @@ public static class GameScenes
     [
         (Scenes.LevelScene.Name, Scenes.LevelScene.Build),
         (Frontend.Loading.LoadingScreen.SceneName, Scenes.LoadingScene.Build),
+        (Editor.LevelEditor.SceneName, Scenes.EditorScene.Build),
         // the map and main menu show the level list until they exist
         ("map", Scenes.LevelListScene.Build),
         ("mainmenu", Scenes.LevelListScene.Build),

@@ -1,0 +1,29 @@
+using Marigold.Engine.Scenes;
+using Marigold.Game.Board;
+using Marigold.Game.Editor;
+
+namespace Marigold.Game.Scenes;
+
+/// <summary>Builds the level editor: the board in editor mode under the editor's bars and panels.</summary>
+public static class EditorScene
+{
+    public static void Build(Scene scene)
+    {
+        var board = new CardBoard();
+        var editor = new LevelEditor(board);
+        scene.Root.AddChild(editor);
+        scene.Root.AddChild(board);
+    }
+
+    /// <summary>Opens the editor straight away (the desktop's --editor), making a default profile when there is none.</summary>
+    public static void OpenForDefaultProfile()
+    {
+        if (Core.Main.main is not { } main) return;
+        if (main.player == null)
+        {
+            main.SaveData.playerList.Add(new Core.Player("Player", 0));
+            main.SaveData.ActivePlayerIndex = main.SaveData.playerList.Count - 1;
+        }
+        Engine.Hosting.GameHost.Current.Scenes.Load(LevelEditor.SceneName);
+    }
+}
