@@ -173,6 +173,7 @@ public sealed partial class LevelEditor : Node
             if (SelectionRect.X == -1 && SelectionRect.Y == -1) return;
             SelectionRect = SelectionRectangle.None;
             Selection.Visible = false;
+            ShowMessage(LocalizedText.Get("editor_bandselected", CardBoard.CardsInSelection.Count));
             return;
         }
         Vector2 p = Input.PointerPosition;
