@@ -13,7 +13,7 @@ namespace Marigold.Desktop.Tests;
 [Collection(RunningGame.Collection)]
 public class EditorWindowTests
 {
-    private static readonly Vector2 Stock = new(-330, -310), NewButton = new(-655, 322);
+    private static readonly Vector2 Stock = new(-120, -310), NewButton = new(-655, 322);
     private static readonly Vector2[] Places = [new(-100, 100), new(0, 100), new(100, 100)];
 
     private static bool Turquoise(SKColor c) => c.Green > 150 && c.Blue > 140 && c.Red < 110;

@@ -18,12 +18,13 @@ public abstract class EditorLevelForm : Dialog
     /// <summary>The container of the generated buttons.</summary>
     public readonly Node Buttons;
 
-    protected EditorLevelForm(string name, string titleTerm, LevelEditor editor) : base(name)
+    protected EditorLevelForm(LevelEditor editor, string name, string titleTerm) : base(name)
     {
         Editor = editor;
         DialogLook.Dress(this, new Vector2(720, 640), titleTerm);
         Buttons = AddChild(new Node("ButtonsHolder") { LocalPosition = new Vector3(0, -20, -1) });
         EscapeButton = DialogLook.AddButton(this, "btClose", "close", new Vector2(0, -270), editor.Close);
+        _empty = DialogLook.AddMessage(this, "editor_nolevels", 0, 560);
         SetActive(false);
     }
 
@@ -33,13 +34,16 @@ public abstract class EditorLevelForm : Dialog
             if (child.Name != "Buttons") child.Destroy();
         Directory.CreateDirectory(LevelsFolder);
         float x = Left, y = Top;
+        int count = 0;
         foreach (var (name, look, action) in Entries())
         {
             var button = Buttons.AddChild(new Button(name, "") { IdleLook = look, PressedLook = look, Size = new Vector2(36, 32), LocalPosition = new Vector3(x, y, 0) });
             button.Label.Size = new Vector2(36, 32);
             button.Label.FontSize = 14;
+            button.Label.Color = Engine.Mathematics.Color4.FromHex("#241630");
             button.Label.Text = name;
             button.OnClick += action;
+            count++;
             x += StepX;
             if (x > Right)
             {
@@ -47,7 +51,10 @@ public abstract class EditorLevelForm : Dialog
                 y -= StepY;
             }
         }
+        _empty.Visible = count == 0;
     }
+
+    private readonly TextNode _empty;
 
     protected string LevelsFolder => Path.GetDirectoryName(Editor.CardBoard.RoundPath(1, ""))!;
 
@@ -60,7 +67,9 @@ public abstract class EditorLevelForm : Dialog
 /// <summary>Lists the first-round files of the editor's folder ("007.txt"); a click loads that level.</summary>
 public sealed class EditorLoadLevel : EditorLevelForm
 {
-    public EditorLoadLevel(LevelEditor editor) : base("formLoad", "editor_loadtitle", editor) { }
+    private const string FormName = "formLoad", TitleTerm = "editor_loadtitle";
+
+    public EditorLoadLevel(LevelEditor editor) : base(editor, FormName, TitleTerm) { }
 
     protected override IEnumerable<(string Name, string Look, Action Click)> Entries()
     {
@@ -82,7 +91,9 @@ public sealed class EditorSaveLevel : EditorLevelForm
 {
     public const int Levels = 150;
 
-    public EditorSaveLevel(LevelEditor editor) : base("formSave", "editor_savetitle", editor) { }
+    private const string FormName = "formSave", TitleTerm = "editor_savetitle";
+
+    public EditorSaveLevel(LevelEditor editor) : base(editor, FormName, TitleTerm) { }
 
     protected override IEnumerable<(string Name, string Look, Action Click)> Entries()
     {

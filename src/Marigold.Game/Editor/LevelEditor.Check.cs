@@ -20,7 +20,7 @@ public sealed partial class LevelEditor
     /// <summary>What the last finished check found; none before.</summary>
     public LevelCheckResult? LastCheck { get; private set; }
 
-    /// <summary>Thresholds for one, two and three stars from the last check's winning scores; none without a win.</summary>
+    /// <summary>Rising thresholds for one, two and three stars from the last check's winning scores; none without a win.</summary>
     public int[]? SuggestedStars { get; private set; }
 
     /// <summary>A check is running.</summary>
@@ -119,7 +119,10 @@ public sealed partial class LevelEditor
     public static int[]? Suggest(IReadOnlyList<int> winningScores)
     {
         if (winningScores.Count == 0) return null;
-        return [.. SuggestedShares.Select(share => winningScores[(int)Math.Floor(share * (winningScores.Count - 1))] / 10 * 10)];
+        int[] stars = [.. SuggestedShares.Select(share => winningScores[(int)Math.Floor(share * (winningScores.Count - 1))] / 10 * 10)];
+        // each star asks for more than the one before, as the level check wants
+        for (int i = 1; i < stars.Length; i++) stars[i] = Math.Max(stars[i], stars[i - 1] + 10);
+        return stars;
     }
 
     /// <summary>The suggested thresholds become the level's; automatic calculation goes off so the next save keeps them.</summary>

@@ -113,9 +113,10 @@ public sealed partial class LevelEditor
         labelCheck.Wrap = true;
         labelCheck.Size = new Vector2(170, 90);
         btApplyStars = Command(CheckPanel, "btApplyStars", "editor_applystars", new Vector3(0, -62, -1), ApplySuggestedStars);
+        btApplyStars.Label.FontSize = 16;
         CheckPanel.SetActive(false);
 
-        TotalCardsDeck = AddChild(Label("TotalCardsDeck", 24, CardBoard.DeckPlace + new Vector3(0, 80, -5), 80));
+        TotalCardsDeck = AddChild(Label("TotalCardsDeck", 24, EditorDeckPlace + new Vector3(0, 80, -5), 80));
         TotalCardsDeck.Bold = true;
         TotalCardsDeck.OutlineWidth = 2;
     }

@@ -29,6 +29,8 @@ public sealed partial class LevelEditor : Node
 
     private const float BarTravel = 180f;
 
+    public static readonly Vector3 EditorDeckPlace = new(-120, -310, 0);
+
     public readonly CardBoard CardBoard;
     public readonly SelectionArea SelectionTools;
 
@@ -44,6 +46,10 @@ public sealed partial class LevelEditor : Node
     {
         CardBoard = board;
         board.EditorMode = true;
+        // the second waste plays no part in laying a level out
+        board.Deck2Lock.Visible = false;
+        // the stock sits right of its place in play, so the cards the palette lays left of it clear the bar
+        board.DeckContainer.LocalPosition = EditorDeckPlace;
         BuildLayout();
         SelectionTools = new SelectionArea(this, PresetButtons);
     }

@@ -109,7 +109,7 @@ public class EditorRoundTripTests
 
     [Theory]
     [InlineData(new int[0], null)]
-    [InlineData(new[] { 1234 }, new[] { 1230, 1230, 1230 })]
+    [InlineData(new[] { 1234 }, new[] { 1230, 1240, 1250 })]
     [InlineData(new[] { 1000, 2000, 3000, 4000, 5000 }, new[] { 1000, 3000, 4000 })]
     public void Suggested_thresholds_come_from_the_winning_scores(int[] scores, int[]? expected)
     {
