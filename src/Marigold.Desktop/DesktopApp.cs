@@ -52,6 +52,15 @@ public sealed class DesktopApp
             Log.Error("The window could not be opened (is a display available?)");
             return 1;
         }
+        if (!screenshot && LargerThanScreen() is string tooLarge)
+        {
+            // a capture renders off screen and may be larger; a window the screen cannot show is refused
+            Console.Error.WriteLine("MarigoldPeaks: " + tooLarge);
+            Raylib.CloseWindow();
+            Log.Dispose();
+            return 2;
+        }
+        if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
         try
         {
             using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn), Log, Density(Box(), RenderScale()));
@@ -59,8 +68,11 @@ public sealed class DesktopApp
             var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(sounds, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
+            using var loaded = new LoadedTextures(Host.Pictures, Log);
+            sprites.Loaded = loaded;
+            using X11ButtonTaps? taps = X11ButtonTaps.TryOpen(Log);
             start(Host);
-            return Loop(sprites, renderer);
+            return Loop(sprites, renderer, taps);
         }
         catch (Exception e)
         {
@@ -74,7 +86,7 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(SpriteTextures sprites, NodeRenderer renderer)
+    private int Loop(SpriteTextures sprites, NodeRenderer renderer, X11ButtonTaps? taps)
     {
         // A capture renders off screen: the frame is whole even where the window passes the
         // edge of a small screen, and reading it back needs no front buffer.
@@ -94,9 +106,10 @@ public sealed class DesktopApp
                 float renderScale = target == null ? RenderScale() : 1f;
                 if (!Window.Paused)
                 {
-                    RaylibInput.Feed(Host.Input, box);
+                    RaylibInput.Feed(Host.Input, box, taps);
                     Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
                 }
+                else taps?.TakePresses(); // presses made elsewhere meanwhile are not the game's
                 sprites.Update(Density(box, renderScale), Raylib.GetTime());
 
                 Raylib.BeginDrawing();
@@ -127,6 +140,14 @@ public sealed class DesktopApp
         Window = new DesktopWindow((w, h), screenshot, sizeFixed);
         if (!sizeFixed) Window.SetResolution(w, h, fullScreen: true);
         Window.SetTargetFrameRate(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+    }
+
+    private string? LargerThanScreen()
+    {
+        if (Options.Size is not (int w, int h)) return null;
+        int monitor = Raylib.GetCurrentMonitor();
+        int sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
+        return sw > 0 && sh > 0 && (w > sw || h > sh) ? $"--size {w}x{h} is larger than the screen's {sw}x{sh}" : null;
     }
 
     private static Letterbox Box() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

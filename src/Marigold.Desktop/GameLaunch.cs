@@ -28,6 +28,11 @@ public static class GameLaunch
         main.LevelSolver = new Marigold.Solver.LevelSolver(host.Paths.ContentFolder);
         if (app.Options.Editor) EditorScene.OpenForDefaultProfile();
         else if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
-        else host.Scenes.Load("mainmenu");
+        else if (app.Options.Scene is string scene && host.Scenes.Has(scene)) host.Scenes.Load(scene);
+        else
+        {
+            if (app.Options.Scene != null) host.Log.Warn($"There is no screen named \"{app.Options.Scene}\"; opening the main menu");
+            host.Scenes.Load("mainmenu");
+        }
     }
 }

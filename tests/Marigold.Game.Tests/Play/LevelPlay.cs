@@ -15,6 +15,9 @@ public sealed class LevelPlay : IDisposable
     private readonly TempFolder _data = new();
     private readonly TempFolder _content = new();
 
+    /// <summary>Stands for a folder where the configuration file should be.</summary>
+    public const string FolderInPlace = "<folder>";
+
     /// <param name="config">The configuration file's text; null leaves the file out.</param>
     public LevelPlay(int level, string? config, params string[] rounds) : this(level, config, _ => { }, rounds) { }
 
@@ -24,7 +27,8 @@ public sealed class LevelPlay : IDisposable
         string lang = Path.Combine(GamePaths.FindContentFolder(), "lang", "level.tsv");
         _content.Write("lang/level.tsv", File.ReadAllText(lang));
         string name = Marigold.Game.Board.Records.LevelFiles.LevelName(level);
-        if (config != null) _content.Write("Levels/" + name + ".cfg", config);
+        if (config == FolderInPlace) Directory.CreateDirectory(_content.Combine("Levels/" + name + ".cfg"));
+        else if (config != null) _content.Write("Levels/" + name + ".cfg", config);
         for (int i = 0; i < rounds.Length; i++) _content.Write("Levels/" + name + LevelRules.Rounds[i], rounds[i]);
 
         Host = new HeadlessHost(new GamePaths(_data.Path, _content.Path));
