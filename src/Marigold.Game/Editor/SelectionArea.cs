@@ -61,32 +61,23 @@ public sealed class SelectionArea
     }
 
     /// <summary>Mirrors the group over its right-most card; needs two cards at least.</summary>
-    public void FlipX()
-    {
-        if (CardsInSelection.Count < 2) return;
-        float m = CardsInSelection.Max(c => c.LocalPosition.X);
-        foreach (Card card in CardsInSelection)
-        {
-            card.LocalPosition = card.LocalPosition with { X = m + (m - card.LocalPosition.X) };
-            Mirror(card);
-        }
-        _editor.ShowMessage(LocalizedText.Get("editor_xflipped"));
-    }
+    public void FlipX() => Flip(p => p.X, (p, x) => p with { X = x }, "editor_xflipped");
 
     /// <summary>Mirrors the group over its top-most card; needs two cards at least.</summary>
-    public void FlipY()
+    public void FlipY() => Flip(p => p.Y, (p, y) => p with { Y = y }, "editor_yflipped");
+
+    // each card's coordinate becomes M + (M − c) with M the largest, and its tilt is mirrored
+    private void Flip(Func<Vector3, float> along, Func<Vector3, float, Vector3> place, string message)
     {
         if (CardsInSelection.Count < 2) return;
-        float m = CardsInSelection.Max(c => c.LocalPosition.Y);
+        float m = CardsInSelection.Max(c => along(c.LocalPosition));
         foreach (Card card in CardsInSelection)
         {
-            card.LocalPosition = card.LocalPosition with { Y = m + (m - card.LocalPosition.Y) };
-            Mirror(card);
+            card.LocalPosition = place(card.LocalPosition, m + (m - along(card.LocalPosition)));
+            card.LocalEulerAngles = card.LocalEulerAngles with { Z = 360 - card.LocalEulerAngles.Z };
         }
-        _editor.ShowMessage(LocalizedText.Get("editor_yflipped"));
+        _editor.ShowMessage(LocalizedText.Get(message));
     }
-
-    private static void Mirror(Card card) => card.LocalEulerAngles = card.LocalEulerAngles with { Z = 360 - card.LocalEulerAngles.Z };
 
     /// <summary>Lays a stock card exactly on each selected card, with its face and tilt.</summary>
     public void Duplicate()
