@@ -221,4 +221,30 @@ public class LevelEditorTests
         s.Key(Key.R);
         Assert.Equal("rock_2", card.Obstacle);
     }
+
+    [Fact]
+    public void A_round_button_saves_the_table_then_opens_its_round_or_starts_it_empty()
+    {
+        using var s = new EditorSession();
+        for (int i = 0; i < 4; i++) s.Lay(-200 + 100 * i, 0);
+        s.Board.Level = 6;
+        s.Board.Config.Tasks.CardsInARow = 3;
+        s.Editor.SaveOk();
+        var b = s.Editor.LeftBar.Descendants<EditorLoadSubLevel>().Single(r => r.SubLevel == "b");
+        b.SubButtonClick();
+        Assert.Equal(("b", 6), (s.Board.SubLevel, s.Board.Level));
+        Assert.Empty(s.Board.Mesa);
+        Assert.Equal(3, s.Board.Config.Tasks.CardsInARow);
+        s.Lay(0, 0);
+        s.Lay(100, 0);
+        s.Host.AdvanceFrames(2);
+        Assert.Equal("base_blue", b.Sprite);
+        s.Editor.LeftBar.Descendants<EditorLoadSubLevel>().Single(r => r.SubLevel == "").SubButtonClick();
+        Assert.Equal("", s.Board.SubLevel);
+        Assert.Equal(4, s.Board.Mesa.Count);
+        Assert.Equal(6, s.Board.Config.TotalCards);
+        Assert.Equal(["6", "6b"], s.Board.Config.Levels.Select(l => l.Level));
+        s.Host.AdvanceFrames(2);
+        Assert.Equal("base_yellow", b.Sprite);
+    }
 }
