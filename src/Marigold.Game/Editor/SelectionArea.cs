@@ -256,7 +256,7 @@ public sealed class SelectionArea
         TotalPresets++;
         var preset = new CardBoardSave();
         preset.GetPresetData();
-        CardBoard.WriteRecord(Board.PresetPath(TotalPresets), preset);
+        Board.WriteRecord(Board.PresetPath(TotalPresets), preset);
         UpdatePresetButtons();
         _editor.ShowMessage(LocalizedText.Get("editor_presetsaved", TotalPresets));
     }

@@ -9,7 +9,10 @@ public static class EditorScene
 {
     public static void Build(Scene scene)
     {
-        var board = new CardBoard();
+        // the editor's board needs no level, only the game's pictures, texts, log and sounds
+        var context = new BoardContext();
+        if (Core.Main.main is { } main) BoardWiring.ToApplication(context, main, Engine.Hosting.GameHost.Current);
+        var board = new CardBoard(context);
         var editor = new LevelEditor(board);
         scene.Root.AddChild(editor);
         scene.Root.AddChild(board);
