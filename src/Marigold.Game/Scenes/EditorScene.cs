@@ -22,11 +22,7 @@ public static class EditorScene
     public static void OpenForDefaultProfile()
     {
         if (Core.Main.main is not { } main) return;
-        if (main.player == null)
-        {
-            main.SaveData.playerList.Add(new Core.Player("Player", 0));
-            main.SaveData.ActivePlayerIndex = main.SaveData.playerList.Count - 1;
-        }
+        main.EnsureDefaultPlayer();
         Engine.Hosting.GameHost.Current.Scenes.Load(LevelEditor.SceneName);
     }
 }
