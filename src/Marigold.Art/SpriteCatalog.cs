@@ -78,7 +78,10 @@ public static class SpriteCatalog
                      .Concat(EffectPainter.Sprites())
                      .Concat(HudPainter.Sprites())
                      .Concat(BackgroundPainter.Sprites())
-                     .Concat(CharacterPainter.Sprites()))
+                     .Concat(CharacterPainter.Sprites())
+                     .Concat(FrontendPainter.Sprites())
+                     .Concat(LogoPainter.Sprites())
+                     .Concat(FlagPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

@@ -29,11 +29,17 @@ public sealed record DesktopOptions
     /// <summary>The built-in player makes the moves of every level the game opens.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>Starts on the development level list, from which any level opens at a click.</summary>
+    public bool LevelList { get; init; }
+
+    /// <summary>Prints how long the start took to the first main menu frame, then quits (for the start-up bench).</summary>
+    public bool TimeStartup { get; init; }
+
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--level-list] [--time-startup]";
 
     /// <summary>Parses the arguments; on a fault returns null and a message for the user.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,6 +71,8 @@ public sealed record DesktopOptions
                 case "--windowed": o = o with { Windowed = true }; break;
                 case "--showcase": o = o with { Showcase = true }; break;
                 case "--autoplay": o = o with { AutoPlay = true }; break;
+                case "--level-list": o = o with { LevelList = true }; break;
+                case "--time-startup": o = o with { TimeStartup = true }; break;
                 case "--data-dir": o = o with { DataDir = Value() }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
                 case "--size":

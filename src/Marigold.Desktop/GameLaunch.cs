@@ -25,7 +25,8 @@ public static class GameLaunch
         app.Window.FocusChanged += main.OnApplicationFocus;
         app.Window.Closing += main.OnApplicationQuit;
         if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());
+        if (app.Options.TimeStartup) StartupTimer.Attach(app, host);
         if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
-        else host.Scenes.Load("mainmenu");
+        else host.Scenes.Load(app.Options.LevelList ? LevelListScene.Name : StartScene.Name);
     }
 }

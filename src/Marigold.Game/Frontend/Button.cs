@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Frontend.Widgets;
 
 namespace Marigold.Game.Frontend;
 
@@ -10,7 +11,7 @@ namespace Marigold.Game.Frontend;
 /// label; it grows a little under the pointer, punches and clicks when pressed, and runs its
 /// bound actions. A button that is not interactable ignores presses.
 /// </summary>
-public class Button : SpriteNode
+public class Button : SpriteNode, IFocusable
 {
     public const string IdleSprite = "button";
     public const string PressedSprite = "button_pressed";
@@ -18,10 +19,14 @@ public class Button : SpriteNode
 
     private static readonly Vector2 DefaultSize = new(220, 64);
 
+    private readonly string _idle;
+    private readonly string _pressed;
     private Action? _onClick;
 
-    public Button(string name, string term) : base(name, IdleSprite)
+    /// <summary>A button showing the term, drawn with the given idle and held pictures.</summary>
+    public Button(string name, string term, string idle = IdleSprite, string pressed = PressedSprite) : base(name, idle)
     {
+        (_idle, _pressed) = (idle, pressed);
         Size = DefaultSize;
         NineSlice = true;
         Interactive = true;
@@ -66,6 +71,16 @@ public class Button : SpriteNode
         _onClick?.Invoke();
     }
 
+    public bool CanFocus => Interactable && ActiveInHierarchy;
+
+    public bool Activate()
+    {
+        Press();
+        return true;
+    }
+
+    public bool Adjust(int direction) => false;
+
     protected override void OnPointerEnter(PointerEvent e)
     {
         if (Interactable) this.ScaleTo(1.06f, 0.1f);
@@ -73,16 +88,16 @@ public class Button : SpriteNode
 
     protected override void OnPointerExit(PointerEvent e)
     {
-        Sprite = IdleSprite;
+        Sprite = _idle;
         this.ScaleTo(1f, 0.1f);
     }
 
     protected override void OnPointerDown(PointerEvent e)
     {
-        if (Interactable) Sprite = PressedSprite;
+        if (Interactable) Sprite = _pressed;
     }
 
-    protected override void OnPointerUp(PointerEvent e) => Sprite = IdleSprite;
+    protected override void OnPointerUp(PointerEvent e) => Sprite = _idle;
 
     protected override void OnPointerClick(PointerEvent e) => Press();
 }
