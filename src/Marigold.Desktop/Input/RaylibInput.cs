@@ -21,6 +21,12 @@ public static class RaylibInput
         Vector2 mouse = Raylib.GetMousePosition();
         input.SetPointer(box.ToDesign(mouse), Raylib.IsCursorOnScreen());
         foreach (var (button, window) in Buttons) input.SetButton(button, Raylib.IsMouseButtonDown(window));
+        // a click pressed and released between two frames leaves the button up: the tap it made still counts
+        if (Raylib.IsGestureDetected(Gesture.Tap) && !Raylib.IsMouseButtonDown(MouseButton.Left) && !input.GetButtonUp(PointerButton.Left))
+        {
+            input.SetButton(PointerButton.Left, true);
+            input.SetButton(PointerButton.Left, false);
+        }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
         foreach (var (key, window) in KeyMap.All)
@@ -28,6 +34,14 @@ public static class RaylibInput
             bool held = false;
             foreach (KeyboardKey k in window) held |= Raylib.IsKeyDown(k);
             input.SetKey(key, held);
+        }
+        // so does a key pressed and released between two frames
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            Key key = KeyMap.ToKey((KeyboardKey)k);
+            if (key == Key.None || input.GetKey(key)) continue;
+            input.SetKey(key, true);
+            input.SetKey(key, false);
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) input.AddTypedText(new Rune(c).ToString());

@@ -20,6 +20,7 @@ public class MainMenu : Node
     public const float FirstStartBlock = 5f;
     public const float FirstStartDialogDelay = 1.5f;
     public const float PresentationBlock = 3f;
+    public const string FirstStartLogLine = "Main menu: no profile yet, asking for a name";
     // the frames rise from this far below their places
     private const float RiseFrom = 1200f;
 
@@ -142,6 +143,7 @@ public class MainMenu : Node
             save.ActivePlayerIndex = 0;
             return;
         }
+        Host!.Log.Info(FirstStartLogLine);
         main.SetBlockedUITickCount(FirstStartBlock);
         Dialogs.ShowDialog(formCreatePlayer, FirstStartDialogDelay);
     }
