@@ -122,6 +122,8 @@ public partial class interfaceOptions
             };
             choice.WithCaption(LanguageInfo.WithoutRegion(name));
             LanguageToggles.Add(LanguagePanel.AddChild(choice));
+            // made after the window opened, so they take its place among the windows now
+            UiLayer.Apply(choice, SortingOrder);
             _languageOf[choice] = language;
         }
     }
