@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Engine.Nodes;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend.Loading;
 
@@ -68,13 +69,18 @@ public class formExtras : Dialog
         btFacebook.SetActive(all && OutsidePage.Has(c => c.SocialAddress));
         btMoreGames.SetActive(all && Host!.Scenes.Has(Startup.PreLoading.CrossPromotionScene));
         btRate.SetActive((main?.CanRate ?? false) && OutsidePage.Has(c => c.MakerAddress));
-        float y = 160f;
-        foreach (Button b in Column)
+        // the frame fits the buttons shown: title, the column, then Close
+        Button[] shown = Column.Where(b => b.ActiveSelf).ToArray();
+        float height = 250f + shown.Length * Row;
+        if (Find("Frame") is SpriteNode frame) frame.Size = frame.Size with { Y = height };
+        if (Find("labelTitle") is TextNode title) title.LocalPosition = new Vector3(0, height / 2 - 60, 0);
+        float y = height / 2 - 140;
+        foreach (Button b in shown)
         {
-            if (!b.ActiveSelf) continue;
             b.LocalPosition = new Vector3(0, y, 0);
             y -= Row;
         }
+        EscapeButton!.LocalPosition = new Vector3(0, -height / 2 + 70, 0);
     }
 
     // the window goes at once, without its exit, as the screen changes behind it

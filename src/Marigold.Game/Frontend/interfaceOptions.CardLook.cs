@@ -49,7 +49,7 @@ public partial class interfaceOptions
     private FocusPanel BuildCardLook()
     {
         var panel = AddChild(new FocusPanel("CardBacksPanel") { LocalPosition = new Vector3(0, 0, -20) });
-        panel.AddChild(new Engine.Nodes.SpriteNode("Frame", DialogLook.FrameSprite) { Size = new Vector2(760, 620), NineSlice = true, IsInterfaceElement = true });
+        panel.AddChild(new Engine.Nodes.SpriteNode("Frame", DialogLook.FrameSprite) { Size = new Vector2(780, 640), NineSlice = true, IsInterfaceElement = true });
         var title = panel.AddChild(new Engine.Nodes.TextNode("labelTitle") { FontSize = 40, Color = DialogLook.TitleColor, Size = new Vector2(600, 56), LocalPosition = new Vector3(0, 250, -1) });
         LocalizedText.Show(title, "cardlook");
         Action[] decks = [Deck1, Deck2, Deck3];

@@ -94,7 +94,7 @@ public partial class interfaceOptions
     private FocusPanel BuildLanguagePanel()
     {
         var panel = AddChild(new FocusPanel("LanguagePanel") { LocalPosition = new Vector3(0, 0, -20) });
-        _languageBackground = panel.AddChild(new Engine.Nodes.SpriteNode("Background", DialogLook.FrameSprite) { Size = new Vector2(760, 620), NineSlice = true, IsInterfaceElement = true });
+        _languageBackground = panel.AddChild(new Engine.Nodes.SpriteNode("Background", DialogLook.FrameSprite) { Size = new Vector2(780, 640), NineSlice = true, IsInterfaceElement = true });
         var title = panel.AddChild(new Engine.Nodes.TextNode("labelTitle") { FontSize = 40, Color = DialogLook.TitleColor, Size = new Vector2(600, 56), LocalPosition = new Vector3(0, 250, -1) });
         LocalizedText.Show(title, "language");
         _languageClose = panel.AddChild(new Button("btLanguageClose", "ok") { LocalPosition = new Vector3(0, -240, -2) });

@@ -17,8 +17,8 @@ public partial class interfaceOptions : Dialog
         DialogLook.Dress(this, new Vector2(780, 640), "options");
         MusicVolume = AddChild(new Slider("MusicVolume", "music") { LocalPosition = new Vector3(110, 160, 0) });
         SFXVolume = AddChild(new Slider("SFXVolume", "effects") { LocalPosition = new Vector3(110, 90, 0) });
-        cbFullScreen = AddChild(new Toggle("cbFullScreen", "fullscreen") { LocalPosition = new Vector3(220, 20, 0) });
-        cbShowHelp = AddChild(new Toggle("cbShowHelp", "showhelp") { LocalPosition = new Vector3(220, -50, 0) });
+        cbFullScreen = AddChild(new Toggle("cbFullScreen", "fullscreen", 450) { LocalPosition = new Vector3(220, 20, 0) });
+        cbShowHelp = AddChild(new Toggle("cbShowHelp", "showhelp", 450) { LocalPosition = new Vector3(220, -50, 0) });
         MusicVolume.Changed += SetMusicVolume;
         SFXVolume.Changed += SetSFXVolume;
         cbFullScreen.Changed += FullScreen;

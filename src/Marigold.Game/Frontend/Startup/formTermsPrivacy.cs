@@ -35,5 +35,11 @@ public class formTermsPrivacy : Dialog
     {
         btPrivacy.SetActive(OutsidePage.Has(c => c.PrivacyAddress));
         btTerms.SetActive(OutsidePage.Has(c => c.TermsAddress));
+        if (btPrivacy.ActiveSelf || btTerms.ActiveSelf) return;
+        // without pages to open, the window closes up round its text and Accept
+        if (Find("Frame") is Engine.Nodes.SpriteNode frame) frame.Size = frame.Size with { Y = 380 };
+        if (Find("labelTitle") is Engine.Nodes.TextNode title) title.LocalPosition = new Vector3(0, 130, 0);
+        if (Find("message") is Engine.Nodes.TextNode message) message.LocalPosition = new Vector3(0, 30, 0);
+        OkButton!.LocalPosition = new Vector3(0, -120, 0);
     }
 }
