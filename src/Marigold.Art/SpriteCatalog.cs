@@ -79,6 +79,7 @@ public static class SpriteCatalog
                      .Concat(HudPainter.Sprites())
                      .Concat(BackgroundPainter.Sprites())
                      .Concat(CharacterPainter.Sprites())
+                     .Concat(AchievementPainter.Sprites())
                      .Concat(FrontendPainter.Sprites())
                      .Concat(LogoPainter.Sprites())
                      .Concat(FlagPainter.Sprites()))

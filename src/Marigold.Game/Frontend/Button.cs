@@ -19,24 +19,36 @@ public class Button : SpriteNode, IFocusable
 
     private static readonly Vector2 DefaultSize = new(220, 64);
 
-    private readonly string _idle;
-    private readonly string _pressed;
     private Action? _onClick;
 
-    /// <summary>A button showing the term, drawn with the given idle and held pictures.</summary>
-    public Button(string name, string term, string idle = IdleSprite, string pressed = PressedSprite) : base(name, idle)
+    public Button(string name, string term) : base(name, IdleSprite)
     {
-        (_idle, _pressed) = (idle, pressed);
         Size = DefaultSize;
         NineSlice = true;
         Interactive = true;
         IsInterfaceElement = true;
         // the label lies over the button and must let its presses through
         Label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true, Size = DefaultSize - new Vector2(16, 8) });
-        LocalizedText.Show(Label, term);
+        if (term.Length > 0) LocalizedText.Show(Label, term);
     }
 
     public TextNode Label { get; }
+
+    /// <summary>The picture at rest; a picture button gives its own.</summary>
+    public string IdleLook
+    {
+        get => _idleLook;
+        init
+        {
+            _idleLook = value;
+            Sprite = value;
+        }
+    }
+
+    /// <summary>The picture while held.</summary>
+    public string PressedLook { get; init; } = PressedSprite;
+
+    private readonly string _idleLook = IdleSprite;
 
     /// <summary>False greys the button out and ignores presses and keys.</summary>
     public bool Interactable
@@ -88,16 +100,16 @@ public class Button : SpriteNode, IFocusable
 
     protected override void OnPointerExit(PointerEvent e)
     {
-        Sprite = _idle;
+        Sprite = IdleLook;
         this.ScaleTo(1f, 0.1f);
     }
 
     protected override void OnPointerDown(PointerEvent e)
     {
-        if (Interactable) Sprite = _pressed;
+        if (Interactable) Sprite = PressedLook;
     }
 
-    protected override void OnPointerUp(PointerEvent e) => Sprite = _idle;
+    protected override void OnPointerUp(PointerEvent e) => Sprite = IdleLook;
 
     protected override void OnPointerClick(PointerEvent e) => Press();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Scenes;
+using Marigold.Game.Achievements;
 using Marigold.Game.Frontend;
 using Marigold.Game.Frontend.Menu;
 
@@ -9,8 +10,8 @@ namespace Marigold.Game.Scenes;
 /// <summary>
 /// Builds the main menu on the 1366 × 768 canvas: the festive peaks behind, the logo at the
 /// top, the welcome line with the players button, the Play frame in the middle with Options and
-/// Extras below it, Quit (or More Games) in the lower right corner. The lower left corner is
-/// kept for the achievements button.
+/// Extras below it, Quit (or More Games) in the lower right corner, the achievements trophy in
+/// the upper right and the level editor (when the build has one) in the upper left.
 /// </summary>
 public static class MainMenuScene
 {
@@ -27,7 +28,7 @@ public static class MainMenuScene
         menu.btChangePlayer = root.AddChild(MenuButton("btChangePlayer", "changeplayer", new Vector3(0, 8, 0), new Vector2(240, 50), 22, menu.ChangePlayer));
 
         menu.framePlay = root.AddChild(new Node("framePlay") { LocalPosition = new Vector3(0, -100, 0) });
-        var play = menu.framePlay.AddChild(new Button("btPlay", "play", "menu_play", "menu_play_pressed") { Size = new Vector2(330, 120) });
+        var play = menu.framePlay.AddChild(new Button("btPlay", "play") { IdleLook = "menu_play", PressedLook = "menu_play_pressed", Size = new Vector2(330, 120) });
         play.Label.FontSize = 48;
         play.Label.OutlineWidth = 3;
         play.Label.Size = new Vector2(300, 80);
@@ -39,7 +40,8 @@ public static class MainMenuScene
 
         menu.btQuitFrame = root.AddChild(MenuButton("btQuitFrame", "quit", new Vector3(570, -330, 0), new Vector2(190, 64), 26, menu.Quit));
         menu.btMoreGames = root.AddChild(MenuButton("btMoreGames", "moregames", new Vector3(570, -330, 0), new Vector2(190, 64), 24, menu.MoreGames));
-        menu.btLevelEditor = root.AddChild(MenuButton("btLevelEditor", "leveleditor", new Vector3(570, 340, 0), new Vector2(190, 56), 22, menu.LevelEditor));
+        menu.btLevelEditor = root.AddChild(MenuButton("btLevelEditor", "leveleditor", new Vector3(-570, 320, 0), new Vector2(190, 56), 22, menu.LevelEditor));
+        menu.btAchievement = root.AddChild(new AchievementsButton(76) { LocalPosition = new Vector3(600, 338, -1) });
 
         var version = root.AddChild(new TextNode("labelVersion") { FontSize = 18, Align = TextAlign.Left, OutlineWidth = 2, Size = new Vector2(300, 26), HitSize = Vector2.Zero, LocalPosition = new Vector3(-520, 360, 0), Color = DialogLook.TextColor });
         LocalizedText.Show(version, "version", Core.Main.main?.Version ?? "");
@@ -61,7 +63,7 @@ public static class MainMenuScene
 
     private static Button MenuButton(string name, string term, Vector3 at, Vector2 size, float fontSize, Action press)
     {
-        var button = new Button(name, term, "menu_button", "menu_button_pressed") { Size = size, LocalPosition = at };
+        var button = new Button(name, term) { IdleLook = "menu_button", PressedLook = "menu_button_pressed", Size = size, LocalPosition = at };
         button.Label.FontSize = fontSize;
         button.Label.OutlineWidth = 2;
         button.Label.Size = size - new Vector2(24, 12);

@@ -24,6 +24,8 @@ public class MainMenu : Node
     // the frames rise from this far below their places
     private const float RiseFrom = 1200f;
 
+    /// <summary>The achievements trophy; its "new" badge shows while an achievement has just completed.</summary>
+    public Button? btAchievement;
     public Button? btLevelEditor;
     public Button? btMoreGames;
     public Button? btQuitFrame;
@@ -81,6 +83,8 @@ public class MainMenu : Node
     public void Extras() => ShowShared(Main.main!.formExtras);
 
     public void Quit() => ShowShared(Main.main!.formQuitGame);
+
+    public void ShowAchievements() => btAchievement?.Press();
 
     public void Credits()
     {
@@ -165,6 +169,11 @@ public class MainMenu : Node
         audio.PlayCue("sfx-stone-move", 0.5f);
         audio.PlayCue("sfx-stone-move", 0.7f);
         audio.PlayCue("sfx_menu_in", 1.5f);
+        if (btAchievement != null)
+        {
+            btAchievement.GroupOpacity = 0f;
+            btAchievement.GroupFadeTo(1f, 2f).SetDelay(0.7f);
+        }
         edWelcome.LocalScale = Vector3.Zero;
         edWelcome.ScaleTo(1f, 0.2f).SetDelay(2.5f).SetEase(Ease.OutBack);
     }
