@@ -11,7 +11,8 @@ namespace Marigold.Desktop.Tests;
 /// level; the saved file then holds the new profile (needs an X server, xdotool and import).
 /// </summary>
 [Trait("Category", "Window")]
-public class FirstStartWindowTests
+[Collection(RunningGame.Collection)]
+public sealed class FirstStartWindowTests : IDisposable
 {
     // letters outside the keyboard's map come through xdotool unreliably; the headless tests type those
     private const string Name = "Zoe Lucia";
@@ -20,53 +21,85 @@ public class FirstStartWindowTests
     // with seed 1 the first deal leaves the ace of hearts free in the middle peak over the two of diamonds on the waste
     private static readonly Vector2 AceOfHearts = new(83, -16);
     private static readonly Vector2 Play = new(0, -100);
+    // the lower half of the ace's place, which nothing covers, and the name field of the first-start window
+    private static readonly (Vector2 From, Vector2 To) AceLowerHalf = (AceOfHearts - new Vector2(25, 50), AceOfHearts - new Vector2(-25, 30));
+    private static readonly (Vector2 From, Vector2 To) NameField = (new Vector2(-200, -25), new Vector2(200, 5));
 
-    private static float Luma(SKColor c) => 0.299f * c.Red + 0.587f * c.Green + 0.114f * c.Blue;
+    private readonly string _folder = ProgramRun.TempFolder();
 
-    private static bool Paper(SKColor c) => Luma(c) > 225 && Math.Abs(c.Red - c.Blue) < 30;
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string Shot => Path.Combine(_folder, "shot.png");
 
     [Fact]
     public void A_new_player_goes_from_the_splashes_to_a_played_card_and_the_profile_is_saved()
     {
-        using var game = XDriver.Start("--seed", "1");
+        using var game = new RunningGame(_folder, "--seed", "1");
         // a key skips the maker's splash once it has shown for a second
         Thread.Sleep(2500);
-        game.MoveTo(Vector2.Zero);
+        game.PointTo(Vector2.Zero);
         game.Key("space");
-        XDriver.WaitFor(() => game.ReadData("log.txt").Contains(MainMenu.FirstStartLogLine), Patience, "the main menu asking for a name");
+        WaitFor(() => ReadData("log.txt").Contains(MainMenu.FirstStartLogLine), "the main menu asking for a name");
 
         // the name window opens after 1.5 s with its paper-white field; typed letters and Return go to it
-        WaitForPaper(game, NameField, 0.8f, "the name window");
+        using (game.ShootUntil(Shot, s => PaperShare(game, s, NameField) > 0.8f, Patience.TotalSeconds)) { }
         game.Type(Name);
         Thread.Sleep(800);
         game.Key("Return");
-        XDriver.WaitFor(() => SavedNames(game).Contains(Name), Patience, "the new profile in the save file");
+        WaitFor(() => SavedNames().Contains(Name), "the new profile in the save file");
 
         // the menu takes the pointer once its first-start block (5 s) has run out
         Thread.Sleep(4000);
         game.Click(Play);
-        XDriver.WaitFor(() => game.ReadData("analytics.jsonl").Contains("LevelPlayed 1"), Patience, "the first level");
-        WaitForPaper(game, AceLowerHalf, 0.6f, "the ace of hearts on the table");
+        WaitFor(() => ReadData("analytics.jsonl").Contains("LevelPlayed 1"), "the first level");
+        using (SKBitmap dealt = game.ShootUntil(Shot, s => PaperShare(game, s, AceLowerHalf) > 0.6f, Patience.TotalSeconds))
+            Assert.True(PaperShare(game, dealt, AceLowerHalf) > 0.6f, "the ace of hearts is not on the table; see " + Shot);
         Thread.Sleep(3000);
 
         game.Click(AceOfHearts);
-        XDriver.WaitFor(() => Share(game, AceLowerHalf) < 0.2f, Patience, "the ace of hearts to leave the table after its click");
-        Assert.Equal([Name], SavedNames(game));
+        using (SKBitmap played = game.ShootUntil(Shot, s => PaperShare(game, s, AceLowerHalf) < 0.2f, Patience.TotalSeconds))
+            Assert.True(PaperShare(game, played, AceLowerHalf) < 0.2f, "the ace of hearts is still on the table after its click; see " + Shot);
+        Assert.Equal([Name], SavedNames());
     }
 
-    // the lower half of the ace's place, which nothing covers
-    private static readonly (Vector2, Vector2) AceLowerHalf = (AceOfHearts - new Vector2(25, 50), AceOfHearts - new Vector2(-25, 30));
-    private static readonly (Vector2, Vector2) NameField = (new Vector2(-200, -25), new Vector2(200, 5));
+    private static bool Paper(SKColor c) => 0.299f * c.Red + 0.587f * c.Green + 0.114f * c.Blue > 225 && Math.Abs(c.Red - c.Blue) < 30;
 
-    private static float Share(XDriver game, (Vector2 From, Vector2 To) area) => game.Share(game.Screenshot(), area.From, area.To, Paper);
-
-    private static void WaitForPaper(XDriver game, (Vector2, Vector2) area, float share, string what) =>
-        XDriver.WaitFor(() => Share(game, area) > share, Patience, what);
-
-    private static List<string> SavedNames(XDriver game)
+    private static float PaperShare(RunningGame game, SKBitmap shot, (Vector2 From, Vector2 To) area)
     {
-        string text = game.ReadData("save.sav");
-        if (text.Length == 0) return [];
+        int hits = 0, all = 0;
+        for (float y = area.From.Y; y <= area.To.Y; y += 3)
+            for (float x = area.From.X; x <= area.To.X; x += 3, all++)
+                if (Paper(game.At(shot, new Vector2(x, y)))) hits++;
+        return hits / (float)all;
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > Patience) throw new TimeoutException("gave up waiting for " + what);
+            Thread.Sleep(100);
+        }
+    }
+
+    // a file of the data folder as it is now, or "" while it does not exist or is being replaced
+    private string ReadData(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(Path.Combine(_folder, file), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamReader(stream).ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    private List<string> SavedNames()
+    {
+        string text = ReadData("save.sav");
         try
         {
             using var save = JsonDocument.Parse(text);

@@ -45,6 +45,19 @@ internal sealed class RunningGame : IDisposable
         Tool("xdotool", "mousemove", x, y, "sleep", "0.3", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
     }
 
+    /// <summary>Moves the pointer onto a design point (the keys go to the window under it).</summary>
+    public void PointTo(Vector2 design)
+    {
+        Vector2 at = _origin + _box.ToWindow(design);
+        Tool("xdotool", "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Presses and releases a key by its X name ("space", "Return").</summary>
+    public void Key(string key) => Tool("xdotool", "key", key);
+
+    /// <summary>Types text key by key, as fast as a quick typist.</summary>
+    public void Type(string text) => Tool("xdotool", "type", "--delay", "60", text);
+
     /// <summary>The window as it is on the screen now, also written to <paramref name="file"/> for a look.</summary>
     public SKBitmap Shoot(string file)
     {

@@ -158,6 +158,24 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void An_offered_backup_comes_before_the_first_start_question_which_follows_a_fresh_start()
+    {
+        var backup = new SaveData();
+        backup.AddPlayer(new Player("Ann", 0));
+        using var menu = new MenuFixture(before: host =>
+        {
+            File.WriteAllText(Path.Combine(host.Paths.DataFolder, "save.sav"), "{torn");
+            File.WriteAllText(Path.Combine(host.Paths.DataFolder, "save.sav.1"), Engine.Json.JsonRecords.Write(backup));
+        });
+        menu.Game.Host.Advance(2);
+        Assert.Equal([menu.Game.Main.formRestoreSave!], Dialogs.Modals);
+        menu.Press(menu.Game.Main.formRestoreSave!.EscapeButton!);
+        menu.Game.Host.Advance(2);
+        Assert.Equal([menu.Menu.formCreatePlayer], Dialogs.Modals);
+        Assert.False(menu.Menu.formCreatePlayer.btCancel.Interactable);
+    }
+
+    [Fact]
     public void A_save_whose_current_index_points_nowhere_takes_the_first_profile_without_asking()
     {
         const string save = "{\"ActivePlayerIndex\":7,\"playerList\":[{\"SaveData\":{\"Name\":\"Ada\"}}]}";
@@ -224,6 +242,8 @@ public class MainMenuTests
         using var menu = new MenuFixture(profiles: ["Ada"]);
         menu.WaitOutBlock();
         var focus = menu.Game.Main.Focus;
+        menu.Game.Host.PressKey(Key.Tab);
+        Assert.Same(menu.Menu.btAchievement, Dialogs.Focused);
         menu.Game.Host.PressKey(Key.Tab);
         Assert.Same(menu.Menu.btChangePlayer, Dialogs.Focused);
         Assert.True(focus.RingShown);

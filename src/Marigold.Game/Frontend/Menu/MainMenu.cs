@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Scenes;
+using Marigold.Engine.Time;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend.Loading;
@@ -84,7 +86,7 @@ public class MainMenu : Node
 
     public void Quit() => ShowShared(Main.main!.formQuitGame);
 
-    public void ShowAchievements() => btAchievement?.Press();
+    public void ShowAchievements() => Achievements.formAchievements.Of(Main.main)?.ShowAchievements();
 
     public void Credits()
     {
@@ -124,7 +126,9 @@ public class MainMenu : Node
     protected override void Start()
     {
         Main main = Main.main!;
-        EnsureProfile(main);
+        // an offer to restore a backup comes first: the profile it brings back needs no new name
+        if (main.AwaitingAnswer) Host!.Scheduler.Start(EnsureProfileAfterAnswers(main), this);
+        else EnsureProfile(main);
         Present();
         main.SetBlockedUITickCount(PresentationBlock);
         // the editor button needs both the build's permission and the editor itself
@@ -150,6 +154,12 @@ public class MainMenu : Node
         Host!.Log.Info(FirstStartLogLine);
         main.SetBlockedUITickCount(FirstStartBlock);
         Dialogs.ShowDialog(formCreatePlayer, FirstStartDialogDelay);
+    }
+
+    private IEnumerator EnsureProfileAfterAnswers(Main main)
+    {
+        yield return Wait.Until(() => !main.AwaitingAnswer && Dialogs.Modals.Count == 0);
+        EnsureProfile(main);
     }
 
     private void ShowCreatePlayer() => Dialogs.ShowDialog(formCreatePlayer);
