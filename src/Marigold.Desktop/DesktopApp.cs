@@ -72,7 +72,8 @@ public sealed class DesktopApp
             using var audio = new RaylibAudioBackend(sounds, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
             start(Host);
-            return Loop(sprites, renderer);
+            using var taps = X11Taps.Open(Log.Warn);
+            return Loop(sprites, renderer, taps);
         }
         catch (Exception e)
         {
@@ -86,7 +87,7 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(SpriteTextures sprites, NodeRenderer renderer)
+    private int Loop(SpriteTextures sprites, NodeRenderer renderer, X11Taps? taps)
     {
         // A capture renders off screen: the frame is whole even where the window passes the
         // edge of a small screen, and reading it back needs no front buffer.
@@ -106,7 +107,7 @@ public sealed class DesktopApp
                 float renderScale = target == null ? RenderScale() : 1f;
                 if (!Window.Paused)
                 {
-                    RaylibInput.Feed(Host.Input, box);
+                    RaylibInput.Feed(Host.Input, box, taps);
                     Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
                 }
                 sprites.Update(Density(box, renderScale), Raylib.GetTime());

@@ -48,9 +48,9 @@ public sealed class FirstStartWindowTests : IDisposable
         game.Key("Return");
         WaitFor(() => SavedNames().Contains(Name), "the new profile in the save file");
 
-        // the menu takes the pointer once its first-start block (5 s) has run out
+        // the menu takes the pointer once its first-start block (5 s) has run out; a quick tap plays
         Thread.Sleep(4000);
-        game.Click(Play);
+        game.Tap(Play);
         WaitFor(() => ReadData("analytics.jsonl").Contains("LevelPlayed 1"), "the first level");
         using (SKBitmap dealt = game.ShootUntil(Shot, s => PaperShare(game, s, AceLowerHalf) > 0.6f, Patience.TotalSeconds))
             Assert.True(PaperShare(game, dealt, AceLowerHalf) > 0.6f, "the ace of hearts is not on the table; see " + Shot);

@@ -45,6 +45,13 @@ internal sealed class RunningGame : IDisposable
         Tool("xdotool", "mousemove", x, y, "sleep", "0.3", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
     }
 
+    /// <summary>Moves the pointer onto a design point, rests, and clicks at once (press and release together, as a touchpad tap).</summary>
+    public void Tap(Vector2 design)
+    {
+        PointTo(design);
+        Tool("xdotool", "sleep", "0.3", "click", "1");
+    }
+
     /// <summary>Moves the pointer onto a design point (the keys go to the window under it).</summary>
     public void PointTo(Vector2 design)
     {

@@ -16,24 +16,17 @@ public static class RaylibInput
         (PointerButton.Middle, MouseButton.Middle),
     ];
 
-    public static void Feed(InputState input, Letterbox box)
+    public static void Feed(InputState input, Letterbox box, X11Taps? taps = null)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         input.SetPointer(box.ToDesign(mouse), Raylib.IsCursorOnScreen());
         foreach (var (button, window) in Buttons) input.SetButton(button, Raylib.IsMouseButtonDown(window));
-        // a click pressed and released between two frames leaves the button up: the tap it made still counts
-        if (Raylib.IsGestureDetected(Gesture.Tap) && !Raylib.IsMouseButtonDown(MouseButton.Left) && !input.GetButtonUp(PointerButton.Left))
+        // a click pressed and released between two frames leaves the button up: the release the
+        // server told of still makes it a click (the window hears every event the server sent before)
+        if (taps?.TakeReleases() > 0 && !Raylib.IsMouseButtonDown(MouseButton.Left) && !input.GetButtonUp(PointerButton.Left) && !input.GetButtonDown(PointerButton.Left) && Raylib.IsCursorOnScreen())
         {
             input.SetButton(PointerButton.Left, true);
             input.SetButton(PointerButton.Left, false);
-        }
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) input.AddScroll(wheel);
-        foreach (var (key, window) in KeyMap.All)
-        {
-            bool held = false;
-            foreach (KeyboardKey k in window) held |= Raylib.IsKeyDown(k);
-            input.SetKey(key, held);
         }
         // so does a key pressed and released between two frames
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())

@@ -47,13 +47,13 @@ public class formExtras : Dialog
 
     public void MoreGames()
     {
-        Hide();
+        HideNow();
         LoadingScreen.LoadLevel(Startup.PreLoading.CrossPromotionScene);
     }
 
     public void Credits()
     {
-        Hide();
+        HideNow();
         Main.main?.Save();
         LoadingScreen.LoadLevel(Scenes.CreditsScene.Name);
     }
@@ -81,12 +81,5 @@ public class formExtras : Dialog
             y -= Row;
         }
         EscapeButton!.LocalPosition = new Vector3(0, -height / 2 + 70, 0);
-    }
-
-    // the window goes at once, without its exit, as the screen changes behind it
-    private void Hide()
-    {
-        Dialogs.Modals.Remove(this);
-        SetActive(false);
     }
 }

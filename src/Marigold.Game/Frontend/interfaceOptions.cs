@@ -68,8 +68,7 @@ public partial class interfaceOptions : Dialog
 
     public void Credits()
     {
-        Dialogs.Modals.Remove(this);
-        SetActive(false);
+        HideNow();
         LoadingScreen.LoadLevel(Scenes.CreditsScene.Name);
     }
 

@@ -47,7 +47,7 @@ public class interfaceCreatePlayer : Dialog
         }
         main.SaveData.AddPlayer(new Player(name, Host!.Clock.LocalNowTicks));
         // the list it was opened from goes at once: the new profile is already the current one
-        if (Dialogs.Modals.Remove(_menu.formPlayers)) _menu.formPlayers.SetActive(false);
+        if (Dialogs.Modals.Contains(_menu.formPlayers)) _menu.formPlayers.HideNow();
         CloseDialog();
         main.Save();
     }
