@@ -80,6 +80,7 @@ public static class SpriteCatalog
                      .Concat(BackgroundPainter.Sprites())
                      .Concat(CharacterPainter.Sprites())
                      .Concat(AchievementPainter.Sprites())
+                     .Concat(CrossPromoPainter.Sprites())
                      .Concat(FrontendPainter.Sprites())
                      .Concat(LogoPainter.Sprites())
                      .Concat(FlagPainter.Sprites()))

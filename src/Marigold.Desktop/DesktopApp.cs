@@ -71,8 +71,10 @@ public sealed class DesktopApp
             var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(sounds, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
+            using var loaded = new LoadedTextures(Host.Pictures, Log);
+            sprites.Loaded = loaded;
+            using X11ButtonTaps? taps = X11ButtonTaps.TryOpen(Log);
             start(Host);
-            using var taps = X11Taps.Open(Log.Warn);
             return Loop(sprites, renderer, taps);
         }
         catch (Exception e)
@@ -87,7 +89,7 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(SpriteTextures sprites, NodeRenderer renderer, X11Taps? taps)
+    private int Loop(SpriteTextures sprites, NodeRenderer renderer, X11ButtonTaps? taps)
     {
         // A capture renders off screen: the frame is whole even where the window passes the
         // edge of a small screen, and reading it back needs no front buffer.
@@ -110,6 +112,7 @@ public sealed class DesktopApp
                     RaylibInput.Feed(Host.Input, box, taps);
                     Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
                 }
+                else taps?.TakePresses(); // presses made elsewhere meanwhile are not the game's
                 sprites.Update(Density(box, renderScale), Raylib.GetTime());
 
                 Raylib.BeginDrawing();

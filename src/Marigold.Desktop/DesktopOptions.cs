@@ -29,8 +29,8 @@ public sealed record DesktopOptions
     /// <summary>The built-in player makes the moves of every level the game opens.</summary>
     public bool AutoPlay { get; init; }
 
-    /// <summary>Starts on the development level list, from which any level opens at a click.</summary>
-    public bool LevelList { get; init; }
+    /// <summary>A screen to open at start in place of the start screens ("levellist", "crosspromotion"), for development.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Prints how long the start took to the first main menu frame, then quits (for the start-up bench).</summary>
     public bool TimeStartup { get; init; }
@@ -45,7 +45,7 @@ public sealed record DesktopOptions
     public const int MaxSide = 8192;
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--level-list] [--time-startup] [--help]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME] [--time-startup] [--help]";
 
     /// <summary>What <c>--help</c> prints.</summary>
     public const string HelpText = Usage + """
@@ -60,7 +60,7 @@ public sealed record DesktopOptions
           --frames N         frames to render before the screenshot (default 1)
           --autoplay         a built-in player makes the moves
           --showcase         show the drawing showcase instead of the game
-          --level-list       start on the development list of every level
+          --scene NAME       open a screen such as levellist (every level) or crosspromotion at start (for development)
           --time-startup     print the time to the first main menu frame and quit
           --help             print this and quit
         """;
@@ -95,7 +95,6 @@ public sealed record DesktopOptions
                 case "--windowed": o = o with { Windowed = true }; break;
                 case "--showcase": o = o with { Showcase = true }; break;
                 case "--autoplay": o = o with { AutoPlay = true }; break;
-                case "--level-list": o = o with { LevelList = true }; break;
                 case "--time-startup": o = o with { TimeStartup = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--data-dir":
@@ -103,6 +102,7 @@ public sealed record DesktopOptions
                     if (o.DataDir is { Length: 0 }) fault = "--data-dir needs a folder, not an empty text";
                     break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--scene": o = o with { Scene = Value() }; break;
                 case "--size":
                     string? size = Value();
                     if (size != null) o = o with { Size = ParseSize(size, out fault) };

@@ -27,6 +27,11 @@ public static class GameLaunch
         if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());
         if (app.Options.TimeStartup) StartupTimer.Attach(app, host);
         if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
-        else host.Scenes.Load(app.Options.LevelList ? LevelListScene.Name : StartScene.Name);
+        else if (app.Options.Scene is string scene && host.Scenes.Has(scene)) host.Scenes.Load(scene);
+        else
+        {
+            if (app.Options.Scene != null) host.Log.Warn($"There is no screen named \"{app.Options.Scene}\"; starting as usual");
+            host.Scenes.Load(StartScene.Name);
+        }
     }
 }

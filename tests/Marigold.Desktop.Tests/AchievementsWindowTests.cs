@@ -44,7 +44,7 @@ public class AchievementsWindowTests
     {
         string folder = SeededDataFolder();
         // the development level list shows the button at once, without the splashes before the menu
-        using var game = new RunningGame(folder, "--level-list");
+        using var game = new RunningGame(folder, "--scene", "levellist");
         float Share(SKBitmap shot, (Vector2 From, Vector2 To) area, Func<SKColor, bool> test)
         {
             int hits = 0, all = 0;

@@ -18,8 +18,9 @@ public static class GameScenes
         (Scenes.SplashScene.Name, Scenes.SplashScene.Build),
         (Scenes.MainMenuScene.Name, Scenes.MainMenuScene.Build),
         (Scenes.CreditsScene.Name, Scenes.CreditsScene.Build),
-        // a development screen (the desktop's --level-list): any level at a click
+        // a development screen (the desktop's --scene levellist): any level at a click
         (Scenes.LevelListScene.Name, Scenes.LevelListScene.Build),
+        (CrossPromo.crosspromotion.SceneName, CrossPromo.CrossPromotionScene.Build),
     ];
 
     /// <summary>Registers every scene with the host's scene manager.</summary>

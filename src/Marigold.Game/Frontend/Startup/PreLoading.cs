@@ -17,7 +17,7 @@ namespace Marigold.Game.Frontend.Startup;
 /// </summary>
 public class PreLoading : Node
 {
-    public const string CrossPromotionScene = "crosspromotion";
+    public const string CrossPromotionScene = CrossPromo.crosspromotion.SceneName;
     public const string TermsPreference = "TermsPrivacyAccepted";
     public const string CrossPromotionPreference = "ShowCrossPromotion";
     // the save writes these beside the save file; the pre-loading screen applies them first
