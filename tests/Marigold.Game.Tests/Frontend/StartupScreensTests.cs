@@ -104,31 +104,20 @@ public class StartupScreensTests
         Assert.Equal(MainMenu.SceneName, Active(game));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_second_launch_of_a_store_edition_is_the_cross_promotion_turn(bool pageInBuild)
+    [Fact]
+    public void The_second_launch_of_a_store_edition_is_the_cross_promotion_turn()
     {
         using var game = Start(Publisher.GoogleAndroidFull, host =>
         {
             host.Preferences.SetInt(PreLoading.TermsPreference, 1);
             host.Preferences.SetInt(PreLoading.CrossPromotionPreference, 0);
-            if (pageInBuild) host.Scenes.Register(PreLoading.CrossPromotionScene, _ => { });
         });
         Assert.Empty(Dialogs.Modals);
-        game.Host.Advance(4);
+        game.Host.Advance(3);
         Assert.Equal(3, game.Host.Preferences.GetInt(PreLoading.CrossPromotionPreference));
-        if (pageInBuild)
-        {
-            // the page comes on top of the pre-loading screen
-            Assert.Equal(StartScene.Name, Active(game));
-            Assert.True(game.Host.Scenes.IsLoaded(PreLoading.CrossPromotionScene));
-        }
-        else
-        {
-            Assert.Equal(MainMenu.SceneName, Active(game));
-            Assert.Contains(game.Log.Entries, e => e.Message.Contains("Cross-promotion turn", StringComparison.Ordinal));
-        }
+        // the page comes on top of the pre-loading screen
+        Assert.Equal(StartScene.Name, Active(game));
+        Assert.True(game.Host.Scenes.IsLoaded(PreLoading.CrossPromotionScene));
     }
 
     [Theory]

@@ -94,10 +94,9 @@ public class PreLoading : Node
         if (n <= 0 && Config.CanRate)
         {
             prefs.SetInt(CrossPromotionPreference, CrossPromotionEvery);
-            if (host.Scenes.Has(CrossPromotionScene)) return host.Scenes.LoadInBackground(CrossPromotionScene, additive: true);
-            host.Log.Info("Cross-promotion turn: the page is not part of this build, going on to the main menu");
+            return host.Scenes.LoadInBackground(CrossPromotionScene, additive: true);
         }
-        else prefs.SetInt(CrossPromotionPreference, n - 1);
+        prefs.SetInt(CrossPromotionPreference, n - 1);
         return host.Scenes.LoadInBackground(Menu.MainMenu.SceneName);
     }
 }
