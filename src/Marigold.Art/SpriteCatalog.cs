@@ -81,6 +81,9 @@ public static class SpriteCatalog
                      .Concat(CharacterPainter.Sprites())
                      .Concat(AchievementPainter.Sprites())
                      .Concat(CrossPromoPainter.Sprites())
+                     .Concat(FrontendPainter.Sprites())
+                     .Concat(LogoPainter.Sprites())
+                     .Concat(FlagPainter.Sprites())
                      .Concat(EditorPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;

@@ -42,6 +42,9 @@ public sealed class DesktopApp
     /// <summary>The running game host; made by <see cref="Run"/> before the start-up is called.</summary>
     public GameHost Host { get; private set; } = null!;
 
+    /// <summary>Raised after each frame has been drawn and presented.</summary>
+    public event Action? FrameDrawn;
+
     /// <summary>Opens the window, makes the host, hands it to <paramref name="start"/> (which builds the first scene) and runs until closed.</summary>
     /// <returns>The process exit code.</returns>
     public int Run(Action<GameHost> start)
@@ -121,6 +124,7 @@ public sealed class DesktopApp
                 renderer.Draw(Host.Root, box, renderScale);
                 if (target != null) Raylib.EndTextureMode();
                 Raylib.EndDrawing();
+                FrameDrawn?.Invoke();
                 if (target is RenderTexture2D shot && frame >= Options.Frames) return SaveScreen(shot, Options.Screenshot!) ? 0 : 1;
             }
         }

@@ -32,8 +32,11 @@ public sealed record DesktopOptions
     /// <summary>Opens the level editor at start.</summary>
     public bool Editor { get; init; }
 
-    /// <summary>A screen to open at start in place of the main menu ("crosspromotion"), for development.</summary>
+    /// <summary>A screen to open at start in place of the start screens ("levellist", "crosspromotion"), for development.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Prints how long the start took to the first main menu frame, then quits (for the start-up bench).</summary>
+    public bool TimeStartup { get; init; }
 
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
@@ -45,7 +48,7 @@ public sealed record DesktopOptions
     public const int MaxSide = 8192;
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME] [--editor] [--help]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME] [--time-startup] [--editor] [--help]";
 
     /// <summary>What <c>--help</c> prints.</summary>
     public const string HelpText = Usage + """
@@ -60,7 +63,8 @@ public sealed record DesktopOptions
           --frames N         frames to render before the screenshot (default 1)
           --autoplay         a built-in player makes the moves
           --showcase         show the drawing showcase instead of the game
-          --scene NAME       open a screen such as crosspromotion at start (for development)
+          --scene NAME       open a screen such as levellist (every level) or crosspromotion at start (for development)
+          --time-startup     print the time to the first main menu frame and quit
           --editor           open the level editor for a default profile
           --help             print this and quit
         """;
@@ -95,6 +99,7 @@ public sealed record DesktopOptions
                 case "--windowed": o = o with { Windowed = true }; break;
                 case "--showcase": o = o with { Showcase = true }; break;
                 case "--autoplay": o = o with { AutoPlay = true }; break;
+                case "--time-startup": o = o with { TimeStartup = true }; break;
                 case "--editor": o = o with { Editor = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--data-dir":
