@@ -143,6 +143,14 @@ public sealed partial class LevelEditor
         LoadingScreen.LoadDirect(Scenes.LevelScene.Name);
     }
 
+    /// <summary>Back to the main menu; a level already saved once keeps the round on the table.</summary>
+    public void BackToMenu()
+    {
+        if (CardBoard.Level > 0) SaveOk();
+        CancelCheck();
+        LoadingScreen.LoadLevel("mainmenu");
+    }
+
     public void NextBackground() => CardBoard.Background = CardBoard.Background % Backgrounds + 1;
 
     public void PriorBackground() => CardBoard.Background = (CardBoard.Background + Backgrounds - 2) % Backgrounds + 1;

@@ -81,6 +81,7 @@ public sealed partial class LevelEditor
         y -= 30;
         for (int i = 0; i < Rounds.Length; i++)
             _roundButtons.Add(LeftBar.AddChild(new EditorLoadSubLevel(this, Rounds[i]) { LocalPosition = new Vector3(-68 + 34 * i, y, -1) }));
+        Command(LeftBar, "btMenu", "editor_menu", new Vector3(0, y - 48, -1), BackToMenu);
     }
 
     private void BuildRightBar()

@@ -247,4 +247,18 @@ public class LevelEditorTests
         s.Host.AdvanceFrames(2);
         Assert.Equal("base_yellow", b.Sprite);
     }
+
+    [Fact]
+    public void The_menu_button_saves_a_saved_level_and_leaves_for_the_main_menu()
+    {
+        using var s = new EditorSession();
+        s.Lay(0, 0);
+        s.Board.Level = 8;
+        s.Editor.SaveOk();
+        s.Lay(100, 0);
+        s.Editor.BackToMenu();
+        s.Host.Advance(6);
+        Assert.Equal("mainmenu", s.Host.Scenes.Active!.Name);
+        Assert.Contains("\"Cards\":2", File.ReadAllText(Path.Combine(s.LevelsFolder, "008.cfg.txt")));
+    }
 }
