@@ -90,6 +90,13 @@ public static class SpriteAtlasBuilder
     private static bool IsBig(Painted p) =>
         p.Width > OwnPageThreshold || p.Height > OwnPageThreshold;
 
+    /// <summary>True when the picture is painted on a page of its own at this density (a full-screen background).</summary>
+    public static bool PaintsAlone(SpriteDefinition sprite, float density)
+    {
+        var (w, h) = sprite.PixelSize(density);
+        return w > OwnPageThreshold || h > OwnPageThreshold;
+    }
+
     private static AtlasEntry Entry(Painted p, int page, int x, int y) =>
         new(p.Sprite.Name, page, x, y, p.Width, p.Height, p.Sprite.Width, p.Sprite.Height, p.Sprite.Insets);
 }

@@ -2,6 +2,7 @@ using Marigold.Art;
 using Marigold.Desktop.Audio;
 using Marigold.Desktop.Input;
 using Marigold.Desktop.Rendering;
+using Marigold.Desktop.Startup;
 using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
@@ -11,9 +12,12 @@ using Raylib_cs;
 namespace Marigold.Desktop;
 
 /// <summary>
-/// The window and its loop: read input, run an engine frame (fixed steps first), draw the node
-/// tree on the letterboxed canvas, present. With a screenshot asked for, it renders the given
-/// number of frames at a steady 60 a second, saves the last one and quits.
+/// The window and its loop: read input, run an engine frame (fixed steps first), record the node
+/// tree on the letterboxed canvas, and present it only when it differs from the screen. Frames
+/// come at the display's rate while something moves; otherwise the loop sleeps until the game's
+/// next timed work or the next input, and a still screen costs next to nothing. With a
+/// screenshot asked for, it renders the given number of frames at a steady 60 a second, saves
+/// the last one and quits.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -35,6 +39,8 @@ public sealed class DesktopApp
 
     public Log Log { get; }
 
+    private Diagnostics.RunStats? Stats { get; set; }
+
     /// <summary>The window seam (full screen, size, focus); valid once <see cref="Run"/> opened the window.</summary>
     public DesktopWindow Window { get; private set; } = null!;
 
@@ -46,6 +52,8 @@ public sealed class DesktopApp
     public int Run(Action<GameHost> start)
     {
         bool screenshot = Options.Screenshot != null;
+        using var stats = Options.Stats != null ? new Diagnostics.RunStats(Options.Stats) : null;
+        Stats = stats;
         OpenWindow(screenshot);
         if (!Raylib.IsWindowReady())
         {
@@ -54,13 +62,20 @@ public sealed class DesktopApp
         }
         try
         {
-            using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn), Log, Density(Box(), RenderScale()));
+            // the pictures start loading at once, at the density the window is about to have; a
+            // first frame shows while they and the rest of the start-up come in behind it
+            using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn), Log, StartDensity());
             using var renderer = new NodeRenderer(sprites);
+            var boot = new BootScreen();
+            if (!screenshot) ShowBoot(boot, sprites, renderer);
             var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(sounds, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
+            if (!screenshot) ShowBoot(boot, sprites, renderer);
             start(Host);
-            return Loop(sprites, renderer);
+            // what the first screen does not need is synthesized once it shows
+            audio.PrepareInBackground();
+            return Loop(sprites, renderer, audio, boot);
         }
         catch (Exception e)
         {
@@ -74,11 +89,142 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(SpriteTextures sprites, NodeRenderer renderer)
+    private int Loop(SpriteTextures sprites, NodeRenderer renderer, RaylibAudioBackend audio, BootScreen boot)
+    {
+        if (Options.Screenshot != null) return Capture(sprites, renderer);
+        var wait = new InputWait();
+        // the game's clock starts when its screens can be drawn
+        while (!sprites.IsReady)
+        {
+            if (Raylib.WindowShouldClose()) return 0;
+            ShowBoot(boot, sprites, renderer);
+            wait.Fed();
+            wait.Until(InputWait.Now() + 1.0 / Window.TargetFrameRate, pointerWakes: false);
+        }
+        double lastFrame = InputWait.Now();
+        bool rested = false, reportedRest = false;
+        while (true)
+        {
+            if (Window.QuitRequested) return 0;
+            if (Raylib.WindowShouldClose())
+            {
+                Window.RaiseClosing();
+                return 0;
+            }
+            double begin = InputWait.Now();
+            bool focused = Window.Poll();
+            if (focused) renderer.Invalidate(); // a window coming back to the front may have lost its pixels
+            Letterbox box = Box();
+            float renderScale = RenderScale();
+            if (!Window.Paused)
+            {
+                double elapsed = begin - lastFrame;
+                // after a rest the clock catches up in one quiet step, and the input comes in a frame of its own
+                if (rested) Host.Rest(elapsed);
+                RaylibInput.Feed(Host.Input, box);
+                wait.Fed();
+                Host.Frame(rested ? 0f : (float)elapsed);
+            }
+            else wait.Fed();
+            lastFrame = begin;
+            if (sprites.Update(Density(box, renderScale), Raylib.GetTime())) renderer.Invalidate();
+
+            if (renderer.Record(Host.Root, box, renderScale))
+            {
+                Raylib.BeginDrawing();
+                renderer.Present();
+                Raylib.EndDrawing(); // swaps and reads the window's events
+                wait.NotePolled();
+                Stats?.Present((InputWait.Now() - begin) * 1000, Host.Scenes.Active?.Name ?? "");
+                reportedRest = false;
+            }
+
+            // the next frame: at the display's rate while something moves, else when the host's next
+            // timed work is due, a picture repaint settles, or input comes
+            double idle = Window.Paused ? double.PositiveInfinity : Host.IdleSeconds;
+            bool held = wait.Held();
+            double frameDue = begin + 1.0 / Window.TargetFrameRate;
+            double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + idle);
+            if (sprites.DueAt is double repaint) due = Math.Min(due, Math.Max(frameDue, repaint - Raylib.GetTime() + InputWait.Now()));
+            rested = !held && idle > 0;
+            if (rested && idle >= RestReport && !reportedRest && Stats != null)
+            {
+                Stats.Still(MemoryOwners(sprites, renderer, audio), Host.Scenes.Active?.Name ?? "");
+                reportedRest = true;
+            }
+            wait.Until(due, pointerWakes: rested, tick: audio.Refill, tickEvery: audio.RefillSeconds);
+        }
+    }
+
+    // one frame of the start-up screen, its bar as far as the pictures are
+    private void ShowBoot(BootScreen boot, SpriteTextures sprites, NodeRenderer renderer)
+    {
+        double begin = InputWait.Now();
+        Letterbox box = Box();
+        float renderScale = RenderScale();
+        if (sprites.Update(Density(box, renderScale), Raylib.GetTime())) renderer.Invalidate();
+        boot.SetProgress(sprites.Progress);
+        if (!renderer.Record(boot.Root, box, renderScale)) return;
+        Raylib.BeginDrawing();
+        renderer.Present();
+        Raylib.EndDrawing();
+        Stats?.Present((InputWait.Now() - begin) * 1000, "boot");
+    }
+
+    // pixels per design unit the window will have once it is shown as asked (full screen fills the monitor)
+    private float StartDensity()
+    {
+        bool full = Options.Screenshot == null && Options.Size == null && !Options.Windowed;
+        var (w, h) = full ? Window.MonitorResolution : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return Density(new Letterbox(w, h), RenderScale());
+    }
+
+    // a host with nothing to do for this long counts as a screen at rest in the figures
+    private const double RestReport = 0.5;
+
+    // what holds the memory, for the figures: the big owners by their own count, the rest as the process sees it
+    private static IEnumerable<(string Owner, long Bytes)> MemoryOwners(SpriteTextures sprites, NodeRenderer renderer, RaylibAudioBackend audio)
+    {
+        long rss = ProcessStatus("VmRSS"), anon = ProcessStatus("RssAnon");
+        GCMemoryInfo gc = GC.GetGCMemoryInfo();
+        var owners = new List<(string, long)>
+        {
+            ("pictures-gpu", sprites.GraphicsBytes),
+            ("pictures-cpu", sprites.HeldBytes),
+            ("glyphs", renderer.Text.Bytes),
+            ("sounds", audio.Bytes),
+            ("window-buffers", 3L * Raylib.GetRenderWidth() * Raylib.GetRenderHeight() * 4),
+            ("managed-heap", gc.TotalCommittedBytes),
+        };
+        long known = owners.Sum(o => o.Item2);
+        owners.Add(("code-and-libraries", rss - anon));
+        owners.Add(("other-native", Math.Max(0, anon - known)));
+        owners.Add(("resident", rss));
+        owners.Add(("resident-private", anon));
+        return owners;
+    }
+
+    private static long ProcessStatus(string field)
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith(field + ":", StringComparison.Ordinal))
+                    return long.Parse(line[(field.Length + 1)..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException)
+        {
+            // not a Linux machine: the figure stays 0
+        }
+        return 0;
+    }
+
+    // a capture renders frames of a steady 1/60 s off screen, saves the last one and quits
+    private int Capture(SpriteTextures sprites, NodeRenderer renderer)
     {
         // A capture renders off screen: the frame is whole even where the window passes the
         // edge of a small screen, and reading it back needs no front buffer.
-        RenderTexture2D? target = Options.Screenshot != null ? Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+        RenderTexture2D target = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {
             for (int frame = 1; ; frame++)
@@ -91,32 +237,28 @@ public sealed class DesktopApp
                 }
                 Window.Poll();
                 Letterbox box = Box();
-                float renderScale = target == null ? RenderScale() : 1f;
-                if (!Window.Paused)
-                {
-                    RaylibInput.Feed(Host.Input, box);
-                    Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
-                }
-                sprites.Update(Density(box, renderScale), Raylib.GetTime());
-
+                RaylibInput.Feed(Host.Input, box);
+                Host.Frame(ScreenshotFrame);
+                sprites.Update(Density(box, 1f), Raylib.GetTime());
                 Raylib.BeginDrawing();
-                if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
-                renderer.Draw(Host.Root, box, renderScale);
-                if (target != null) Raylib.EndTextureMode();
+                Raylib.BeginTextureMode(target);
+                renderer.Draw(Host.Root, box, 1f);
+                Raylib.EndTextureMode();
                 Raylib.EndDrawing();
-                if (target is RenderTexture2D shot && frame >= Options.Frames) return SaveScreen(shot, Options.Screenshot!) ? 0 : 1;
+                if (frame >= Options.Frames) return SaveScreen(target, Options.Screenshot!) ? 0 : 1;
             }
         }
         finally
         {
-            if (target is RenderTexture2D t) Raylib.UnloadRenderTexture(t);
+            Raylib.UnloadRenderTexture(target);
         }
     }
 
     private void OpenWindow(bool screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (Options.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (!screenshot) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var (w, h) = Options.Size ?? ((int)Letterbox.DesignWidth, (int)Letterbox.DesignHeight);

@@ -32,8 +32,14 @@ public sealed record DesktopOptions
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Smooths polygon edges with 4× multisampling (off by default: the pictures carry their own soft edges, and it costs a lot without a graphics card).</summary>
+    public bool Multisample { get; init; }
+
+    /// <summary>File the run writes its figures to (first frame, presented frames, memory at rest), for the bench and window tests.</summary>
+    public string? Stats { get; init; }
+
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--multisample] [--stats FILE]";
 
     /// <summary>Parses the arguments; on a fault returns null and a message for the user.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,8 +71,10 @@ public sealed record DesktopOptions
                 case "--windowed": o = o with { Windowed = true }; break;
                 case "--showcase": o = o with { Showcase = true }; break;
                 case "--autoplay": o = o with { AutoPlay = true }; break;
+                case "--multisample": o = o with { Multisample = true }; break;
                 case "--data-dir": o = o with { DataDir = Value() }; break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--stats": o = o with { Stats = Value() }; break;
                 case "--size":
                     string? size = Value();
                     if (size != null) o = o with { Size = ParseSize(size, out fault) };

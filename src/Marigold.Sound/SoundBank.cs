@@ -61,12 +61,14 @@ public sealed class SoundBank
         return true;
     }
 
-    /// <summary>Renders the named sounds (all when null) on the thread pool, several at once; failures are logged.</summary>
+    /// <summary>Renders the named sounds (all when null) on the thread pool, several at once, on at most
+    /// half the cores so the game's own thread keeps its frames; failures are logged.</summary>
     public Task PrepareAsync(IEnumerable<string>? names = null)
     {
-        // Longest first, handed out one at a time, so the music does not end up queued behind the clicks.
-        string[] wanted = (names ?? Names).Where(Contains).OrderByDescending(n => _recipes[n].Kind).ToArray();
-        return Task.Run(() => Parallel.ForEach(Partitioner.Create(wanted, EnumerablePartitionerOptions.NoBuffering), name =>
+        // The short effects first (the first screen's clicks want them), then the longer pieces, handed out one at a time.
+        string[] wanted = (names ?? Names).Where(Contains).OrderBy(n => _recipes[n].Kind).ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return Task.Run(() => Parallel.ForEach(Partitioner.Create(wanted, EnumerablePartitionerOptions.NoBuffering), options, name =>
         {
             try
             {

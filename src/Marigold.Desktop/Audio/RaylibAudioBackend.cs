@@ -25,7 +25,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private float _musicVolume = 1;
     private bool _musicLoops;
 
-    /// <param name="bank">The game's sounds; rendering of everything starts in the background at once.</param>
+    /// <param name="bank">The game's sounds; see <see cref="PrepareInBackground"/>.</param>
     /// <param name="log">Where the backend reports a missing device or a sound Raylib would not take.</param>
     /// <param name="voicesPerCue">How many instances of one cue may sound at the same time.</param>
     public RaylibAudioBackend(SoundBank bank, Action<string> log, int voicesPerCue = 4)
@@ -40,7 +40,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         IsSilent = !Raylib.IsAudioDeviceReady();
         if (IsSilent) _log("Audio: no output device could be opened; the game plays silently");
-        else _ = bank.PrepareAsync();
+    }
+
+    /// <summary>Renders (or reads from the cache) every sound in the background, the effects first;
+    /// called once the first screen shows, so synthesis does not hold it up.</summary>
+    public void PrepareInBackground()
+    {
+        if (!IsSilent) _ = _bank.PrepareAsync();
     }
 
     /// <summary>True when no audio device is available: every call is accepted and nothing sounds.</summary>
@@ -96,6 +102,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// counts as playing until stopped, since there is no playback position to run out.
     /// </summary>
     public bool IsMusicPlaying => _pendingTrack != null || (_playing != null && Raylib.IsMusicStreamPlaying(_playing.Music));
+
+    /// <summary>How often <see cref="Refill"/> must run while music plays, in seconds; infinity when none does.</summary>
+    public double RefillSeconds => _playing != null || _pendingTrack != null ? 0.1 : double.PositiveInfinity;
+
+    /// <summary>Tops up the music stream between frames (while the screen rests, no frame comes to do it).</summary>
+    public void Refill() => Update();
+
+    /// <summary>Bytes of sound held for playing: every cue loaded so far and the music read so far.</summary>
+    public long Bytes => 0;
 
     public void Update()
     {

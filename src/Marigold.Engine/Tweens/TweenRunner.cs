@@ -65,6 +65,22 @@ public sealed class TweenRunner
     /// <summary>The earliest real time at which a real-time tween starts or ends, if any.</summary>
     public double? NextRealEventTime => NextEvent(realTime: true);
 
+    /// <summary>
+    /// True while a started tween may change what is seen: one without a target, or whose node is
+    /// active and not fully transparent as a group. A tween on a hidden node needs no frames; it is
+    /// applied at its place in time whenever a frame comes, and its start and end stay timed events.
+    /// </summary>
+    public bool AnimatesShownNode
+    {
+        get
+        {
+            foreach (Tween t in _tweens)
+                if (t.IsActive && t.IsStarted && (t.Target == null || (t.Target.ActiveInHierarchy && t.Target.EffectiveGroupOpacity > 0)))
+                    return true;
+            return false;
+        }
+    }
+
     /// <summary>Starts due tweens and applies every running one at the current time.</summary>
     public void Advance()
     {

@@ -127,6 +127,17 @@ public sealed partial class Main : MainBase, ISaveHost
         }
     }
 
+    // the volumes follow the settings in the first step after they change
+    protected override int QuietFixedSteps
+    {
+        get
+        {
+            var audio = GameHost.Audio;
+            bool settled = audio.IsWarmingUp || (audio.MasterSoundVolume == SaveData.SfxVolume && audio.MusicVolume == SaveData.MusicVolume);
+            return settled ? base.QuietFixedSteps : 0;
+        }
+    }
+
     protected override void FixedUpdate()
     {
         base.FixedUpdate();

@@ -195,6 +195,36 @@ public abstract class MainBase : Node
         BlockUI.SetActive(BlockedUITickCount > 0f);
     }
 
+    // the keys and the frame-time counters answer the frames that come; only a pending resolution
+    // change and the frame-time label want frames of their own
+    protected override bool NeedsFrames => NeedChangeResolution || ShowBuildVersion;
+
+    // a fixed step only counts time until the interface block runs out (the step that lifts it is not quiet)
+    protected override int QuietFixedSteps
+    {
+        get
+        {
+            if (BlockUI.ActiveSelf != BlockedUITickCount > 0f) return 0;
+            if (BlockedUITickCount <= 0f) return int.MaxValue;
+            float step = GameHost.Clock.FixedDeltaTime;
+            int steps = 0;
+            for (float left = BlockedUITickCount - step; left > 0f && steps < MaxQuietBlockedSteps; left -= step) steps++;
+            return steps;
+        }
+    }
+
+    private const int MaxQuietBlockedSteps = 500;
+
+    protected override void SkipFixedSteps(int steps)
+    {
+        float step = GameHost.Clock.FixedDeltaTime;
+        for (int i = 0; i < steps; i++)
+        {
+            RunningTime += step;
+            BlockedUITickCount -= step;
+        }
+    }
+
     private void Fade(float from, float to, float time, Ease ease, Action? onComplete, bool hideAtEnd)
     {
         BlackFront.SetAsLastSibling();

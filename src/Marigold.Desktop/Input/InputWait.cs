@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Marigold.Desktop.Input;
+
+/// <summary>
+/// Sleeps between frames without missing input. The window's events are read in short slices,
+/// and the wait ends as soon as something arrives that the next frame must see: a button or key
+/// going down or up, the wheel, a resize, the focus, the close button, and (when the screen is at
+/// rest) the pointer moving. A click is seen however short it is, as long as its press and release
+/// fall in different slices.
+/// </summary>
+internal sealed class InputWait
+{
+    // short enough to tell apart the press and release of a click made by a tool (about 12 ms)
+    private const double Slice = 0.003;
+
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+
+    private readonly bool[] _buttons = new bool[Buttons.Length];
+    private Vector2 _pointer;
+    private (int Width, int Height) _size;
+    private bool _focused;
+
+    /// <summary>True when events were read since the frame was fed (by a present or a slice).</summary>
+    public bool Polled { get; private set; }
+
+    /// <summary>Raylib read the events (a present does); the next wait compares against what the frame was fed.</summary>
+    public void NotePolled() => Polled = true;
+
+    /// <summary>Call as the frame is fed: the wait compares later events against this state.</summary>
+    public void Fed()
+    {
+        for (int i = 0; i < Buttons.Length; i++) _buttons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+        _pointer = Raylib.GetMousePosition();
+        _size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _focused = Raylib.IsWindowFocused();
+        Polled = false;
+    }
+
+    /// <summary>True while a key or button is held: key repeats and drags want frames at the display's rate.</summary>
+    public bool Held()
+    {
+        foreach (bool b in _buttons) if (b) return true;
+        foreach (KeyboardKey k in Keys) if (Raylib.IsKeyDown(k)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="deadline"/> (seconds of <see cref="Now"/>) or input, calling
+    /// <paramref name="tick"/> every <paramref name="tickEvery"/> seconds on the way (music refills).
+    /// Returns true when input ended the wait early.
+    /// </summary>
+    public bool Until(double deadline, bool pointerWakes, Action? tick = null, double tickEvery = double.PositiveInfinity)
+    {
+        if (Polled && Arrived(pointerWakes)) return true;
+        // a held key's repeats are typed text, kept by Raylib only until its next read of the events
+        bool oneRead = Held();
+        double nextTick = Now() + tickEvery;
+        while (true)
+        {
+            double now = Now();
+            if (now >= deadline) break;
+            if (now >= nextTick)
+            {
+                tick?.Invoke();
+                nextTick = now + tickEvery;
+            }
+            double until = Math.Min(deadline, nextTick);
+            Thread.Sleep(TimeSpan.FromSeconds(oneRead ? until - now : Math.Min(Slice, until - now)));
+            if (oneRead) continue;
+            Raylib.PollInputEvents();
+            Polled = true;
+            if (Arrived(pointerWakes)) return true;
+        }
+        if (!Polled)
+        {
+            Raylib.PollInputEvents();
+            Polled = true;
+        }
+        return Arrived(pointerWakes);
+    }
+
+    private bool Arrived(bool pointerWakes)
+    {
+        if (Raylib.WindowShouldClose() || Raylib.GetKeyPressed() != 0 || Raylib.GetMouseWheelMove() != 0) return true;
+        for (int i = 0; i < Buttons.Length; i++)
+            if (Raylib.IsMouseButtonDown(Buttons[i]) != _buttons[i]) return true;
+        if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _size || Raylib.IsWindowFocused() != _focused) return true;
+        return pointerWakes && Raylib.GetMousePosition() != _pointer;
+    }
+
+    /// <summary>Seconds on a steady clock.</summary>
+    public static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+}
