@@ -68,13 +68,14 @@ public sealed class DesktopApp
             using var renderer = new NodeRenderer(sprites);
             var boot = new BootScreen();
             if (!screenshot) ShowBoot(boot, sprites, renderer);
-            var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
-            using var audio = new RaylibAudioBackend(sounds, Log.Warn);
+            var bank = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
+            using var audio = new RaylibAudioBackend(bank, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
             if (!screenshot) ShowBoot(boot, sprites, renderer);
             start(Host);
             // what the first screen does not need is synthesized once it shows
-            audio.PrepareInBackground();
+            Task sounds = audio.PrepareInBackground();
+            if (Stats is { } figures) sounds.ContinueWith(_ => figures.BackgroundDone(), TaskScheduler.Default);
             return Loop(sprites, renderer, audio, boot);
         }
         catch (Exception e)
@@ -152,7 +153,7 @@ public sealed class DesktopApp
                 Stats.Still(MemoryOwners(sprites, renderer, audio), Host.Scenes.Active?.Name ?? "");
                 reportedRest = true;
             }
-            wait.Until(due, pointerWakes: rested, tick: audio.Refill, tickEvery: audio.RefillSeconds);
+            wait.Until(due, pointerWakes: rested, tick: audio.Update, tickEvery: audio.RefillSeconds);
         }
     }
 

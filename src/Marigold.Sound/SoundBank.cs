@@ -81,6 +81,50 @@ public sealed class SoundBank
         }));
     }
 
+    /// <summary>
+    /// A reader over the sound's samples that holds no copy of them: from the disk cache, where the
+    /// sound is rendered and stored first when missing; from a fresh render when there is no cache
+    /// or it cannot be written. Safe from any thread.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">No sound has this name.</exception>
+    public SoundReader OpenReader(string name)
+    {
+        if (!_recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"Unknown sound cue \"{name}\"");
+        if (_cache != null && Store(recipe) is string key && _cache.TryOpen(name, key, out var reader)) return reader!;
+        return SoundReader.Over(_rendered.TryGetValue(name, out var kept) && kept.IsValueCreated ? kept.Value : SynthRenderer.Render(recipe));
+    }
+
+    /// <summary>Makes sure the named sounds (all when null) are in the disk cache, on at most half the
+    /// cores in the background, the effects first; nothing is kept in memory. Failures are logged.</summary>
+    public Task StoreAsync(IEnumerable<string>? names = null)
+    {
+        if (_cache == null) return Task.CompletedTask;
+        string[] wanted = (names ?? Names).Where(Contains).OrderBy(n => _recipes[n].Kind).ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return Task.Run(() => Parallel.ForEach(Partitioner.Create(wanted, EnumerablePartitionerOptions.NoBuffering), options, name =>
+        {
+            try
+            {
+                Store(_recipes[name]);
+            }
+            catch (Exception e)
+            {
+                _log($"Sound \"{name}\" could not be rendered: {e}");
+            }
+        }));
+    }
+
+    // renders the sound into the cache once when it is not there; its content key, or null when it could not be stored
+    private string? Store(SoundRecipe recipe) => _stored.GetOrAdd(recipe.Name, _ => new Lazy<string?>(() =>
+    {
+        string key = recipe.ContentKey();
+        if (_cache!.Has(recipe.Name, key)) return key;
+        _cache.Store(recipe.Name, key, SynthRenderer.Render(recipe));
+        return _cache.Has(recipe.Name, key) ? key : null;
+    })).Value;
+
+    private readonly ConcurrentDictionary<string, Lazy<string?>> _stored = new();
+
     private SoundBuffer Produce(SoundRecipe recipe)
     {
         if (_cache == null) return SynthRenderer.Render(recipe);

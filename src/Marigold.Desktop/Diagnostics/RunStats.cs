@@ -44,7 +44,15 @@ public sealed class RunStats : IDisposable
         Write(line.ToString());
     }
 
+    /// <summary>The start-up's background work (sound synthesis) is over. Safe from any thread.</summary>
+    public void BackgroundDone() => Write($"background-done unix-ms={Now()} cpu-ms={Cpu()}");
+
     private void Write(string line)
+    {
+        lock (_out) WriteLocked(line);
+    }
+
+    private void WriteLocked(string line)
     {
         try
         {

@@ -13,8 +13,8 @@ namespace Marigold.Desktop.Input;
 /// </summary>
 internal sealed class InputWait
 {
-    // short enough to tell apart the press and release of a click made by a tool (about 12 ms)
-    private const double Slice = 0.003;
+    // short enough to tell apart the press and release of a click made by a tool (about 12 ms apart)
+    private const double Slice = 0.004;
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
@@ -69,7 +69,7 @@ internal sealed class InputWait
                 nextTick = now + tickEvery;
             }
             double until = Math.Min(deadline, nextTick);
-            Thread.Sleep(TimeSpan.FromSeconds(oneRead ? until - now : Math.Min(Slice, until - now)));
+            Thread.Sleep(TimeSpan.FromSeconds(oneRead ? Math.Min(until - now, 1) : Math.Min(Slice, until - now)));
             if (oneRead) continue;
             Raylib.PollInputEvents();
             Polled = true;
