@@ -5,21 +5,23 @@ using Raylib_cs;
 namespace Marigold.Desktop.Input;
 
 /// <summary>
-/// Sleeps between frames without missing input. The window's events are read in short slices,
-/// and the wait ends as soon as something arrives that the next frame must see: a button or key
+/// Sleeps between frames without missing input. The wait wakes as soon as the X server sends
+/// something (or, where its connection cannot be found, every few milliseconds), reads the
+/// window's events, and ends when something arrived that the next frame must see: a button or key
 /// going down or up, the wheel, a resize, the focus, the close button, and (when the screen is at
-/// rest) the pointer moving. A click is seen however short it is, as long as its press and release
-/// fall in different slices.
+/// rest) the pointer moving. So the press of a click is fed to a frame before its release comes,
+/// however short the click.
 /// </summary>
 internal sealed class InputWait
 {
-    // short enough to tell apart the press and release of a click made by a tool (about 12 ms apart)
+    // without the server's connection: short enough to tell apart the press and release of a click made by a tool (about 12 ms apart)
     private const double Slice = 0.004;
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
 
     private readonly bool[] _buttons = new bool[Buttons.Length];
+    private readonly DisplaySocket _display = DisplaySocket.Find();
     private Vector2 _pointer;
     private (int Width, int Height) _size;
     private bool _focused;
@@ -69,8 +71,13 @@ internal sealed class InputWait
                 nextTick = now + tickEvery;
             }
             double until = Math.Min(deadline, nextTick);
-            Thread.Sleep(TimeSpan.FromSeconds(oneRead ? Math.Min(until - now, 1) : Math.Min(Slice, until - now)));
-            if (oneRead) continue;
+            if (oneRead)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(until - now, 1)));
+                continue;
+            }
+            if (_display.Found) _display.Wait(until - now);
+            else Thread.Sleep(TimeSpan.FromSeconds(Math.Min(Slice, until - now)));
             Raylib.PollInputEvents();
             Polled = true;
             if (Arrived(pointerWakes)) return true;
