@@ -81,8 +81,8 @@ public sealed class NodeRenderer : IDisposable
         Rlgl.DisableBackfaceCulling(); // mirrored and flipped pieces wind the other way
         Raylib.BeginScissorMode((int)MathF.Round(_box.OffsetX), (int)MathF.Round(_box.OffsetY),
             (int)MathF.Round(_box.CanvasWidth), (int)MathF.Round(_box.CanvasHeight));
+        Raylib.ClearBackground(Color.Black); // the canvas only: a clear is far cheaper than a quad over it
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawRectangle((int)_box.OffsetX, (int)_box.OffsetY, (int)MathF.Ceiling(_box.CanvasWidth), (int)MathF.Ceiling(_box.CanvasHeight), Color.Black);
         _next.Submit();
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();

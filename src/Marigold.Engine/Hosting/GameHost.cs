@@ -184,9 +184,9 @@ public class GameHost : IDisposable
 
     /// <summary>
     /// Real seconds from the end of this frame until the host next has work of its own: 0 while
-    /// something works every frame (a node's update, a routine waiting frame by frame, a tween on a
-    /// shown node, a background scene load, a fixed step with work, contacts settling); a short poll
-    /// while web requests are in flight; else the time to the next delayed call, tween start or end,
+    /// something works every frame (a node's update, a routine waiting frame by frame, a tween moving a
+    /// shown node, a background scene load, a fixed step with work, contacts settling); a twentieth of
+    /// a second while only endless loops pulse; a short poll while web requests are in flight; else the time to the next delayed call, tween start or end,
     /// or delayed cue; infinity when only input can change anything. A window may sleep that long
     /// (or until input comes), then bring the clock up to date with <see cref="Rest"/>.
     /// </summary>
@@ -194,8 +194,9 @@ public class GameHost : IDisposable
     {
         get
         {
+            TweenActivity tweens = Tweens.ShownActivity;
             if (!Root.Rests || Scheduler.HasFrameWaiters || Scheduler.HasFixedStepWaiters || Scenes.Pending.Count > 0
-                || !Contacts.IsQuiet || Tweens.AnimatesShownNode)
+                || !Contacts.IsQuiet || tweens == TweenActivity.Moving)
                 return 0;
             int quietSteps = Root.QuietFixedStepsInTree();
             if (quietSteps == 0) return 0;
@@ -204,9 +205,13 @@ public class GameHost : IDisposable
             double seconds = Clock.TimeScale > 0f ? Math.Max(0, next - Clock.FrameTime) / Clock.TimeScale : double.PositiveInfinity;
             double real = Math.Min(Scheduler.NextRealDueTime ?? double.PositiveInfinity, Tweens.NextRealEventTime ?? double.PositiveInfinity);
             seconds = Math.Min(seconds, Math.Max(0, real - Clock.UnscaledTime));
+            if (tweens == TweenActivity.Looping) seconds = Math.Min(seconds, IdleAnimationSeconds);
             return Web.InFlight > 0 ? Math.Min(seconds, WebPollSeconds) : seconds;
         }
     }
+
+    // an idle loop (a pulse, a glow) is shown at this many frames a second, not at the display's rate
+    private const double IdleAnimationSeconds = 1.0 / 20;
 
     // how often a resting host looks for finished web requests
     private const double WebPollSeconds = 0.05;

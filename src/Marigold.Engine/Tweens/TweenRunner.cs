@@ -66,18 +66,24 @@ public sealed class TweenRunner
     public double? NextRealEventTime => NextEvent(realTime: true);
 
     /// <summary>
-    /// True while a started tween may change what is seen: one without a target, or whose node is
-    /// active and not fully transparent as a group. A tween on a hidden node needs no frames; it is
-    /// applied at its place in time whenever a frame comes, and its start and end stay timed events.
+    /// What the started tweens may change of what is seen: a tween on a shown node (active, not
+    /// fully transparent as a group) or without a node is <see cref="TweenActivity.Moving"/> when it
+    /// ends and <see cref="TweenActivity.Looping"/> when it loops for ever (an idle pulse). A tween
+    /// on a hidden node needs no frames: it is applied at its place in time whenever a frame comes,
+    /// and its start and end stay timed events.
     /// </summary>
-    public bool AnimatesShownNode
+    public TweenActivity ShownActivity
     {
         get
         {
+            var activity = TweenActivity.None;
             foreach (Tween t in _tweens)
-                if (t.IsActive && t.IsStarted && (t.Target == null || (t.Target.ActiveInHierarchy && t.Target.EffectiveGroupOpacity > 0)))
-                    return true;
-            return false;
+            {
+                if (!t.IsActive || !t.IsStarted || (t.Target != null && (!t.Target.ActiveInHierarchy || t.Target.EffectiveGroupOpacity <= 0))) continue;
+                if (t.Loops >= 0) return TweenActivity.Moving;
+                activity = TweenActivity.Looping;
+            }
+            return activity;
         }
     }
 

@@ -192,6 +192,34 @@ public partial class Level : Node
         GiveUpButton();
     }
 
+    // a step changes nothing while no tool is in hand or let go, no cheat key is down, the table
+    // still holds a plain card (or play is held), and the give-up button is where it belongs
+    protected override int QuietFixedSteps
+    {
+        get
+        {
+            if (StartError != null) return int.MaxValue;
+            if (ClicouNoFrameAnterior || _releaseSeen || PointerReleased() || CardBoard.UsingHammer != null || CardBoard.UsingKey != null) return 0;
+            bool cheats = RootMain.isCheatEnabled || GameHost.SystemInfo.IsDevelopmentBuild;
+            if (cheats && (GameHost.Input.GetKeyDown(Key.G) || GameHost.Input.GetKeyDown(Key.N))) return 0;
+            if (PlayingSemNenhumDialog() && !CardBoard.Mesa.Any(c => c.Info.CardType == CardType.Card)) return 0;
+            bool buttonSettled = CardBoard.Deck.Count > 0
+                ? !btGiveUp.ActiveSelf || _givingUpFading
+                : btGiveUp.ActiveSelf || RootMain.IsUiBlocked;
+            return buttonSettled ? int.MaxValue : 0;
+        }
+    }
+
+    // what a quiet step leaves behind: no release kept, and this frame had its step
+    protected override void SkipFixedSteps(int steps)
+    {
+        _releaseSeen = false;
+        _fixedStepFrame = GameHost.Clock.FrameCount;
+    }
+
+    // the labels follow the board, and the keys and releases are read in the frames that come
+    protected override bool NeedsFrames => false;
+
     // a release while the hammer or key is dragged is applied one fixed step later
     private void ToolRelease()
     {
