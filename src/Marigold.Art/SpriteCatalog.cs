@@ -78,7 +78,8 @@ public static class SpriteCatalog
                      .Concat(EffectPainter.Sprites())
                      .Concat(HudPainter.Sprites())
                      .Concat(BackgroundPainter.Sprites())
-                     .Concat(CharacterPainter.Sprites()))
+                     .Concat(CharacterPainter.Sprites())
+                     .Concat(AchievementPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

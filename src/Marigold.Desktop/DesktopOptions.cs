@@ -38,8 +38,32 @@ public sealed record DesktopOptions
     /// <summary>File the run writes its figures to (first frame, presented frames, memory at rest), for the bench and window tests.</summary>
     public string? Stats { get; init; }
 
+    /// <summary>Print the options and quit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Largest window or capture side: larger ones cost more memory than any screen shows.</summary>
+    public const int MaxSide = 8192;
+
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--multisample] [--stats FILE]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--multisample] [--stats FILE] [--help]";
+
+    /// <summary>What <c>--help</c> prints.</summary>
+    public const string HelpText = Usage + """
+
+
+          --level N          start level N for a default profile
+          --data-dir DIR     keep saves, logs and caches in DIR (default $XDG_DATA_HOME/MarigoldPeaks)
+          --windowed         play in a window instead of full screen
+          --size WxH         window size in pixels, at most the screen and 8192 each way
+          --seed N           seed of the game's random source
+          --screenshot FILE  render, save the last frame as a PNG and quit
+          --frames N         frames to render before the screenshot (default 1)
+          --autoplay         a built-in player makes the moves
+          --showcase         show the drawing showcase instead of the game
+          --multisample      smooth polygon edges with 4x multisampling (costly without a graphics card)
+          --stats FILE       write the run's figures to FILE: first frame, every presented frame, memory at rest
+          --help             print this and quit
+        """;
 
     /// <summary>Parses the arguments; on a fault returns null and a message for the user.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -72,7 +96,11 @@ public sealed record DesktopOptions
                 case "--showcase": o = o with { Showcase = true }; break;
                 case "--autoplay": o = o with { AutoPlay = true }; break;
                 case "--multisample": o = o with { Multisample = true }; break;
-                case "--data-dir": o = o with { DataDir = Value() }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--data-dir":
+                    o = o with { DataDir = Value() };
+                    if (o.DataDir is { Length: 0 }) fault = "--data-dir needs a folder, not an empty text";
+                    break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
                 case "--stats": o = o with { Stats = Value() }; break;
                 case "--size":
@@ -95,9 +123,9 @@ public sealed record DesktopOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            && w is >= 64 and <= MaxSide && h is >= 64 and <= MaxSide)
             return (w, h);
-        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), not \"{text}\"";
+        error = $"--size needs WIDTHxHEIGHT in pixels (64 to {MaxSide} each), not \"{text}\"";
         return null;
     }
 }
