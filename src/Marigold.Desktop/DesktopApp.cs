@@ -68,15 +68,15 @@ public sealed class DesktopApp
             Log.Dispose();
             return 2;
         }
-        if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
         try
         {
             // the pictures start loading at once, at the density the window is about to have; a
             // first frame shows while they and the rest of the start-up come in behind it
-            using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn), Log, StartDensity());
+            using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn) { Workers = BackgroundWorkers }, Log, StartDensity());
             using var renderer = new NodeRenderer(sprites);
             var boot = new BootScreen();
             if (!screenshot) ShowBoot(boot, sprites, renderer);
+            if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
             var bank = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(bank, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
@@ -173,7 +173,7 @@ public sealed class DesktopApp
         Letterbox box = Box();
         float renderScale = RenderScale();
         if (sprites.Update(Density(box, renderScale), Raylib.GetTime())) renderer.Invalidate();
-        boot.SetProgress(sprites.Progress);
+        boot.Show(sprites.Progress, InputWait.Now());
         if (!renderer.Record(boot.Root, box, renderScale)) return;
         Raylib.BeginDrawing();
         renderer.Present();
@@ -188,6 +188,9 @@ public sealed class DesktopApp
         var (w, h) = full ? Window.MonitorResolution : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return Density(new Letterbox(w, h), RenderScale());
     }
+
+    // painting and synthesis leave half the cores to the game's own thread
+    private static int BackgroundWorkers => Math.Max(1, Environment.ProcessorCount / 2);
 
     // a host with nothing to do for this long counts as a screen at rest in the figures
     private const double RestReport = 0.5;

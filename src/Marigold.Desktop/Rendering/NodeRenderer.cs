@@ -173,19 +173,33 @@ public sealed class NodeRenderer : IDisposable
 
     private static Color Tint(Color4 c, float opacity) => Premultiplied.Tint(c.R, c.G, c.B, c.A * opacity);
 
+    // the disc and each of its smaller levels painted at its own size: a level made by the
+    // graphics driver costs a long first frame on a software renderer
     private static unsafe Texture2D MakeDisc()
     {
         const int d = 2 * DiscRadius;
-        using var bitmap = new SKBitmap(new SKImageInfo(d, d, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
+        int levels = System.Numerics.BitOperations.Log2(d) + 1;
+        var pixels = new byte[Enumerable.Range(0, levels).Sum(level => 4 * (d >> level) * (d >> level))];
+        int offset = 0;
         using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+            for (int level = 0; level < levels; level++)
+            {
+                int side = d >> level;
+                var info = new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+                fixed (byte* at = &pixels[offset])
+                using (var surface = SKSurface.Create(info, (IntPtr)at, side * 4))
+                {
+                    surface.Canvas.Clear(SKColors.Transparent);
+                    surface.Canvas.DrawCircle(side / 2f, side / 2f, side / 2f, paint);
+                }
+                offset += 4 * side * side;
+            }
+        Texture2D texture;
+        fixed (byte* data = pixels)
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.DrawCircle(DiscRadius, DiscRadius, DiscRadius, paint);
+            var image = new Image { Data = data, Width = d, Height = d, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        var image = new Image { Data = (void*)bitmap.GetPixels(), Width = d, Height = d, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -105,7 +105,7 @@ public sealed class SpriteTextures : IDisposable
     {
         var names = SpriteCatalog.Names.Where(n => !SpriteAtlasBuilder.PaintsAlone(SpriteCatalog.Get(n)!, density));
         SpriteAtlas atlas = _cache.Load(density, names);
-        Parallel.ForEach(atlas.Pages, page => Premultiplied.InPlace(page.Pixels));
+        Parallel.ForEach(atlas.Pages, new ParallelOptions { MaxDegreeOfParallelism = _cache.Workers ?? -1 }, page => Premultiplied.InPlace(page.Pixels));
         return atlas;
     });
 

@@ -16,16 +16,21 @@ public sealed class BootScreen
 {
     private const float BarWidth = 480, BarHeight = 22;
 
+    private const double TitleFadeSeconds = 0.4;
+
     private readonly RectNode _fill;
+    private readonly TextNode _title;
+    private double? _shownSince;
 
     public BootScreen()
     {
         Root = new Node("boot");
         Root.AddChild(new RectNode("sky") { Size = new Vector2(1366, 768), Color = Colour(Palette.Night) });
         Root.AddChild(new RectNode("glow") { Size = new Vector2(900, 300), CornerRadius = 150, Color = Colour(Palette.NightLight).WithAlpha(0.35f), LocalPosition = new Vector3(0, 40, 0) });
-        Root.AddChild(new TextNode("title", DesktopApp.Title)
+        // the name fades in over the first frames: its glyphs are not painted before the first frame shows
+        _title = Root.AddChild(new TextNode("title", DesktopApp.Title)
         {
-            FontSize = 84, Bold = true, Size = new Vector2(1200, 110), Color = Colour(Palette.Marigold), OutlineWidth = 3,
+            FontSize = 84, Bold = true, Size = new Vector2(1200, 110), Color = Colour(Palette.Marigold).WithAlpha(0f),
             LocalPosition = new Vector3(0, 60, 0),
         });
         var bar = Root.AddChild(new RectNode("bar") { Size = new Vector2(BarWidth + 8, BarHeight + 8), CornerRadius = (BarHeight + 8) / 2, Color = Colour(Palette.NightDeep), LocalPosition = new Vector3(0, -170, 0) });
@@ -39,9 +44,11 @@ public sealed class BootScreen
     /// <summary>The tree the window draws while the game's own screens cannot be drawn yet.</summary>
     public Node Root { get; }
 
-    /// <summary>Shows how far the start-up is, 0 to 1 (the bar never empties again).</summary>
-    public void SetProgress(float progress)
+    /// <summary>Shows how far the start-up is, 0 to 1 (the bar never empties again), at the given time in seconds.</summary>
+    public void Show(float progress, double now)
     {
+        _shownSince ??= now;
+        _title.Opacity = (float)Math.Clamp((now - _shownSince.Value) / TitleFadeSeconds, 0, 1);
         float width = Math.Max(_fill.Size.X, BarHeight + (BarWidth - BarHeight) * Math.Clamp(progress, 0, 1));
         _fill.Size = new Vector2(width, BarHeight);
     }
