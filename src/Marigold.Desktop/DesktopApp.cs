@@ -72,7 +72,10 @@ public sealed class DesktopApp
         {
             // the pictures start loading at once, at the density the window is about to have; a
             // first frame shows while they and the rest of the start-up come in behind it
-            using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn) { Workers = BackgroundWorkers }, Log, StartDensity());
+            using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn) { Workers = BackgroundWorkers }, Log, StartDensity())
+            {
+                LoadsAtOnce = screenshot,
+            };
             using var renderer = new NodeRenderer(sprites);
             var boot = new BootScreen();
             if (!screenshot) ShowBoot(boot, sprites, renderer);
@@ -154,7 +157,7 @@ public sealed class DesktopApp
             double idle = Window.Paused ? double.PositiveInfinity : Host.IdleSeconds;
             bool held = wait.Held();
             double frameDue = begin + 1.0 / Window.TargetFrameRate;
-            double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + idle);
+            double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + Math.Min(idle, Heartbeat));
             if (sprites.DueAt is double repaint) due = Math.Min(due, Math.Max(frameDue, repaint - Raylib.GetTime() + InputWait.Now()));
             rested = !held && idle > 0;
             if (rested && idle >= RestReport && !reportedRest && Stats != null)
@@ -191,6 +194,10 @@ public sealed class DesktopApp
 
     // painting and synthesis leave half the cores to the game's own thread
     private static int BackgroundWorkers => Math.Max(1, Environment.ProcessorCount / 2);
+
+    // a resting host still gets a frame this often: counters of frame time in nodes that ask for no
+    // frames of their own (the periodic achievement check) come due without input
+    private const double Heartbeat = 1.0;
 
     // a host with nothing to do for this long counts as a screen at rest in the figures
     private const double RestReport = 0.5;
@@ -238,6 +245,7 @@ public sealed class DesktopApp
         // A capture renders off screen: the frame is whole even where the window passes the
         // edge of a small screen, and reading it back needs no front buffer.
         RenderTexture2D target = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        sprites.WaitUntilReady();
         try
         {
             for (int frame = 1; ; frame++)

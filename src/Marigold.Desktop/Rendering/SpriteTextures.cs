@@ -43,6 +43,20 @@ public sealed class SpriteTextures : IDisposable
         _loading = LoadSmall(density);
     }
 
+    /// <summary>Set for a capture: a big picture is read or painted the moment a frame first draws
+    /// it, so every frame shows all of its pictures (the frame waits instead).</summary>
+    public bool LoadsAtOnce { get; init; }
+
+    /// <summary>Loads and uploads the small pictures now, however long it takes (a capture's first frame needs them).</summary>
+    public void WaitUntilReady()
+    {
+        while (!IsReady && (_loading != null || _upload != null))
+        {
+            _loading?.Wait();
+            Update(Density, _now);
+        }
+    }
+
     /// <summary>Pixels per design unit of the pictures on the GPU now (or on their way there at start).</summary>
     public float Density { get; private set; }
 
@@ -91,7 +105,14 @@ public sealed class SpriteTextures : IDisposable
         if (!IsReady || !_entries.TryGetValue(name, out AtlasEntry? e))
         {
             if (SpriteCatalog.Get(name) is { } sprite && SpriteAtlasBuilder.PaintsAlone(sprite, Density))
-                return (_big[name] = new Big(name)).Region(this);
+            {
+                _big[name] = big = new Big(name);
+                if (!LoadsAtOnce) return big.Region(this);
+                big.Region(this);
+                big.Loading!.Wait();
+                big.Finish(this);
+                return big.Region(this);
+            }
             if (!IsReady) return default;
             _log.WarnOnce($"No picture is named \"{name}\"; drawing the stand-in");
             e = _entries[SpriteCatalog.FallbackName];
