@@ -115,7 +115,7 @@ public sealed class DesktopApp
             wait.Until(InputWait.Now() + 1.0 / Window.TargetFrameRate, pointerWakes: false);
         }
         double lastFrame = InputWait.Now();
-        bool rested = false, reportedRest = false;
+        bool rested = false, reportedRest = false, wasPaused = false;
         while (true)
         {
             if (Window.QuitRequested) return 0;
@@ -129,17 +129,19 @@ public sealed class DesktopApp
             if (focused) renderer.Invalidate(); // a window coming back to the front may have lost its pixels
             Letterbox box = Box();
             float renderScale = RenderScale();
-            if (!Window.Paused)
+            bool paused = Window.Paused;
+            if (!paused)
             {
-                double elapsed = begin - lastFrame;
-                // after a rest the clock catches up in one quiet step, and the input comes in a frame of its own
+                // a pause in the background stops the game's time, as before; after a rest the clock
+                // catches up in one quiet step, and the input comes in a frame of its own
+                double elapsed = wasPaused ? 0 : begin - lastFrame;
                 if (rested) Host.Rest(elapsed);
                 RaylibInput.Feed(Host.Input, box);
                 wait.Fed();
                 Host.Frame(rested ? 0f : (float)elapsed);
             }
             else wait.Fed();
-            lastFrame = begin;
+            (lastFrame, wasPaused) = (begin, paused);
             if (sprites.Update(Density(box, renderScale), Raylib.GetTime())) renderer.Invalidate();
 
             if (renderer.Record(Host.Root, box, renderScale))
@@ -154,12 +156,12 @@ public sealed class DesktopApp
 
             // the next frame: at the display's rate while something moves, else when the host's next
             // timed work is due, a picture repaint settles, or input comes
-            double idle = Window.Paused ? double.PositiveInfinity : Host.IdleSeconds;
+            double idle = paused ? double.PositiveInfinity : Host.IdleSeconds;
             bool held = wait.Held();
             double frameDue = begin + 1.0 / Window.TargetFrameRate;
             double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + Math.Min(idle, Heartbeat));
             if (sprites.DueAt is double repaint) due = Math.Min(due, Math.Max(frameDue, repaint - Raylib.GetTime() + InputWait.Now()));
-            rested = !held && idle > 0;
+            rested = !paused && !held && idle > 0;
             if (rested && idle >= RestReport && !reportedRest && Stats != null)
             {
                 Stats.Still(MemoryOwners(sprites, renderer, audio), Host.Scenes.Active?.Name ?? "");

@@ -21,19 +21,19 @@ public sealed class RunStats : IDisposable
         _out = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
-    /// <summary>Frames presented so far.</summary>
-    public long Presented { get; private set; }
+    // frames presented so far
+    private long _presented;
 
     /// <summary>A frame reached the screen: <paramref name="milliseconds"/> of work from the start of its loop pass to the end of its swap.</summary>
     public void Present(double milliseconds, string screen)
     {
-        Presented++;
+        _presented++;
         if (!_firstFrameWritten)
         {
             _firstFrameWritten = true;
             Write($"first-frame unix-ms={Now()} cpu-ms={Cpu()}");
         }
-        Write(string.Create(CultureInfo.InvariantCulture, $"present unix-ms={Now()} ms={milliseconds:0.00} screen={screen} n={Presented}"));
+        Write(string.Create(CultureInfo.InvariantCulture, $"present unix-ms={Now()} ms={milliseconds:0.00} screen={screen} n={_presented}"));
     }
 
     /// <summary>The screen came to rest: nothing is drawn until something changes.</summary>
