@@ -84,11 +84,21 @@ public static class LightBench
             int presents = 0;
             if (still)
             {
-                int before = run.Lines.Count(l => l.StartsWith("present ", StringComparison.Ordinal));
+                // the screen may rest a moment between its first animations: wait for two quiet seconds
+                int Presents() => run.Lines.Count(l => l.StartsWith("present ", StringComparison.Ordinal));
+                var settle = Stopwatch.StartNew();
+                for (int seen = Presents(); settle.Elapsed < TimeSpan.FromSeconds(15); )
+                {
+                    Thread.Sleep(2000);
+                    int now = Presents();
+                    if (now == seen) break;
+                    seen = now;
+                }
+                int before = Presents();
                 double cpu = run.CpuSeconds();
                 Thread.Sleep(StillWindow);
                 cpuPercent = (run.CpuSeconds() - cpu) / StillWindow.TotalSeconds * 100;
-                presents = run.Lines.Count(l => l.StartsWith("present ", StringComparison.Ordinal)) - before;
+                presents = Presents() - before;
             }
             return new Figures(GameRun.Number(first, "unix-ms") - run.StartedAt, GameRun.Number(first, "cpu-ms"), settled,
                 rss, anon, cpuPercent, presents, longest, owners);

@@ -58,9 +58,9 @@ public sealed class RunStats : IDisposable
         {
             _out.WriteLine(line);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
-            // a full disk costs the figures, never the game
+            // a full disk (or a line from the background after the run ended) costs the figures, never the game
         }
     }
 
