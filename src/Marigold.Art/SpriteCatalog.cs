@@ -79,7 +79,8 @@ public static class SpriteCatalog
                      .Concat(HudPainter.Sprites())
                      .Concat(BackgroundPainter.Sprites())
                      .Concat(CharacterPainter.Sprites())
-                     .Concat(AchievementPainter.Sprites()))
+                     .Concat(AchievementPainter.Sprites())
+                     .Concat(CrossPromoPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

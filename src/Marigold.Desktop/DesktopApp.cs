@@ -7,6 +7,7 @@ using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
 using Marigold.Sound;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Marigold.Desktop;
@@ -55,6 +56,7 @@ public sealed class DesktopApp
         using var stats = Options.Stats != null ? new Diagnostics.RunStats(Options.Stats) : null;
         Stats = stats;
         OpenWindow(screenshot);
+        PosixSignalRegistration[] signals = [];
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is a display available?)");
@@ -84,11 +86,15 @@ public sealed class DesktopApp
             using var audio = new RaylibAudioBackend(bank, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
             if (!screenshot) ShowBoot(boot, sprites, renderer);
+            signals = QuitOnSignals();
+            using var loaded = new LoadedTextures(Host.Pictures, Log);
+            sprites.Loaded = loaded;
+            using X11ButtonTaps? taps = X11ButtonTaps.TryOpen(Log);
             start(Host);
             // what the first screen does not need is synthesized once it shows
             Task sounds = audio.PrepareInBackground();
             if (Stats is { } figures) sounds.ContinueWith(_ => figures.BackgroundDone(), TaskScheduler.Default);
-            return Loop(sprites, renderer, audio, boot);
+            return Loop(sprites, renderer, audio, boot, taps);
         }
         catch (Exception e)
         {
@@ -97,20 +103,26 @@ public sealed class DesktopApp
         }
         finally
         {
+            foreach (PosixSignalRegistration signal in signals) signal.Dispose();
             Raylib.CloseWindow();
             Log.Dispose();
         }
     }
 
-    private int Loop(SpriteTextures sprites, NodeRenderer renderer, RaylibAudioBackend audio, BootScreen boot)
+    private int Loop(SpriteTextures sprites, NodeRenderer renderer, RaylibAudioBackend audio, BootScreen boot, X11ButtonTaps? taps)
     {
         if (Options.Screenshot != null) return Capture(sprites, renderer);
-        var wait = new InputWait();
+        var wait = new InputWait(taps);
         // the game's clock starts when its screens can be drawn
         while (!sprites.IsReady)
         {
-            if (Raylib.WindowShouldClose()) return 0;
+            if (Window.QuitRequested || Raylib.WindowShouldClose())
+            {
+                Window.RaiseClosing();
+                return 0;
+            }
             ShowBoot(boot, sprites, renderer);
+            taps?.TakePresses(); // presses on the start-up screen are nobody's
             wait.Fed();
             wait.Until(InputWait.Now() + 1.0 / Window.TargetFrameRate, pointerWakes: false);
         }
@@ -118,8 +130,8 @@ public sealed class DesktopApp
         bool rested = false, reportedRest = false, wasPaused = false;
         while (true)
         {
-            if (Window.QuitRequested) return 0;
-            if (Raylib.WindowShouldClose())
+            // Quit, the close button and a termination signal all end the same way: the game hears it and saves
+            if (Window.QuitRequested || Raylib.WindowShouldClose())
             {
                 Window.RaiseClosing();
                 return 0;
@@ -136,11 +148,16 @@ public sealed class DesktopApp
                 // catches up in one quiet step, and the input comes in a frame of its own
                 double elapsed = wasPaused ? 0 : begin - lastFrame;
                 if (rested) Host.Rest(elapsed);
-                RaylibInput.Feed(Host.Input, box);
+                RaylibInput.Feed(Host.Input, box, taps, wait.TakeTappedKeys());
                 wait.Fed();
                 Host.Frame(rested ? 0f : (float)elapsed);
             }
-            else wait.Fed();
+            else
+            {
+                taps?.TakePresses(); // presses made elsewhere meanwhile are not the game's
+                wait.TakeTappedKeys();
+                wait.Fed();
+            }
             (lastFrame, wasPaused) = (begin, paused);
             if (sprites.Update(Density(box, renderScale), Raylib.GetTime())) renderer.Invalidate();
 
@@ -252,8 +269,8 @@ public sealed class DesktopApp
         {
             for (int frame = 1; ; frame++)
             {
-                if (Window.QuitRequested) return 0;
-                if (Raylib.WindowShouldClose())
+                // Quit, the close button and a termination signal all end the same way: the game hears it and saves
+                if (Window.QuitRequested || Raylib.WindowShouldClose())
                 {
                     Window.RaiseClosing();
                     return 0;
@@ -276,6 +293,14 @@ public sealed class DesktopApp
             Raylib.UnloadRenderTexture(target);
         }
     }
+
+    // a termination signal (Ctrl+C, a log-out, kill) asks the loop to quit instead of ending the process mid-frame
+    private PosixSignalRegistration[] QuitOnSignals() =>
+        [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(signal => PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            Window.Quit();
+        }))];
 
     private void OpenWindow(bool screenshot)
     {

@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>The built-in player makes the moves of every level the game opens.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>A screen to open at start in place of the main menu ("crosspromotion"), for development.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
@@ -45,7 +48,7 @@ public sealed record DesktopOptions
     public const int MaxSide = 8192;
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--multisample] [--stats FILE] [--help]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME] [--multisample] [--stats FILE] [--help]";
 
     /// <summary>What <c>--help</c> prints.</summary>
     public const string HelpText = Usage + """
@@ -60,6 +63,7 @@ public sealed record DesktopOptions
           --frames N         frames to render before the screenshot (default 1)
           --autoplay         a built-in player makes the moves
           --showcase         show the drawing showcase instead of the game
+          --scene NAME       open a screen such as crosspromotion at start (for development)
           --multisample      smooth polygon edges with 4x multisampling (costly without a graphics card)
           --stats FILE       write the run's figures to FILE: first frame, every presented frame, memory at rest
           --help             print this and quit
@@ -103,6 +107,7 @@ public sealed record DesktopOptions
                     break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
                 case "--stats": o = o with { Stats = Value() }; break;
+                case "--scene": o = o with { Scene = Value() }; break;
                 case "--size":
                     string? size = Value();
                     if (size != null) o = o with { Size = ParseSize(size, out fault) };

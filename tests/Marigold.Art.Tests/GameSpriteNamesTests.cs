@@ -44,7 +44,7 @@ public class GameSpriteNamesTests
         var card = game.Host.Root.AddChild(new Card());
         foreach (string language in Enum.GetNames<GameLanguage>().Where(l => l != nameof(GameLanguage.AutoDetect)))
         {
-            BoardContext.Current.Language = () => language;
+            board.Context.Language = () => language;
             foreach (int front in new[] { 1, 2 })
                 for (int back = 1; back <= 3; back++)
                 {
@@ -72,7 +72,7 @@ public class GameSpriteNamesTests
         CollectTree(card, "card", names);
 
         // the other screens, as built
-        foreach (string scene in new[] { "map", "mainmenu", "loading" })
+        foreach (string scene in new[] { "map", "mainmenu", "loading", "crosspromotion" })
         {
             game.Host.Scenes.Load(scene);
             game.Host.Advance(3);
@@ -104,8 +104,8 @@ public class GameSpriteNamesTests
         var logged = new CollectingLogSink();
         game.Host.Log.AddSink(logged);
         // the level screen hands the board the interface language and the game's log
-        Assert.Equal(game.Host.Localization.CurrentLanguage, BoardContext.Current.Language());
-        BoardContext.Current.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
+        Assert.Equal(game.Host.Localization.CurrentLanguage, game.Board.Context.Language());
+        game.Board.Context.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
 
         game.Main.SaveData.CardFront = 1;
         Assert.Equal(("CardDeck1", "7_H"), game.Board.GetCardSprite("7_H"));
@@ -166,7 +166,8 @@ public class GameSpriteNamesTests
         if (root is SpriteNode self) sprites = sprites.Prepend(self);
         foreach (SpriteNode sprite in sprites)
         {
-            if (sprite.Sprite != "") names.TryAdd(sprite.Sprite, where + " / " + sprite.Name);
+            // pictures that arrive at run time (the cross-promotion list's) are not painted
+            if (sprite.Sprite != "" && !Engine.Pictures.LoadedPictures.IsLoadedName(sprite.Sprite)) names.TryAdd(sprite.Sprite, where + " / " + sprite.Name);
             if (sprite is FrameAnimation animation)
                 for (int i = 0; i < animation.Clip.Frames; i++)
                     names.TryAdd(animation.Clip.FrameName(i), where + " / clip of " + sprite.Name);

@@ -22,6 +22,19 @@ internal sealed class InputWait
 
     private readonly bool[] _buttons = new bool[Buttons.Length];
     private readonly DisplaySocket _display = DisplaySocket.Find();
+    private readonly X11ButtonTaps? _taps;
+    private readonly List<KeyboardKey> _tappedKeys = new();
+
+    /// <param name="taps">The button presses heard on a connection of their own: a tap between two looks wakes the wait too.</param>
+    public InputWait(X11ButtonTaps? taps = null) => _taps = taps;
+
+    /// <summary>The keys the window's press queue held at the looks since the last call (each look empties the queue, so they are kept here for the frame).</summary>
+    public IReadOnlyCollection<KeyboardKey> TakeTappedKeys()
+    {
+        var keys = _tappedKeys.ToArray();
+        _tappedKeys.Clear();
+        return keys;
+    }
     private Vector2 _pointer;
     private (int Width, int Height) _size;
     private bool _focused;
@@ -92,7 +105,8 @@ internal sealed class InputWait
 
     private bool Arrived(bool pointerWakes)
     {
-        if (Raylib.WindowShouldClose() || Raylib.GetKeyPressed() != 0 || Raylib.GetMouseWheelMove() != 0) return true;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tappedKeys.Add((KeyboardKey)k);
+        if (_tappedKeys.Count > 0 || Raylib.WindowShouldClose() || Raylib.GetMouseWheelMove() != 0 || _taps?.Pending == true) return true;
         for (int i = 0; i < Buttons.Length; i++)
             if (Raylib.IsMouseButtonDown(Buttons[i]) != _buttons[i]) return true;
         if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _size || Raylib.IsWindowFocused() != _focused) return true;

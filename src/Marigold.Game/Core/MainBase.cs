@@ -199,22 +199,11 @@ public abstract class MainBase : Node
     // change and the frame-time label want frames of their own
     protected override bool NeedsFrames => NeedChangeResolution || ShowBuildVersion;
 
-    // a fixed step only counts time until the interface block runs out (the step that lifts it is not quiet)
-    protected override int QuietFixedSteps
-    {
-        get
-        {
-            if (BlockUI.ActiveSelf != BlockedUITickCount > 0f) return 0;
-            if (BlockedUITickCount <= 0f) return int.MaxValue;
-            float step = GameHost.Clock.FixedDeltaTime;
-            int steps = 0;
-            for (float left = BlockedUITickCount - step; left > 0f && steps < MaxQuietBlockedSteps; left -= step) steps++;
-            return steps;
-        }
-    }
+    // with no input block running a step only counts time, so steps may be left out; a running
+    // block's end changes what the screens take, so each of its steps runs
+    protected override int QuietFixedSteps => BlockedUITickCount <= 0f && !BlockUI.ActiveSelf ? int.MaxValue : 0;
 
-    private const int MaxQuietBlockedSteps = 500;
-
+    // the clocks move on exactly as the steps would have moved them, one step at a time
     protected override void SkipFixedSteps(int steps)
     {
         float step = GameHost.Clock.FixedDeltaTime;

@@ -15,6 +15,7 @@ public static class GameScenes
         // the map and main menu show the level list until they exist
         ("map", Scenes.LevelListScene.Build),
         ("mainmenu", Scenes.LevelListScene.Build),
+        (CrossPromo.crosspromotion.SceneName, CrossPromo.CrossPromotionScene.Build),
     ];
 
     /// <summary>Registers every scene with the host's scene manager.</summary>

@@ -61,8 +61,6 @@ public partial class Level : Node
         Dialogs.Modals.Clear();
         RootMain.LevelsInaRow++;
         Playing = true;
-        // coins of an earlier screen leave the count when their scene is torn down
-        if (CoinBonus.TotalCoinBonus > 0) GameHost.Log.Info("Coin Bonus - Reseted to Fix Problem");
         PlayerSaveData profile = Profile;
         GameHost.Analytics.Record("LevelPlayed " + profile.ActiveLevel, "gold", profile.Gold);
         profile.ActiveLevelFileName = profile.ActiveLevel;
@@ -183,30 +181,24 @@ public partial class Level : Node
         GiveUpButton();
     }
 
-    // a step changes nothing while no tool is in hand or let go, no cheat key is down, the table
-    // still holds a plain card (or play is held), and the give-up button is where it belongs
+    // a step in which nothing can happen: no tool is dragged or being let go, no cheat key is down,
+    // the table still holds a plain card (or play is off or a dialog is open, which no step changes),
+    // and the give-up button already shows what the stock says
     protected override int QuietFixedSteps
     {
         get
         {
             if (StartError != null) return int.MaxValue;
-            if (ClicouNoFrameAnterior || _releaseSeen || PointerReleased() || CardBoard.UsingHammer != null || CardBoard.UsingKey != null) return 0;
-            bool cheats = RootMain.isCheatEnabled || GameHost.SystemInfo.IsDevelopmentBuild;
-            if (cheats && (GameHost.Input.GetKeyDown(Key.G) || GameHost.Input.GetKeyDown(Key.N))) return 0;
-            if (PlayingSemNenhumDialog() && !LevelRules.HoldsPlainCard(CardBoard)) return 0;
-            bool buttonSettled = CardBoard.Deck.Count > 0
-                ? !btGiveUp.ActiveSelf || _givingUpFading
-                : btGiveUp.ActiveSelf || RootMain.IsUiBlocked;
-            return buttonSettled ? int.MaxValue : 0;
+            InputState input = GameHost.Input;
+            bool tools = ClicouNoFrameAnterior || _releaseSeen || CardBoard.UsingHammer != null || CardBoard.UsingKey != null;
+            bool keys = input.GetKeyDown(Key.G) || input.GetKeyDown(Key.N);
+            bool table = !Playing || Dialogs.Modals.Count > 0 || LevelRules.HoldsPlainCard(CardBoard);
+            bool giveUp = CardBoard.Deck.Count > 0 ? !btGiveUp.ActiveSelf || _givingUpFading : btGiveUp.ActiveSelf;
+            return !tools && !keys && table && giveUp ? int.MaxValue : 0;
         }
     }
 
-    // what a quiet step leaves behind: no release kept, and this frame had its step
-    protected override void SkipFixedSteps(int steps)
-    {
-        _releaseSeen = false;
-        _fixedStepFrame = GameHost.Clock.FrameCount;
-    }
+    protected override void SkipFixedSteps(int steps) => _fixedStepFrame = GameHost.Clock.FrameCount;
 
     // the labels follow the board, and the keys and releases are read in the frames that come
     protected override bool NeedsFrames => false;
