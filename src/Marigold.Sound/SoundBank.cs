@@ -45,9 +45,6 @@ public sealed class SoundBank
         return known;
     }
 
-    /// <summary>True once the sound's samples are in memory, so using it will not wait on a render.</summary>
-    public bool IsReady(string name) => _rendered.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
-
     /// <summary>The samples of a sound; renders (or loads from the cache) on first call.</summary>
     /// <exception cref="KeyNotFoundException">No sound has this name.</exception>
     public SoundBuffer Render(string name) =>
@@ -61,25 +58,10 @@ public sealed class SoundBank
         return true;
     }
 
-    /// <summary>Renders the named sounds (all when null) on the thread pool, several at once, on at most
-    /// half the cores so the game's own thread keeps its frames; failures are logged.</summary>
-    public Task PrepareAsync(IEnumerable<string>? names = null)
-    {
-        // The short effects first (the first screen's clicks want them), then the longer pieces, handed out one at a time.
-        string[] wanted = (names ?? Names).Where(Contains).OrderBy(n => _recipes[n].Kind).ToArray();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        return Task.Run(() => Parallel.ForEach(Partitioner.Create(wanted, EnumerablePartitionerOptions.NoBuffering), options, name =>
-        {
-            try
-            {
-                Render(name);
-            }
-            catch (Exception e)
-            {
-                _log($"Sound \"{name}\" could not be rendered: {e}");
-            }
-        }));
-    }
+    /// <summary>Renders the named sounds (all when null) on the thread pool, several at once; failures are logged.</summary>
+    public Task PrepareAsync(IEnumerable<string>? names = null) =>
+        // Longest first, so the music does not end up queued behind the clicks.
+        InBackground((names ?? Names).Where(Contains).OrderByDescending(n => _recipes[n].Kind), Environment.ProcessorCount, name => Render(name));
 
     /// <summary>
     /// A reader over the sound's samples that holds no copy of them: from the disk cache, where the
@@ -95,17 +77,22 @@ public sealed class SoundBank
     }
 
     /// <summary>Makes sure the named sounds (all when null) are in the disk cache, on at most half the
-    /// cores in the background, the effects first; nothing is kept in memory. Failures are logged.</summary>
-    public Task StoreAsync(IEnumerable<string>? names = null)
+    /// cores in the background so a game's own thread keeps its frames, the short effects first (the
+    /// first screen's clicks want them); nothing is kept in memory. Failures are logged.</summary>
+    public Task StoreAsync(IEnumerable<string>? names = null) => _cache == null
+        ? Task.CompletedTask
+        : InBackground((names ?? Names).Where(Contains).OrderBy(n => _recipes[n].Kind), Math.Max(1, Environment.ProcessorCount / 2), name => Store(_recipes[name]));
+
+    // makes each sound on the thread pool, handed out one at a time to at most this many workers
+    private Task InBackground(IEnumerable<string> names, int workers, Action<string> make)
     {
-        if (_cache == null) return Task.CompletedTask;
-        string[] wanted = (names ?? Names).Where(Contains).OrderBy(n => _recipes[n].Kind).ToArray();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        string[] wanted = names.ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = workers };
         return Task.Run(() => Parallel.ForEach(Partitioner.Create(wanted, EnumerablePartitionerOptions.NoBuffering), options, name =>
         {
             try
             {
-                Store(_recipes[name]);
+                make(name);
             }
             catch (Exception e)
             {
