@@ -27,7 +27,8 @@ public static class RaylibInput
         _ => 3,
     };
 
-    public static void Feed(InputState input, Letterbox box, X11ButtonTaps? taps = null)
+    /// <param name="tappedBefore">Keys the window's press queue held at a look between frames (a wait reads it to wake).</param>
+    public static void Feed(InputState input, Letterbox box, X11ButtonTaps? taps = null, IReadOnlyCollection<KeyboardKey>? tappedBefore = null)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool over = Raylib.IsCursorOnScreen();
@@ -40,7 +41,7 @@ public static class RaylibInput
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
         // a key pressed and let go between two frames is only in the press queue: the same
-        var tapped = new HashSet<KeyboardKey>();
+        var tapped = new HashSet<KeyboardKey>(tappedBefore ?? []);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)k);
         foreach (var (key, window) in KeyMap.All)
         {
