@@ -116,6 +116,7 @@ public sealed class DesktopApp
     {
         if (Options.Screenshot != null) return Capture(sprites, renderer);
         var wait = new InputWait(taps);
+        var keyOrder = new KeyPressOrder();
         // the game's clock starts when its screens can be drawn
         while (!sprites.IsReady)
         {
@@ -151,7 +152,7 @@ public sealed class DesktopApp
                 // catches up in one quiet step, and the input comes in a frame of its own
                 double elapsed = wasPaused ? 0 : begin - lastFrame;
                 if (rested) Host.Rest(elapsed);
-                RaylibInput.Feed(Host.Input, box, taps, wait.TakeTappedKeys());
+                RaylibInput.Feed(Host.Input, box, taps, wait.TakeTappedKeys(), keyOrder);
                 wait.Fed();
                 Host.Frame(rested ? 0f : (float)elapsed);
             }
@@ -179,7 +180,7 @@ public sealed class DesktopApp
             // the next frame: at the display's rate while something moves, else when the host's next
             // timed work is due, a picture repaint settles, or input comes
             double idle = paused ? double.PositiveInfinity : Host.IdleSeconds;
-            bool held = wait.Held();
+            bool held = wait.Held() || keyOrder.HasWaiting;
             double frameDue = begin + 1.0 / Window.TargetFrameRate;
             double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + Math.Min(idle, Heartbeat));
             if (sprites.DueAt is double repaint) due = Math.Min(due, Math.Max(frameDue, repaint - Raylib.GetTime() + InputWait.Now()));
