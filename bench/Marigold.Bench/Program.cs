@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
 {
     ["art"] = ArtBench.Run,
     ["desktop"] = DesktopBench.Run,
+    ["light"] = () => LightBench.Run(args),
     ["engine"] = () => { EngineBench.Run(); return 0; },
     ["solver"] = () => { SolverBench.Run(); return 0; },
     ["sound"] = () => { SoundBench.Run(); return 0; },

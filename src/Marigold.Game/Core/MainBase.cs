@@ -200,6 +200,10 @@ public abstract class MainBase : Node
         BlockUI.SetActive(BlockedUITickCount > 0f);
     }
 
+    // the keys and the frame-time counters answer the frames that come; only a pending resolution
+    // change and the frame-time label want frames of their own
+    protected override bool NeedsFrames => NeedChangeResolution || ShowBuildVersion;
+
     // with no input block running a step only counts time, so steps may be left out; a running
     // block's end changes what the screens take, so each of its steps runs
     protected override int QuietFixedSteps => BlockedUITickCount <= 0f && !BlockUI.ActiveSelf ? int.MaxValue : 0;
