@@ -11,10 +11,12 @@ namespace Marigold.Game.Scenes;
 
 /// <summary>
 /// A plain list of levels from which any level starts, each with its difficulty of one to five
-/// as a row of blossoms; stands in for the map and the main menu.
+/// as a row of blossoms: a development screen, and the map's stand-in until the map exists.
 /// </summary>
 public static class LevelListScene
 {
+    public const string Name = "levellist";
+
     public const int Levels = 100;
     private const int Columns = 10;
     public const string DifficultyMark = "difficulty_mark", EmptyDifficultyMark = "difficulty_mark.empty";
@@ -78,12 +80,7 @@ public static class LevelListScene
     {
         Main? main = Main.main;
         if (main == null) return null;
-        if (main.player == null)
-        {
-            main.SaveData.playerList.Add(new Player("Player", 0));
-            main.SaveData.ActivePlayerIndex = main.SaveData.playerList.Count - 1;
-        }
-        main.player!.SaveData.SetActiveLevel(Math.Max(1, level));
+        main.EnsureDefaultPlayer().SaveData.SetActiveLevel(Math.Max(1, level));
         return main;
     }
 }

@@ -3,6 +3,7 @@ using Marigold.Game.Play;
 using Marigold.Game.Board.Records;
 using Marigold.Tools.Check;
 using Marigold.Tools.Generate;
+using Marigold.Solver;
 using Marigold.Tools.Solve;
 
 namespace Marigold.Game.Tests.Levels;

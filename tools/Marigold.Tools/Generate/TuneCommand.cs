@@ -63,7 +63,7 @@ public static class TuneCommand
                 var next = DifficultyTarget.Next(look, now, moves.GetValueOrDefault(look.Level), held.Contains(look.Level), ObjectiveCanEase(rows[look.Level]),
                     breatherMedian, to => !played.Contains(Played(look.Level, to)));
                 // the star scores of a level just played move to its winning scores (the tutorial's too)
-                if (files.TryGetValue(look.Level, out LevelFileSet? file) && StarThresholds.StepsFor(look.WinScores, file.Config.Score1Star, now.StarSteps) is int starSteps)
+                if (files.TryGetValue(look.Level, out LevelFileSet? file) && StarThresholds.StepsFor(look.WinningScores, file.Config.Score1Star, now.StarSteps) is int starSteps)
                     next = next with { StarSteps = starSteps };
                 if (next == now) continue;
                 easing[look.Level] = next;
@@ -90,7 +90,7 @@ public static class TuneCommand
         var files = SolveCommand.ReadLevels(content, levels);
         if (files == null) return 1;
         foreach (LevelFigures look in SolveCommand.Solve(content, files, plays, seed).Figures.Where(f => f.Player == SolverReport.LookAhead))
-            if (StarThresholds.StepsFor(look.WinScores, files[look.Level].Config.Score1Star, easing[look.Level].StarSteps, tolerance: 0) is int steps)
+            if (StarThresholds.StepsFor(look.WinningScores, files[look.Level].Config.Score1Star, easing[look.Level].StarSteps, tolerance: 0) is int steps)
                 easing[look.Level] = easing[look.Level] with { StarSteps = steps };
         Console.WriteLine($"star scores set from {plays} plays a level");
         return null;
