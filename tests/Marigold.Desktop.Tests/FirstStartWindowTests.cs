@@ -19,7 +19,7 @@ public sealed class FirstStartWindowTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // with seed 1 the first deal leaves the ace of hearts free in the middle peak over the two of diamonds on the waste
-    private static readonly Vector2 AceOfHearts = new(83, -16);
+    private static readonly Vector2 AceOfHearts = new(103, -78);
     private static readonly Vector2 Play = new(0, -100);
     // the lower half of the ace's place, which nothing covers, and the name field of the first-start window
     private static readonly (Vector2 From, Vector2 To) AceLowerHalf = (AceOfHearts - new Vector2(25, 50), AceOfHearts - new Vector2(-25, 30));
