@@ -72,7 +72,7 @@ public sealed class DesktopApp
             sprites.Loaded = loaded;
             using X11ButtonTaps? taps = X11ButtonTaps.TryOpen(Log);
             start(Host);
-            return Loop(sprites, renderer, taps);
+            return Loop(sprites, renderer, new RaylibInput(taps));
         }
         catch (Exception e)
         {
@@ -86,7 +86,7 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(SpriteTextures sprites, NodeRenderer renderer, X11ButtonTaps? taps)
+    private int Loop(SpriteTextures sprites, NodeRenderer renderer, RaylibInput input)
     {
         // A capture renders off screen: the frame is whole even where the window passes the
         // edge of a small screen, and reading it back needs no front buffer.
@@ -106,10 +106,10 @@ public sealed class DesktopApp
                 float renderScale = target == null ? RenderScale() : 1f;
                 if (!Window.Paused)
                 {
-                    RaylibInput.Feed(Host.Input, box, taps);
+                    input.Feed(Host.Input, box);
                     Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
                 }
-                else taps?.TakePresses(); // presses made elsewhere meanwhile are not the game's
+                else input.Skip();
                 sprites.Update(Density(box, renderScale), Raylib.GetTime());
 
                 Raylib.BeginDrawing();

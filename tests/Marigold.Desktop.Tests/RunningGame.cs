@@ -45,6 +45,17 @@ internal sealed class RunningGame : IDisposable
         Tool("xdotool", "mousemove", x, y, "sleep", "0.3", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
     }
 
+    /// <summary>Clicks a design point <paramref name="times"/> times in a burst a millisecond apart: several presses fall into one frame.</summary>
+    public void Taps(Vector2 design, int times)
+    {
+        Vector2 at = _origin + _box.ToWindow(design);
+        string x = ((int)at.X).ToString(CultureInfo.InvariantCulture), y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
+        Tool("xdotool", "mousemove", x, y, "sleep", "0.3", "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1");
+    }
+
+    /// <summary>Presses and lets go of a key at once, as a quick tap does (xdotool's key names: "Escape", "Return").</summary>
+    public void Key(string key) => Tool("xdotool", "key", "--window", _window, key);
+
     /// <summary>The window as it is on the screen now, also written to <paramref name="file"/> for a look.</summary>
     public SKBitmap Shoot(string file)
     {

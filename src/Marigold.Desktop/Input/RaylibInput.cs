@@ -6,49 +6,80 @@ using Raylib_cs;
 
 namespace Marigold.Desktop.Input;
 
-/// <summary>Feeds the engine's input from the window once a frame: pointer in design units, buttons, wheel, keys and typed text.</summary>
-public static class RaylibInput
+/// <summary>
+/// Feeds the engine's input from the window once a frame: pointer in design units, buttons, wheel,
+/// keys and typed text. Every press and release the window heard reaches the game in order, even
+/// when several fell between two frames.
+/// </summary>
+public sealed class RaylibInput(X11ButtonTaps? taps)
 {
-    private static readonly (PointerButton Button, MouseButton Window)[] Buttons =
+    private static readonly (PointerButton Button, MouseButton Window, int X)[] Buttons =
     [
-        (PointerButton.Left, MouseButton.Left),
-        (PointerButton.Right, MouseButton.Right),
-        (PointerButton.Middle, MouseButton.Middle),
+        // the X server's button numbers: 1 left, 2 middle, 3 right
+        (PointerButton.Left, MouseButton.Left, 1),
+        (PointerButton.Right, MouseButton.Right, 3),
+        (PointerButton.Middle, MouseButton.Middle, 2),
     ];
+
+    private readonly PressQueue<PointerButton> _buttons = new();
+    private readonly PressQueue<Key> _keys = new();
+    private readonly Dictionary<KeyboardKey, int> _keyPresses = new();
 
     /// <param name="input">The engine's input of this frame.</param>
     /// <param name="box">Where the design canvas lies in the window.</param>
-    /// <param name="taps">Presses heard from the system since the last frame, when it can tell them.</param>
-    // the X server's button numbers: 1 left, 2 middle, 3 right
-    private static int XButton(MouseButton button) => button switch
-    {
-        MouseButton.Left => 1,
-        MouseButton.Middle => 2,
-        _ => 3,
-    };
-
-    public static void Feed(InputState input, Letterbox box, X11ButtonTaps? taps = null)
+    public void Feed(InputState input, Letterbox box)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool over = Raylib.IsCursorOnScreen();
         input.SetPointer(box.ToDesign(mouse), over);
-        // a press let go before this frame counts as held for this frame and let go at the next
-        ReadOnlySpan<bool> clicked = taps != null ? taps.TakePresses() : default;
-        bool hears = over && Raylib.IsWindowFocused() && clicked.Length > 0;
-        foreach (var (button, window) in Buttons)
-            input.SetButton(button, Raylib.IsMouseButtonDown(window) || (hears && clicked[XButton(window)]));
+        Listen(over && Raylib.IsWindowFocused());
+        _buttons.Drain(input.SetButton);
+        _keys.Drain(input.SetKey);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
-        // a key pressed and let go between two frames is only in the press queue: the same
-        var tapped = new HashSet<KeyboardKey>();
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)k);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) input.AddTypedText(new Rune(c).ToString());
+    }
+
+    /// <summary>While the game is paused: presses made elsewhere are not the game's, but a release still lets go what it holds.</summary>
+    public void Skip()
+    {
+        Listen(hearsPresses: false);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) { }
+        foreach (var (key, window) in KeyMap.All)
+            if (!window.Any(k => Raylib.IsKeyDown(k))) _keys.Set(key, false);
+    }
+
+    private void Listen(bool hearsPresses)
+    {
+        if (taps != null)
+            taps.TakeChanges((x, pressed) =>
+            {
+                var button = Array.Find(Buttons, b => b.X == x).Button;
+                if (!pressed || hearsPresses) _buttons.Set(button, pressed);
+            });
+        else
+            foreach (var (button, window, _) in Buttons) _buttons.Set(button, Raylib.IsMouseButtonDown(window));
+        if (!hearsPresses) return;
+        // the press queue holds every key press of the frame, even one already let go
+        _keyPresses.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            _keyPresses[(KeyboardKey)k] = _keyPresses.GetValueOrDefault((KeyboardKey)k) + 1;
         foreach (var (key, window) in KeyMap.All)
         {
             bool held = false;
-            foreach (KeyboardKey k in window) held |= Raylib.IsKeyDown(k) || tapped.Contains(k);
-            input.SetKey(key, held);
+            int presses = 0;
+            foreach (KeyboardKey k in window)
+            {
+                held |= Raylib.IsKeyDown(k);
+                presses += _keyPresses.GetValueOrDefault(k);
+            }
+            for (int i = 0; i < presses; i++)
+            {
+                _keys.Set(key, false);
+                _keys.Set(key, true);
+            }
+            _keys.Set(key, held);
         }
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) input.AddTypedText(new Rune(c).ToString());
     }
 }

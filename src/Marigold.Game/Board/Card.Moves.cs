@@ -181,6 +181,9 @@ public partial class Card
         int k = Parent!.Children.Count;
         this.LocalMoveTo(new Vector3(0, 0, -(k + 1)), 0.4f).SetEase(Ease.InOutSine);
         this.RotateTo(Vector3.Zero, 0.4f).SetEase(Ease.InOutSine);
+        // in flight it lets presses through: quick clicks on the stock turn the next card, not this one
+        HitSize = Vector2.Zero;
+        GameHost.Current.Scheduler.After(0.4, () => HitSize = CardSize, this);
         if (_cardPosition == CardPosition.DeckVirado2 && k == 2)
         {
             UndoInfo.CanUndo = false;

@@ -1,0 +1,33 @@
+namespace Marigold.Desktop.Input;
+
+/// <summary>
+/// Presses and releases of buttons or keys in the order the system reported them. The game reads
+/// each button as held or not once a frame, so a frame passes on at most one change of each: two
+/// taps that fell into one frame reach the game as press, release, press, release over the
+/// following frames instead of melting into one.
+/// </summary>
+public sealed class PressQueue<T> where T : notnull
+{
+    private readonly Queue<(T Channel, bool Held)> _changes = new();
+    private readonly Dictionary<T, bool> _last = new();
+    private readonly HashSet<T> _changedThisFrame = new();
+
+    /// <summary>The channel is held (or let go) from now on, after every change queued before.</summary>
+    public void Set(T channel, bool held)
+    {
+        if (_last.GetValueOrDefault(channel) == held) return;
+        _last[channel] = held;
+        _changes.Enqueue((channel, held));
+    }
+
+    /// <summary>Passes on this frame's changes in order, stopping before a second change of one channel (it waits for the next frame).</summary>
+    public void Drain(Action<T, bool> apply)
+    {
+        _changedThisFrame.Clear();
+        while (_changes.TryPeek(out var change) && _changedThisFrame.Add(change.Channel))
+        {
+            _changes.Dequeue();
+            apply(change.Channel, change.Held);
+        }
+    }
+}
