@@ -95,8 +95,8 @@ public sealed class DesktopApp
         {
             for (int frame = 1; ; frame++)
             {
-                if (Window.QuitRequested) return 0;
-                if (Raylib.WindowShouldClose())
+                // the quit dialog's Yes and the window's close button end alike: the game saves first
+                if (Window.QuitRequested || Raylib.WindowShouldClose())
                 {
                     Window.RaiseClosing();
                     return 0;

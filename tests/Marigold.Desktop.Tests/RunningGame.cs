@@ -56,6 +56,13 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Presses and lets go of a key at once, as a quick tap does (xdotool's key names: "Escape", "Return").</summary>
     public void Key(string key) => Tool("xdotool", "key", "--window", _window, key);
 
+    /// <summary>Asks the window to close as its close button does (the window manager's delete message) and waits for the game to end; its exit code, or null if it kept running.</summary>
+    public int? CloseWindow(double seconds)
+    {
+        WindowCloser.Send(ulong.Parse(_window, CultureInfo.InvariantCulture));
+        return _process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? _process.ExitCode : null;
+    }
+
     /// <summary>The window as it is on the screen now, also written to <paramref name="file"/> for a look.</summary>
     public SKBitmap Shoot(string file)
     {

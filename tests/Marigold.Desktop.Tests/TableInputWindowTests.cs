@@ -5,7 +5,8 @@ namespace Marigold.Desktop.Tests;
 
 /// <summary>
 /// The table under real X events: quick clicks that press and let go between two frames count one
-/// by one, as held clicks do (needs an X server, xdotool and ImageMagick).
+/// by one, as held clicks do; Escape opens and closes the in-level menu, the menu reaches the quit
+/// dialog, and the window's close button saves and ends the game (needs an X server, xdotool and ImageMagick).
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(RunningGame.Collection)]
@@ -25,10 +26,13 @@ public class TableInputWindowTests
         return game.Shoot(Path.Combine(folder, name + ".png"));
     }
 
-    private static double Difference(SKBitmap a, SKBitmap b)
+    private static double Difference(SKBitmap a, SKBitmap b) => Difference(a, b, PilesFrom, PilesTo);
+
+    // mean difference per colour channel over a design-unit rectangle
+    private static double Difference(SKBitmap a, SKBitmap b, Vector2 from, Vector2 to)
     {
         var box = new Desktop.Rendering.Letterbox(a.Width, a.Height);
-        Vector2 p = box.ToWindow(PilesFrom), q = box.ToWindow(PilesTo);
+        Vector2 p = box.ToWindow(from), q = box.ToWindow(to);
         double sum = 0;
         int n = 0;
         for (int y = (int)Math.Min(p.Y, q.Y); y < (int)Math.Max(p.Y, q.Y); y += 2)
@@ -56,5 +60,37 @@ public class TableInputWindowTests
         Assert.True(Difference(held, nine) > 3, "nine and ten turns look alike: the piles are not where the test looks");
         double off = Difference(held, burst);
         Assert.True(off < 1.5, $"ten instant clicks left the piles unlike ten held clicks (difference {off:F2})");
+    }
+
+    [Fact]
+    public void Escape_opens_the_menu_the_menu_reaches_the_quit_dialog_and_the_close_button_saves()
+    {
+        string folder = ProgramRun.TempFolder();
+        using var game = new RunningGame(folder, "--level", "4");
+        Thread.Sleep(8000);
+        SKBitmap Shot(string name)
+        {
+            Thread.Sleep(900); // dialogs fade in and drop out
+            return game.Shoot(Path.Combine(folder, name + ".png"));
+        }
+        // the middle of the screen, where the menu and the quit dialog lie
+        Vector2 from = new(-330, -200), to = new(330, 200);
+        using SKBitmap table = Shot("table");
+        game.Key("Escape");
+        using SKBitmap menu = Shot("menu");
+        Assert.True(Difference(table, menu, from, to) > 20, "an instant Escape did not open the in-level menu; see " + folder);
+        game.Click(new Vector2(0, -240));
+        using SKBitmap quit = Shot("quit");
+        Assert.True(Difference(menu, quit, from, to) > 10, "the menu's quit button did not open the quit dialog; see " + folder);
+        game.Key("Escape");
+        using SKBitmap menuAgain = Shot("menu-again");
+        Assert.True(Difference(menu, menuAgain, from, to) < 4, "Escape on the quit dialog did not return to the menu; see " + folder);
+        game.Key("Escape");
+        using SKBitmap tableAgain = Shot("table-again");
+        Assert.True(Difference(table, tableAgain, from, to) < 4, "Escape did not close the menu; see " + folder);
+
+        Assert.Equal(0, game.CloseWindow(15));
+        Assert.True(File.Exists(Path.Combine(folder, "save.sav")), "closing the window did not save");
+        Assert.Contains("Application ending after", File.ReadAllText(Path.Combine(folder, "log.txt")));
     }
 }

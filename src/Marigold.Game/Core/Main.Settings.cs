@@ -45,6 +45,7 @@ public sealed partial class Main
     public void OnApplicationQuit()
     {
         GameHost.Preferences.SetInt(FullScreenPreference, 1);
+        Save(); // a save held back by the pacing is not lost with the window
         LogInfo("Application ending after " + GameHost.Clock.UnscaledTime.ToString("0.###", CultureInfo.InvariantCulture) + " seconds");
     }
 

@@ -81,6 +81,12 @@ public sealed partial class Main : MainBase, ISaveHost
 
     public override void Save() => SaveFile.Save(SaveData, player);
 
+    /// <summary>Opens the quit dialog over whatever shows.</summary>
+    public void AskToQuit()
+    {
+        if (formQuitGame != null) Dialogs.ShowDialog(formQuitGame);
+    }
+
     /// <summary>Ends the program (the quit dialog's Yes).</summary>
     public void QuitGame() => GameHost.Window.Quit();
 

@@ -21,6 +21,9 @@ public static class LevelListScene
         var title = root.AddChild(new TextNode("labelTitle") { FontSize = 44, Bold = true, OutlineWidth = 3, Size = new Vector2(800, 60), LocalPosition = new Vector3(0, 330, -1) });
         LocalizedText.Show(title, "levellist");
         root.AddChild(new AchievementsButton(76) { LocalPosition = new Vector3(600, 338, -1) });
+        var quit = root.AddChild(new Button("btQuit", "quitgame") { Size = new Vector2(200, 56), LocalPosition = new Vector3(-560, 338, -1) });
+        quit.OnClick += () => Main.main?.AskToQuit();
+        root.AddChild(new ReturnEscapeEvent()).EscapeEvent += () => Main.main?.AskToQuit();
         for (int n = 1; n <= Levels; n++)
         {
             int level = n;

@@ -58,6 +58,8 @@ public static class LevelScene
         level.dialogLevelFailed = level.AddChild(new formLevelFailed());
         level.dialogLevelCompleted = level.AddChild(new formLevelCompleted());
         level.formMenu = level.AddChild(MenuDialog(level));
+        // Escape that no dialog took opens the in-level menu; the menu's own Escape closes it
+        level.AddChild(new ReturnEscapeEvent()).EscapeEvent += level.Menu;
         level.dialogError = level.AddChild(new formError());
         level.dialogError.OkButton!.OnClick += level.LeaveAfterError;
         level.dialogError.SetActive(false);
@@ -112,18 +114,19 @@ public static class LevelScene
     private static TextNode Label(string name, float size, Vector3 at, float width) =>
         new(name) { FontSize = size, Bold = true, OutlineWidth = 2, Size = new Vector2(width, size + 12), LocalPosition = at };
 
-    // the in-level menu: resume, retry, options, map and main menu
+    // the in-level menu: resume, retry, options, map, main menu and quit
     private static Dialog MenuDialog(Level level)
     {
         var dialog = new Dialog("formMenu");
         DialogLook.AddBackdrop(dialog);
-        DialogLook.AddFrame(dialog, new Vector2(460, 560));
-        DialogLook.AddTitle(dialog, "pause", 220);
-        dialog.EscapeButton = DialogLook.AddButton(dialog, "btResume", "resume", new Vector2(0, 120), dialog.CloseDialog);
-        DialogLook.AddButton(dialog, "btRetry", "retry", new Vector2(0, 40), level.RestartLevel);
-        DialogLook.AddButton(dialog, "btOptions", "options", new Vector2(0, -40), level.Options);
-        DialogLook.AddButton(dialog, "btMap", "map", new Vector2(0, -120), level.Map);
-        DialogLook.AddButton(dialog, "btMainMenu", "mainmenu", new Vector2(0, -200), level.MainMenu);
+        DialogLook.AddFrame(dialog, new Vector2(460, 640));
+        DialogLook.AddTitle(dialog, "pause", 260);
+        dialog.EscapeButton = DialogLook.AddButton(dialog, "btResume", "resume", new Vector2(0, 160), dialog.CloseDialog);
+        DialogLook.AddButton(dialog, "btRetry", "retry", new Vector2(0, 80), level.RestartLevel);
+        DialogLook.AddButton(dialog, "btOptions", "options", new Vector2(0, 0), level.Options);
+        DialogLook.AddButton(dialog, "btMap", "map", new Vector2(0, -80), level.Map);
+        DialogLook.AddButton(dialog, "btMainMenu", "mainmenu", new Vector2(0, -160), level.MainMenu);
+        DialogLook.AddButton(dialog, "btQuit", "quitgame", new Vector2(0, -240), () => Main.main?.AskToQuit());
         dialog.SetActive(false);
         return dialog;
     }
