@@ -41,11 +41,12 @@ public sealed partial class Main
 
     public void RefreshCardGraphics() => CardGraphicsRefreshRequested?.Invoke();
 
-    /// <summary>The desktop calls this when the program ends: the next start is full screen.</summary>
+    /// <summary>The desktop calls this whenever the program ends in order (the window's close button,
+    /// Quit, a termination signal): the game is saved and the next start is full screen.</summary>
     public void OnApplicationQuit()
     {
+        SaveNow();
         GameHost.Preferences.SetInt(FullScreenPreference, 1);
-        Save(); // a save held back by the pacing is not lost with the window
         LogInfo("Application ending after " + GameHost.Clock.UnscaledTime.ToString("0.###", CultureInfo.InvariantCulture) + " seconds");
     }
 
