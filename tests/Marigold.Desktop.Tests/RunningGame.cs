@@ -54,12 +54,19 @@ internal sealed class RunningGame : IDisposable
         return _process.WaitForExit(patience) ? _process.ExitCode : null;
     }
 
+    /// <summary>Moves the pointer onto a design point without pressing.</summary>
+    public void Hover(Vector2 design)
+    {
+        Vector2 at = _origin + _box.ToWindow(design);
+        Tool("xdotool", "windowraise", _window, "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Clicks a design point <paramref name="times"/> times in a burst a millisecond apart: several presses fall into one frame.</summary>
     public void Taps(Vector2 design, int times)
     {
         Vector2 at = _origin + _box.ToWindow(design);
         string x = ((int)at.X).ToString(CultureInfo.InvariantCulture), y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
-        Tool("xdotool", "mousemove", x, y, "sleep", "0.3", "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1");
+        Tool("xdotool", "windowraise", _window, "mousemove", x, y, "sleep", "0.3", "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1");
     }
 
     /// <summary>Presses and lets go of a key at once, as a quick tap does (xdotool's key names: "Escape", "Return").</summary>

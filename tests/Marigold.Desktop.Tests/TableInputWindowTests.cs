@@ -93,4 +93,25 @@ public class TableInputWindowTests
         Assert.True(File.Exists(Path.Combine(folder, "save.sav")), "closing the window did not save");
         Assert.Contains("Application ending after", File.ReadAllText(Path.Combine(folder, "log.txt")));
     }
+
+    [Fact]
+    public void The_star_thresholds_shown_on_hover_stand_apart()
+    {
+        string folder = ProgramRun.TempFolder();
+        using var game = new RunningGame(folder, "--level", "1");
+        Thread.Sleep(6000);
+        game.Hover(new Vector2(0, 330)); // the score panel
+        Thread.Sleep(900);
+        using SKBitmap shot = game.Shoot(Path.Combine(folder, "thresholds.png"));
+        // the thresholds' gold in a design-unit column of their row
+        int Gold(float x) => Enumerable.Range(0, 24).Count(i =>
+        {
+            SKColor c = game.At(shot, new Vector2(x, 340 + i));
+            return c.Red > 200 && c.Green > 160 && c.Blue < 150;
+        });
+        // a threshold in each of three slots, and nothing of them in the gaps between the slots
+        foreach (float slot in (float[])[-82, 0, 82])
+            Assert.True(Enumerable.Range(-20, 41).Sum(dx => Gold(slot + dx)) > 10, $"no threshold in the slot at {slot}; see " + folder);
+        Assert.True(Gold(-41) + Gold(41) == 0, "the thresholds run into each other; see " + folder);
+    }
 }

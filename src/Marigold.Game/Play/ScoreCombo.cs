@@ -79,9 +79,13 @@ public class ScoreCombo : Node
         return slot;
     }
 
+    private const float ThresholdSlot = 82f;
+
     private TextNode AddThreshold(int index)
     {
-        var label = AddChild(new TextNode("ScoreLabel" + (index + 1) + "Star", "0") { FontSize = 20, Bold = true, LocalPosition = new Vector3(ScoreBar.StarX(index), 42, 0), Size = new Vector2(70, 30), Color = Color4.FromHex("#FFD36B"), OutlineWidth = 2 });
+        // the stars sit close on the bar: their thresholds share the panel's width in three equal
+        // slots instead, in the stars' order, each wide enough for six digits
+        var label = AddChild(new TextNode("ScoreLabel" + (index + 1) + "Star", "0") { FontSize = 18, Bold = true, LocalPosition = new Vector3((index - 1) * ThresholdSlot, 42, 0), Size = new Vector2(ThresholdSlot - 4, 30), Color = Color4.FromHex("#FFD36B"), OutlineWidth = 2 });
         label.SetActive(false);
         return label;
     }
