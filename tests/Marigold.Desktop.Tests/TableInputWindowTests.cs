@@ -114,4 +114,32 @@ public class TableInputWindowTests
             Assert.True(Enumerable.Range(-20, 41).Sum(dx => Gold(slot + dx)) > 10, $"no threshold in the slot at {slot}; see " + folder);
         Assert.True(Gold(-41) + Gold(41) == 0, "the thresholds run into each other; see " + folder);
     }
+
+    [Fact]
+    public void The_stock_count_badge_follows_the_top_card_of_a_thinning_pile()
+    {
+        string folder = ProgramRun.TempFolder();
+        using var game = new RunningGame(folder, "--level", "4", "--seed", "5");
+        Thread.Sleep(8000);
+        // the badge's pink where it stands above the pile's top edge: the middle of its run
+        float BadgeX(SKBitmap shot)
+        {
+            var xs = new List<float>();
+            for (float x = -430; x < -200; x += 1)
+                for (float y = -250; y < -240; y += 2)
+                {
+                    SKColor c = game.At(shot, new Vector2(x, y));
+                    if (c.Red > 180 && c.Green < 70 && c.Blue is > 80 and < 160) xs.Add(x);
+                }
+            Assert.True(xs.Count > 20, "no stock-count badge above the stock; see " + folder);
+            return (xs.Min() + xs.Max()) / 2;
+        }
+        using SKBitmap full = game.Shoot(Path.Combine(folder, "stock-24.png"));
+        game.Taps(Stock, 10);
+        Thread.Sleep(2000);
+        using SKBitmap thinner = game.Shoot(Path.Combine(folder, "stock-14.png"));
+        // each card fewer than 30 moves the pile's top 2 units left: ten turns, 20 units
+        float moved = BadgeX(full) - BadgeX(thinner);
+        Assert.InRange(moved, 16f, 24f);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
@@ -35,6 +36,9 @@ public partial class Level : Node
     public Map.MapSprite MapSprite = null!;
     public bool Playing;
     public TextNode TotalCardsDeck = null!;
+
+    /// <summary>The empty pile's outline, shown once the stock has no card left.</summary>
+    public VisualNode EmptyStock = null!;
 
     /// <summary>Holds the table picture of the level's first round ("bk" + its background number).</summary>
     public SpriteNode BackgroundHolder = null!;
@@ -149,6 +153,22 @@ public partial class Level : Node
         labelLevel.Text = LocalizedText.Get("levelnumber", profile.ActiveLevel);
     }
 
+    /// <summary>The stock's place in the stock group's coordinates (the group slides away at the level's end, the two together).</summary>
+    public Vector3 StockInGroup;
+
+    /// <summary>Where the stock-count badge sits in the stock group: on the top corner of the stock's top card, which shifts as the pile thins.</summary>
+    public Vector3 StockCountPlace(int cards)
+    {
+        Vector3 top = StockInGroup + CardBoard.DeckCardPosition(Math.Max(cards, 1));
+        return new Vector3(top.X + Card.CardSize.X / 2 - 6, top.Y + Card.CardSize.Y / 2 - 6, -60);
+    }
+
+    private void PlaceStockCount(int cards)
+    {
+        TotalCardsDeck.LocalPosition = StockCountPlace(cards);
+        EmptyStock.Visible = cards <= 0;
+    }
+
     /// <summary>Input block over, no dialog open, level in play.</summary>
     public bool PlayingSemNenhumDialog() => RootMain.BlockedUITickCount <= 0f && Dialogs.Modals.Count == 0 && Playing;
 
@@ -160,6 +180,7 @@ public partial class Level : Node
         {
             DeckCardsUI = shown;
             TotalCardsDeck.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            PlaceStockCount(shown);
         }
         if (CardBoard.ActiveRound != ActiveRound)
         {

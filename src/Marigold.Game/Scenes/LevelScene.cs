@@ -45,6 +45,8 @@ public static class LevelScene
 
         level.hud_lower = level.AddChild(new Node("hud_lower") { LocalPosition = new Vector3(0, -300, 0) });
         level.StockGroup = level.AddChild(new Node("StockGroup") { LocalPosition = new Vector3(-140, -300, 0) });
+        level.StockInGroup = CardBoard.DeckPlace - level.StockGroup.LocalPosition;
+        level.EmptyStock = level.StockGroup.AddChild(new SpriteNode("EmptyStock", "slot_empty") { Size = Card.CardSize, HitSize = Vector2.Zero, LocalPosition = level.StockInGroup, Visible = false });
         level.TotalCardsDeck = level.StockGroup.AddChild(StockCounter(level.StockGroup));
         level.hud_lowerleft = level.AddChild(new Node("hud_lowerleft") { LocalPosition = new Vector3(-600, -320, 0) });
         var menu = level.hud_lowerleft.AddChild(new RoundButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
@@ -105,11 +107,10 @@ public static class LevelScene
         context.StopCue = host.Audio.StopCue;
     }
 
-    // a round badge on the stock's top corner; it lets presses through to the stock
+    // a round badge on the stock's top corner (the level moves it with the pile); it lets presses through to the stock
     private static TextNode StockCounter(Node group)
     {
-        Vector3 corner = CardBoard.DeckPlace + new Vector3(Card.CardSize.X / 2 - 6, Card.CardSize.Y / 2 - 6, 0) - group.LocalPosition;
-        var counter = new TextNode("TotalCardsDeck") { FontSize = 22, Bold = true, OutlineWidth = 2, Size = new Vector2(52, 34), HitSize = Vector2.Zero, LocalPosition = corner with { Z = -60 } };
+        var counter = new TextNode("TotalCardsDeck") { FontSize = 22, Bold = true, OutlineWidth = 2, Size = new Vector2(52, 34), HitSize = Vector2.Zero };
         counter.AddChild(new SpriteNode("Badge", "badge_count") { Size = new Vector2(48, 48), HitSize = Vector2.Zero, LocalPosition = new Vector3(0, 0, 1) });
         return counter;
     }
