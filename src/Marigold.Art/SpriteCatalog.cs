@@ -80,7 +80,10 @@ public static class SpriteCatalog
                      .Concat(BackgroundPainter.Sprites())
                      .Concat(CharacterPainter.Sprites())
                      .Concat(AchievementPainter.Sprites())
-                     .Concat(CrossPromoPainter.Sprites()))
+                     .Concat(CrossPromoPainter.Sprites())
+                     .Concat(FrontendPainter.Sprites())
+                     .Concat(LogoPainter.Sprites())
+                     .Concat(FlagPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

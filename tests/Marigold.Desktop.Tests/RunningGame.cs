@@ -54,23 +54,32 @@ internal sealed class RunningGame : IDisposable
         return _process.WaitForExit(patience) ? _process.ExitCode : null;
     }
 
-    /// <summary>Moves the pointer onto a design point without pressing.</summary>
-    public void Hover(Vector2 design)
+    /// <summary>Moves the pointer onto a design point, rests, and clicks at once (press and release together, as a touchpad tap).</summary>
+    public void Tap(Vector2 design)
+    {
+        PointTo(design);
+        Tool("xdotool", "sleep", "0.3", "click", "1");
+    }
+
+    /// <summary>Moves the pointer onto a design point (the keys go to the window under it).</summary>
+    public void PointTo(Vector2 design)
     {
         Vector2 at = _origin + _box.ToWindow(design);
-        Tool("xdotool", "windowraise", _window, "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+        Tool("xdotool", "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Presses and releases a key by its X name ("space", "Return").</summary>
+    public void Key(string key) => Tool("xdotool", "key", key);
+
+    /// <summary>Types text key by key, as fast as a quick typist.</summary>
+    public void Type(string text) => Tool("xdotool", "type", "--delay", "60", text);
 
     /// <summary>Clicks a design point <paramref name="times"/> times in a burst a millisecond apart: several presses fall into one frame.</summary>
     public void Taps(Vector2 design, int times)
     {
-        Vector2 at = _origin + _box.ToWindow(design);
-        string x = ((int)at.X).ToString(CultureInfo.InvariantCulture), y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
-        Tool("xdotool", "windowraise", _window, "mousemove", x, y, "sleep", "0.3", "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1");
+        PointTo(design);
+        Tool("xdotool", "sleep", "0.3", "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1");
     }
-
-    /// <summary>Presses and lets go of a key at once, as a quick tap does (xdotool's key names: "Escape", "Return").</summary>
-    public void Key(string key) => Tool("xdotool", "key", "--window", _window, key);
 
     /// <summary>Asks the window to close as its close button does (the window manager's delete message) and waits for the game to end; its exit code, or null if it kept running.</summary>
     public int? CloseWindow(double seconds)
@@ -78,6 +87,7 @@ internal sealed class RunningGame : IDisposable
         WindowCloser.Send(ulong.Parse(_window, CultureInfo.InvariantCulture));
         return _process.WaitForExit(TimeSpan.FromSeconds(seconds)) ? _process.ExitCode : null;
     }
+
 
     /// <summary>The window as it is on the screen now, also written to <paramref name="file"/> for a look.</summary>
     public SKBitmap Shoot(string file)

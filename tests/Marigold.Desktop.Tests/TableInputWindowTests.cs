@@ -75,6 +75,7 @@ public class TableInputWindowTests
         }
         // the middle of the screen, where the menu and the quit dialog lie
         Vector2 from = new(-330, -200), to = new(330, 200);
+        game.PointTo(new Vector2(0, 100)); // keys go to the window under the pointer
         using SKBitmap table = Shot("table");
         game.Key("Escape");
         using SKBitmap menu = Shot("menu");
@@ -100,7 +101,7 @@ public class TableInputWindowTests
         string folder = ProgramRun.TempFolder();
         using var game = new RunningGame(folder, "--level", "1");
         Thread.Sleep(6000);
-        game.Hover(new Vector2(0, 330)); // the score panel
+        game.PointTo(new Vector2(0, 330)); // the score panel
         Thread.Sleep(900);
         using SKBitmap shot = game.Shoot(Path.Combine(folder, "thresholds.png"));
         // the thresholds' gold in a design-unit column of their row

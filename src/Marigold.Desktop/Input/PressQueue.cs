@@ -20,6 +20,9 @@ public sealed class PressQueue<T> where T : notnull
         _changes.Enqueue((channel, held));
     }
 
+    /// <summary>Changes wait for a later frame.</summary>
+    public bool Pending => _changes.Count > 0;
+
     /// <summary>Passes on this frame's changes in order, stopping before a second change of one channel (it waits for the next frame).</summary>
     public void Drain(Action<T, bool> apply)
     {

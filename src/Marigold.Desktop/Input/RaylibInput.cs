@@ -25,14 +25,18 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
     private readonly PressQueue<Key> _keys = new();
     private readonly Dictionary<KeyboardKey, int> _keyPresses = new();
 
+    /// <summary>Presses or releases heard are still to be passed on: the next frames must come at once.</summary>
+    public bool Pending => _buttons.Pending || _keys.Pending;
+
     /// <param name="input">The engine's input of this frame.</param>
     /// <param name="box">Where the design canvas lies in the window.</param>
-    public void Feed(InputState input, Letterbox box)
+    /// <param name="tappedBefore">Key presses the window's press queue held at a look between frames (a wait reads it to wake).</param>
+    public void Feed(InputState input, Letterbox box, IReadOnlyCollection<KeyboardKey> tappedBefore)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool over = Raylib.IsCursorOnScreen();
         input.SetPointer(box.ToDesign(mouse), over);
-        Listen(over && Raylib.IsWindowFocused());
+        Listen(over && Raylib.IsWindowFocused(), tappedBefore);
         _buttons.Drain(input.SetButton);
         _keys.Drain(input.SetKey);
         float wheel = Raylib.GetMouseWheelMove();
@@ -42,15 +46,15 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
     }
 
     /// <summary>While the game is paused: presses made elsewhere are not the game's, but a release still lets go what it holds.</summary>
-    public void Skip()
+    public void Skip(IReadOnlyCollection<KeyboardKey> tappedBefore)
     {
-        Listen(hearsPresses: false);
+        Listen(hearsPresses: false, tappedBefore);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) { }
         foreach (var (key, window) in KeyMap.All)
             if (!window.Any(k => Raylib.IsKeyDown(k))) _keys.Set(key, false);
     }
 
-    private void Listen(bool hearsPresses)
+    private void Listen(bool hearsPresses, IReadOnlyCollection<KeyboardKey> tappedBefore)
     {
         if (taps != null)
             taps.TakeChanges((x, pressed) =>
@@ -63,6 +67,7 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
         if (!hearsPresses) return;
         // the press queue holds every key press of the frame, even one already let go
         _keyPresses.Clear();
+        foreach (KeyboardKey k in tappedBefore) _keyPresses[k] = _keyPresses.GetValueOrDefault(k) + 1;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             _keyPresses[(KeyboardKey)k] = _keyPresses.GetValueOrDefault((KeyboardKey)k) + 1;
         foreach (var (key, window) in KeyMap.All)
