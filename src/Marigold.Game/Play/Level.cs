@@ -66,6 +66,8 @@ public partial class Level : Node
         RootMain.LevelsInaRow++;
         Playing = true;
         PlayerSaveData profile = Profile;
+        PlayedLevel = profile.ActiveLevel;
+        GoldAtStart = profile.Gold;
         GameHost.Analytics.Record("LevelPlayed " + profile.ActiveLevel, "gold", profile.Gold);
         profile.ActiveLevelFileName = profile.ActiveLevel;
         profile.Level(profile.ActiveLevelFileName).Played = true;
@@ -150,8 +152,12 @@ public partial class Level : Node
     {
         PlayerSaveData profile = Profile;
         labelGold.Text = profile.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        labelLevel.Text = LocalizedText.Get("levelnumber", profile.ActiveLevel);
+        // the level on the table, even once a win has moved the profile on to the next one
+        labelLevel.Text = LocalizedText.Get("levelnumber", PlayedLevel);
     }
+
+    /// <summary>The level this screen plays, and the gold the player held as it started (the completed dialog shows what was earned).</summary>
+    public int PlayedLevel, GoldAtStart;
 
     /// <summary>The stock's place in the stock group's coordinates (the group slides away at the level's end, the two together).</summary>
     public Vector3 StockInGroup;
