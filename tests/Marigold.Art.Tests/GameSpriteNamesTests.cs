@@ -97,7 +97,7 @@ public class GameSpriteNamesTests
         foreach (var (file, text) in GameSource.Files())
             foreach (var (name, where) in SpriteLiterals(text))
                 if (!NotNames.Contains(name)) names.TryAdd(name, file + ": " + where);
-        Assert.Contains("plaincard", names.Keys);
+        Assert.Contains("slot_empty", names.Keys);
         Assert.Contains("fire_07", names.Keys);
         AssertAllPainted(names);
     }

@@ -242,7 +242,7 @@ public partial class Card : Node
         && CartasEmCima.Count == 0 && !Flipped && PodeVirar();
 
     // a face-up table card that something covers is shaded a little, so a player sees it is not free yet
-    private static readonly Color4 CoveredShade = new(0.8f, 0.8f, 0.82f, 1f);
+    private static readonly Color4 CoveredShade = new(0.86f, 0.86f, 0.88f, 1f);
 
     private void ShadeWhenCovered()
     {
