@@ -21,11 +21,17 @@ internal sealed class RunningGame : IDisposable
     private readonly Vector2 _origin;
     private readonly Letterbox _box;
 
-    public RunningGame(string dataFolder, params string[] options)
+    /// <summary>The game in a 1366 × 768 window of fixed size.</summary>
+    public RunningGame(string dataFolder, params string[] options) : this(["--windowed", "--size", "1366x768", "--data-dir", dataFolder, .. options]) { }
+
+    /// <summary>The game as a player starts it: full screen, free to switch (Alt+Enter).</summary>
+    public static RunningGame FullScreen(string dataFolder, params string[] options) => new(["--data-dir", dataFolder, .. options]);
+
+    private RunningGame(string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MarigoldPeaks.dll"));
-        foreach (string a in (string[])["--windowed", "--size", "1366x768", "--data-dir", dataFolder, .. options]) start.ArgumentList.Add(a);
+        foreach (string a in arguments) start.ArgumentList.Add(a);
         _process = Process.Start(start)!;
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
@@ -79,6 +85,14 @@ internal sealed class RunningGame : IDisposable
     {
         PointTo(design);
         Tool("xdotool", "sleep", "0.3", "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1");
+    }
+
+    /// <summary>The window's size on the screen now.</summary>
+    public (int Width, int Height) Size()
+    {
+        var geometry = Tool("xdotool", "getwindowgeometry", "--shell", _window).Split('\n')
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        return (geometry["WIDTH"], geometry["HEIGHT"]);
     }
 
     /// <summary>Asks the window to close as its close button does (the window manager's delete message) and waits for the game to end; its exit code, or null if it kept running.</summary>

@@ -143,4 +143,19 @@ public class TableInputWindowTests
         float moved = BadgeX(full) - BadgeX(thinner);
         Assert.InRange(moved, 16f, 24f);
     }
+
+    [Fact]
+    public void Alt_return_from_full_screen_gives_the_last_windowed_size_and_the_log_names_it()
+    {
+        string folder = ProgramRun.TempFolder();
+        using var game = RunningGame.FullScreen(folder, "--level", "4");
+        Thread.Sleep(6000);
+        game.PointTo(new Vector2(0, 100));
+        game.Key("alt+Return");
+        Thread.Sleep(1500);
+        Assert.Equal((1366, 768), game.Size());
+        Assert.Equal(0, game.Terminate(TimeSpan.FromSeconds(15)));
+        string log = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.Contains("Windowed Mode - 1366x768", log);
+    }
 }

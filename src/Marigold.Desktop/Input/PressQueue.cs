@@ -23,13 +23,19 @@ public sealed class PressQueue<T> where T : notnull
     /// <summary>Changes wait for a later frame.</summary>
     public bool Pending => _changes.Count > 0;
 
-    /// <summary>Passes on this frame's changes in order, stopping before a second change of one channel (it waits for the next frame).</summary>
+    /// <summary>
+    /// Passes on this frame's changes in order, stopping before a second change of one channel
+    /// and before a release that follows a press (they wait for the next frame): a chord such as
+    /// Alt+Return is seen whole in one frame even when the modifier was let go first.
+    /// </summary>
     public void Drain(Action<T, bool> apply)
     {
         _changedThisFrame.Clear();
-        while (_changes.TryPeek(out var change) && _changedThisFrame.Add(change.Channel))
+        bool pressed = false;
+        while (_changes.TryPeek(out var change) && !(pressed && !change.Held) && _changedThisFrame.Add(change.Channel))
         {
             _changes.Dequeue();
+            pressed |= change.Held;
             apply(change.Channel, change.Held);
         }
     }

@@ -70,21 +70,25 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
         foreach (KeyboardKey k in tappedBefore) _keyPresses[k] = _keyPresses.GetValueOrDefault(k) + 1;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             _keyPresses[(KeyboardKey)k] = _keyPresses.GetValueOrDefault((KeyboardKey)k) + 1;
+        // a chord tapped within one frame (Alt+Return) keeps its order: the modifiers go down
+        // before the other keys and come up after them
+        foreach (var (key, window) in KeyMap.All)
+            if (Modifiers.Contains(key) && Presses(window) > 0) _keys.Set(key, true);
         foreach (var (key, window) in KeyMap.All)
         {
-            bool held = false;
-            int presses = 0;
-            foreach (KeyboardKey k in window)
-            {
-                held |= Raylib.IsKeyDown(k);
-                presses += _keyPresses.GetValueOrDefault(k);
-            }
-            for (int i = 0; i < presses; i++)
+            if (Modifiers.Contains(key)) continue;
+            for (int i = Presses(window); i > 0; i--)
             {
                 _keys.Set(key, false);
                 _keys.Set(key, true);
             }
-            _keys.Set(key, held);
+            _keys.Set(key, window.Any(k => Raylib.IsKeyDown(k)));
         }
+        foreach (var (key, window) in KeyMap.All)
+            if (Modifiers.Contains(key)) _keys.Set(key, window.Any(k => Raylib.IsKeyDown(k)));
     }
+
+    private static readonly HashSet<Key> Modifiers = [Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl, Key.LeftAlt, Key.RightAlt];
+
+    private int Presses(KeyboardKey[] window) => window.Sum(k => _keyPresses.GetValueOrDefault(k));
 }

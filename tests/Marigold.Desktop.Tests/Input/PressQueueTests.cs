@@ -37,4 +37,13 @@ public class PressQueueTests
         queue.Set("left", false);
         Assert.Equal(["left-"], Frames(queue, 1));
     }
+
+    [Fact]
+    public void A_chord_let_go_modifier_first_is_still_whole_in_one_frame()
+    {
+        var queue = new PressQueue<string>();
+        foreach (var (channel, held) in (ReadOnlySpan<(string, bool)>)[("alt", true), ("return", true), ("alt", false), ("return", false)])
+            queue.Set(channel, held);
+        Assert.Equal(["alt+ return+", "alt- return-", ""], Frames(queue, 3));
+    }
 }
