@@ -71,6 +71,7 @@ public static class LevelScene
 
         Connect(level, context);
         root.AddChild(board);
+        root.AddChild(new TableKeys());
         level.SetActive(true);
     }
 
