@@ -24,9 +24,10 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
     private readonly PressQueue<PointerButton> _buttons = new();
     private readonly PressQueue<Key> _keys = new();
     private readonly Dictionary<KeyboardKey, int> _keyPresses = new();
+    private readonly KeyPressOrder _order = new();
 
     /// <summary>Presses or releases heard are still to be passed on: the next frames must come at once.</summary>
-    public bool Pending => _buttons.Pending || _keys.Pending;
+    public bool Pending => _buttons.Pending || _keys.Pending || _order.HasWaiting;
 
     /// <param name="input">The engine's input of this frame.</param>
     /// <param name="box">Where the design canvas lies in the window.</param>
@@ -41,7 +42,9 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
         _keys.Drain(input.SetKey);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        var letters = new List<int>();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) letters.Add(c);
+        foreach (int c in _order.TakeLettersForFrame(letters))
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) input.AddTypedText(new Rune(c).ToString());
     }
 
@@ -51,7 +54,7 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
         Listen(hearsPresses: false, tappedBefore);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) { }
         foreach (var (key, window) in KeyMap.All)
-            if (!window.Any(k => Raylib.IsKeyDown(k))) _keys.Set(key, false);
+            if (!window.Any(HeldNow)) _keys.Set(key, false);
     }
 
     private void Listen(bool hearsPresses, IReadOnlyCollection<KeyboardKey> tappedBefore)
@@ -65,11 +68,12 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
         else
             foreach (var (button, window, _) in Buttons) _buttons.Set(button, Raylib.IsMouseButtonDown(window));
         if (!hearsPresses) return;
-        // the press queue holds every key press of the frame, even one already let go
+        // the press queue holds every key press of the frame, even one already let go; a command key
+        // pressed after a letter waits for the next frame, so the letter reaches a text field first
+        var presses = new List<KeyboardKey>(tappedBefore);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) presses.Add((KeyboardKey)k);
         _keyPresses.Clear();
-        foreach (KeyboardKey k in tappedBefore) _keyPresses[k] = _keyPresses.GetValueOrDefault(k) + 1;
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            _keyPresses[(KeyboardKey)k] = _keyPresses.GetValueOrDefault((KeyboardKey)k) + 1;
+        foreach (KeyboardKey k in _order.TakeForFrame(presses)) _keyPresses[k] = _keyPresses.GetValueOrDefault(k) + 1;
         // a chord tapped within one frame (Alt+Return) keeps its order: the modifiers go down
         // before the other keys and come up after them
         foreach (var (key, window) in KeyMap.All)
@@ -82,13 +86,16 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
                 _keys.Set(key, false);
                 _keys.Set(key, true);
             }
-            _keys.Set(key, window.Any(k => Raylib.IsKeyDown(k)));
+            _keys.Set(key, window.Any(HeldNow));
         }
         foreach (var (key, window) in KeyMap.All)
-            if (Modifiers.Contains(key)) _keys.Set(key, window.Any(k => Raylib.IsKeyDown(k)));
+            if (Modifiers.Contains(key)) _keys.Set(key, window.Any(HeldNow));
     }
 
     private static readonly HashSet<Key> Modifiers = [Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl, Key.LeftAlt, Key.RightAlt];
+
+    // a key held back for the next frame does not count as held in this one
+    private bool HeldNow(KeyboardKey key) => Raylib.IsKeyDown(key) && !_order.IsWaiting(key);
 
     private int Presses(KeyboardKey[] window) => window.Sum(k => _keyPresses.GetValueOrDefault(k));
 }

@@ -12,6 +12,7 @@ public static class GameScenes
     [
         (Scenes.LevelScene.Name, Scenes.LevelScene.Build),
         (Frontend.Loading.LoadingScreen.SceneName, Scenes.LoadingScene.Build),
+        (Editor.LevelEditor.SceneName, Scenes.EditorScene.Build),
         // the map shows the level list until it exists
         ("map", Scenes.LevelListScene.Build),
         (Scenes.StartScene.Name, Scenes.StartScene.Build),
