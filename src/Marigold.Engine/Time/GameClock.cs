@@ -74,6 +74,12 @@ public sealed class GameClock
     /// <summary>Frames begun so far.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>The calendar the game reads dates from (a profile's last visit); tests set a fixed one.</summary>
+    public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
+    /// <summary>The current local date and time in ticks, from <see cref="Calendar"/>.</summary>
+    public long LocalNowTicks => Calendar.GetLocalNow().Ticks;
+
     /// <summary>Game time at which the next fixed step is due.</summary>
     public double NextFixedStepTime => Snap(_fixedBase + (_fixedSteps + 1) * _fixedStep);
 

@@ -12,8 +12,10 @@ public static class GameScenes
     [
         (Scenes.LevelScene.Name, Scenes.LevelScene.Build),
         (Frontend.Loading.LoadingScreen.SceneName, Scenes.LoadingScene.Build),
-        // the map and main menu show the level list until they exist
-        ("map", Scenes.LevelListScene.Build),
+        (Map.Map.SceneName, Scenes.MapScene.Build),
+        (Map.Intro.SceneName, Scenes.IntroScene.Build),
+        (Map.Ending.SceneName, Scenes.EndingScene.Build),
+        // the main menu shows the level list until it exists
         ("mainmenu", Scenes.LevelListScene.Build),
     ];
 

@@ -22,6 +22,7 @@ public class LoadingScreen : Node
     {
         public string LevelToLoad = "mainmenu";
         public bool LoadingNow;
+        public string NeedBackTo = "";
     }
 
     private static State Current => HostScoped<State>.Value;
@@ -29,6 +30,13 @@ public class LoadingScreen : Node
     public static string LevelToLoad => Current.LevelToLoad;
 
     public static bool LoadingNow => Current.LoadingNow;
+
+    /// <summary>Where the credits lead when they end; empty means the main menu. The ending sets it.</summary>
+    public static string NeedBackTo
+    {
+        get => Current.NeedBackTo;
+        set => Current.NeedBackTo = value;
+    }
 
     public Loading Loading = null!;
     private SceneLoadOperation? _load;
