@@ -39,9 +39,9 @@ internal static class MapPainter
     // ground colours up the hill: warm village earth, teal meadows, blue heights, violet summit
     private static readonly (float At, SKColor Color)[] Ground =
     [
-        (0f, new SKColor(0x3A, 0x1A, 0x3E)), (0.2f, new SKColor(0x44, 0x1E, 0x48)), (0.4f, new SKColor(0x1E, 0x3C, 0x4A)),
-        (0.55f, new SKColor(0x4A, 0x36, 0x30)), (0.7f, new SKColor(0x1C, 0x34, 0x46)), (0.85f, new SKColor(0x1A, 0x22, 0x48)),
-        (1f, new SKColor(0x2A, 0x16, 0x4E)),
+        (0f, new SKColor(0x5A, 0x2A, 0x5C)), (0.2f, new SKColor(0x62, 0x2E, 0x66)), (0.4f, new SKColor(0x2A, 0x5A, 0x66)),
+        (0.55f, new SKColor(0x6A, 0x50, 0x42)), (0.7f, new SKColor(0x2A, 0x4E, 0x62)), (0.85f, new SKColor(0x2A, 0x36, 0x6A)),
+        (1f, new SKColor(0x3E, 0x24, 0x6E)),
     ];
 
     private static readonly (string Name, SKColor Ribbon, SKColor Edge)[] BannerColours =

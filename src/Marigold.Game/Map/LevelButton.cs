@@ -106,6 +106,7 @@ public class LevelButton : Node
             LevelProgress.NeedShowUnlockedAnimation = false;
             LapideQuebrada.SetActive(false);
             Lapide.SetActive(true);
+            Lapide.FillAmount = 1f;
             GameHost.Current.Scheduler.Start(Rise(map), this);
         }
         ShowCompletedInfo();
@@ -165,15 +166,18 @@ public class LevelButton : Node
         if (Interactable) Lapides.ScaleTo(1f, 0.1f);
     }
 
+    // a locked stone shows only its upper half, low in its mound
     private void Sink()
     {
         Lapide.LocalPosition = Lapide.LocalPosition with { Y = SunkY };
+        Lapide.FillAmount = 0.5f;
         labelButton.SetActive(false);
     }
 
     private void Stand()
     {
         Lapide.LocalPosition = Lapide.LocalPosition with { Y = StandingY };
+        Lapide.FillAmount = 1f;
         labelButton.SetActive(true);
     }
 
@@ -182,6 +186,7 @@ public class LevelButton : Node
     {
         GameHost host = GameHost.Current;
         Lapide.LocalPosition = Lapide.LocalPosition with { Y = StandingY };
+        Lapide.FillAmount = 1f;
         Lapides.LocalScale = new Vector3(1, 0, 1);
         Glow.Opacity = 0f;
         Dust.LocalScale = Vector3.Zero;

@@ -13,7 +13,7 @@ namespace Marigold.Game.Scenes;
 /// <summary>
 /// Builds the map screen: ten painted chapter regions stacked into one tall scrolled picture,
 /// each with its chapter banner, a trail of petals and ten tombstones; over it the play button
-/// at the bottom middle, the book at the bottom left (the place beside it is kept for the
+/// at the bottom right, the book at the bottom left (the place beside it is kept for the
 /// achievements), options and menu at the top right, and the map's windows.
 /// </summary>
 public static class MapScene
@@ -28,7 +28,7 @@ public static class MapScene
         map.ScrollArea = map.AddChild(new Node("ScrollArea"));
         for (int chapter = 1; chapter <= MapLayout.Chapters; chapter++) AddRegion(map, chapter);
 
-        map.btPlay = map.AddChild(new Button("btPlay", "mapplay") { Size = new Vector2(240, 84), LocalPosition = new Vector3(0, -318, -20) });
+        map.btPlay = map.AddChild(new Button("btPlay", "mapplay") { Size = new Vector2(240, 84), LocalPosition = new Vector3(540, -320, -20) });
         map.btPlay.Label.FontSize = 34;
         map.btPlay.Label.LocalPosition = new Vector3(0, 10, 0);
         map.labelPlayLevel = map.btPlay.AddChild(new TextNode("labelPlayLevel") { FontSize = 20, Bold = true, Size = new Vector2(220, 26), LocalPosition = new Vector3(0, -22, 0), Color = Color4.FromHex("#FFF3DC") });
@@ -95,7 +95,7 @@ public static class MapScene
         marker.Button = marker.AddChild(new Node("Button") { HitSize = new Vector2(96, 116), LocalPosition = new Vector3(0, 46, 0) });
         marker.Glow = marker.AddChild(new SpriteNode("Glow", "lapide_glow") { Size = new Vector2(170, 170), LocalPosition = new Vector3(0, 48, 0.03f), HitSize = Vector2.Zero });
         marker.Lapides = marker.AddChild(new Node("Lapides"));
-        marker.Lapide = marker.Lapides.AddChild(new SpriteNode("Lapide", "lapide") { Size = LevelButton.TombstoneSize, LocalPosition = new Vector3(0, LevelButton.StandingY, 0.02f), HitSize = Vector2.Zero });
+        marker.Lapide = marker.Lapides.AddChild(new SpriteNode("Lapide", "lapide") { Size = LevelButton.TombstoneSize, FillFromTop = true, LocalPosition = new Vector3(0, LevelButton.StandingY, 0.02f), HitSize = Vector2.Zero });
         marker.LapideQuebrada = marker.Lapides.AddChild(new SpriteNode("LapideQuebrada", "lapide_broken") { Size = new Vector2(96, 96), LocalPosition = new Vector3(0, 46, 0.02f), HitSize = Vector2.Zero });
         marker.labelButton = marker.Lapides.AddChild(new TextNode("labelButton") { FontSize = 30, Bold = true, Size = new Vector2(70, 36), LocalPosition = new Vector3(0, 58, 0.01f), Color = LabelInk, HitSize = Vector2.Zero });
         marker.AddChild(new SpriteNode("Mound", "lapide_mound") { Size = new Vector2(120, 40), LocalPosition = new Vector3(0, 0, 0f), HitSize = Vector2.Zero });
