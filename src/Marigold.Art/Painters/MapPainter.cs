@@ -134,12 +134,12 @@ internal static class MapPainter
         if (scenery.HasFlag(Scenery.Banners)) { PapelPicado(c, w, 70, ref rnd); PapelPicado(c, w, 420, ref rnd); }
         if (scenery.HasFlag(Scenery.Fountain)) { Fountain(c, 120, 330); Fountain(c, w - 120, 200); }
         if (scenery.HasFlag(Scenery.Gate)) Gate(c, w, h);
-        if (scenery.HasFlag(Scenery.Summit)) Chapel(c, w);
+        if (scenery.HasFlag(Scenery.Summit)) NightScenery.Chapel(c, 170, 330, 1.2f);
         if (scenery.HasFlag(Scenery.Candles))
             for (int i = 0; i < 16; i++)
             {
                 float x = rnd.Next() < 0.5f ? rnd.Range(20, 220) : rnd.Range(w - 220, w - 20);
-                Candle(c, x, rnd.Range(40, h - 10), rnd.Range(14, 26));
+                NightScenery.Candle(c, x, rnd.Range(40, h - 10), rnd.Range(14, 26));
             }
 
         // fireflies over everything
@@ -165,13 +165,7 @@ internal static class MapPainter
             c.DrawCircle(rnd.Range(0, w), y, rnd.Range(0.6f, 1.8f), p);
         }
         for (int i = 0; i < 8; i++) Shapes.Star(c, rnd.Range(0, w), rnd.Range(10, 180), rnd.Range(4, 8), 1.2f, 4, Palette.Ice.WithAlpha(0.8f));
-        float mx = w * 0.8f, my = 90;
-        Shapes.Glow(c, mx, my, 150, Palette.Cream.WithAlpha(0.35f));
-        p.Color = Palette.Cream;
-        c.DrawCircle(mx, my, 50, p);
-        p.Color = new SKColor(0xE6, 0xD8, 0xB8);
-        c.DrawCircle(mx - 16, my + 12, 9, p);
-        c.DrawCircle(mx + 18, my - 14, 6, p);
+        NightScenery.Moon(c, w * 0.8f, 90, 50);
         // the far ridges under the moon
         for (int layer = 0; layer < 2; layer++)
         {
@@ -256,26 +250,12 @@ internal static class MapPainter
 
     private static void Houses(SKCanvas c, float edge, float inward, float h, ref ArtRandom rnd)
     {
-        using var p = new SKPaint { IsAntialias = true };
         SKColor[] walls = [new(0xE8, 0x8A, 0x5A), new(0xF2, 0xC2, 0x6A), new(0x5A, 0xB8, 0xB0), new(0xD8, 0x6A, 0x9A)];
         float y = h - 40;
         for (int i = 0; i < 4; i++, y -= rnd.Range(120, 160))
         {
-            float hw = rnd.Range(90, 130), hh = rnd.Range(60, 80), x = edge + inward * rnd.Range(20, 70) - (inward < 0 ? hw : 0);
-            p.Color = Palette.Mix(walls[i % walls.Length], Palette.Night, 0.45f);
-            c.DrawRect(x, y - hh, hw, hh, p);
-            p.Color = Palette.Mix(Palette.SuitRed, Palette.Night, 0.4f);
-            using var roof = SKPath.ParseSvgPathData($"M{x - 8},{y - hh} L{x + hw / 2},{y - hh - 34} L{x + hw + 8},{y - hh} Z");
-            c.DrawPath(roof, p);
-            for (int k = 0; k < 2; k++)
-            {
-                float wx = x + hw * (0.22f + k * 0.4f), wy = y - hh * 0.65f;
-                Shapes.Glow(c, wx + 8, wy + 9, 26, Palette.Marigold.WithAlpha(0.5f));
-                p.Color = Palette.MarigoldLight;
-                c.DrawRect(wx, wy, 16, 18, p);
-            }
-            p.Color = Palette.Mix(Palette.Root, Palette.Night, 0.3f);
-            c.DrawRect(x + hw * 0.42f, y - 30, 18, 30, p);
+            float hw = rnd.Range(90, 130), x = edge + inward * rnd.Range(20, 70) - (inward < 0 ? hw : 0);
+            NightScenery.House(c, x, y, hw, rnd.Range(60, 80), walls[i % walls.Length]);
         }
     }
 
@@ -438,37 +418,6 @@ internal static class MapPainter
         for (float d = 0; d < measure.Length; d += 14)
             if (measure.GetPosition(d, out var pt))
                 FlowerPainter.Marigold(c, pt.X, pt.Y, 9, (int)(d / 14) % 3 == 0 ? Palette.MarigoldDeep : Palette.Marigold, Palette.MarigoldLight);
-    }
-
-    private static void Chapel(SKCanvas c, float w)
-    {
-        float cx = 170, baseY = 330;
-        using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0x1C, 0x10, 0x34) };
-        c.DrawRect(cx - 70, baseY - 120, 140, 120, p);
-        using var roof = SKPath.ParseSvgPathData($"M{cx - 84},{baseY - 120} L{cx},{baseY - 180} L{cx + 84},{baseY - 120} Z");
-        c.DrawPath(roof, p);
-        c.DrawRect(cx - 22, baseY - 250, 44, 80, p);
-        using var spire = SKPath.ParseSvgPathData($"M{cx - 28},{baseY - 250} L{cx},{baseY - 290} L{cx + 28},{baseY - 250} Z");
-        c.DrawPath(spire, p);
-        p.Color = Palette.MarigoldLight;
-        c.DrawRect(cx - 2, baseY - 318, 4, 28, p);
-        c.DrawRect(cx - 10, baseY - 308, 20, 4, p);
-        Shapes.Glow(c, cx, baseY - 60, 90, Palette.Marigold.WithAlpha(0.45f));
-        using var door = SKPath.ParseSvgPathData($"M{cx - 20},{baseY} L{cx - 20},{baseY - 40} Q{cx},{baseY - 64} {cx + 20},{baseY - 40} L{cx + 20},{baseY} Z");
-        c.DrawPath(door, p);
-        Shapes.Glow(c, cx, baseY - 215, 20, Palette.Marigold.WithAlpha(0.7f));
-        c.DrawCircle(cx, baseY - 215, 8, p);
-    }
-
-    private static void Candle(SKCanvas c, float x, float y, float height)
-    {
-        using var p = new SKPaint { IsAntialias = true };
-        Shapes.Glow(c, x, y - height - 8, height * 2, Palette.Marigold.WithAlpha(0.35f));
-        p.Color = Palette.Cream;
-        c.DrawRoundRect(x - 5, y - height, 10, height, 2, 2, p);
-        using var flame = SKPath.ParseSvgPathData($"M{x},{y - height - 14} C{x + 5},{y - height - 6} {x + 4},{y - height} {x},{y - height} C{x - 4},{y - height} {x - 5},{y - height - 6} {x},{y - height - 14} Z");
-        p.Color = Palette.Marigold;
-        c.DrawPath(flame, p);
     }
 
     // ---- markers, banners and the book -------------------------------------------------------

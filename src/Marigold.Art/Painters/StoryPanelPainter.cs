@@ -60,12 +60,7 @@ internal static class StoryPanelPainter
             p.Color = SKColors.White.WithAlpha(rnd.Range(0.3f, 1f) * (1 - y / Horizon));
             c.DrawCircle(rnd.Range(0, w), y, rnd.Range(0.6f, 2f), p);
         }
-        Shapes.Glow(c, moonX, moonY, 170, Palette.Cream.WithAlpha(0.35f));
-        p.Color = Palette.Cream;
-        c.DrawCircle(moonX, moonY, 56, p);
-        p.Color = new SKColor(0xE6, 0xD8, 0xB8);
-        c.DrawCircle(moonX - 18, moonY + 12, 10, p);
-        c.DrawCircle(moonX + 20, moonY - 16, 7, p);
+        NightScenery.Moon(c, moonX, moonY, 56);
     }
 
     /// <summary>A hill rising from the left or right edge to a summit; returns its outline.</summary>
@@ -103,7 +98,7 @@ internal static class StoryPanelPainter
             {
                 float side = i % 2 == 0 ? -1 : 1, scale = 1.2f - 0.8f * i / graves;
                 Grave(c, at.X + side * 34 * scale, at.Y - 4, 24 * scale);
-                if (rnd.Next() < 0.7f) Candle(c, at.X - side * 22 * scale, at.Y + 4, 16 * scale);
+                if (rnd.Next() < 0.7f) NightScenery.Candle(c, at.X - side * 22 * scale, at.Y + 4, 16 * scale);
             }
     }
 
@@ -113,68 +108,6 @@ internal static class StoryPanelPainter
         using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0xB8, 0xAE, 0xC8) };
         c.DrawPath(stone, p);
         FlowerPainter.Marigold(c, x, y - size * 0.95f, size * 0.18f, Palette.Marigold, Palette.MarigoldLight);
-    }
-
-    private static void Candle(SKCanvas c, float x, float y, float height)
-    {
-        using var p = new SKPaint { IsAntialias = true };
-        Shapes.Glow(c, x, y - height - 6, height * 2.2f, Palette.Marigold.WithAlpha(0.4f));
-        p.Color = Palette.Cream;
-        c.DrawRoundRect(x - height * 0.22f, y - height, height * 0.44f, height, 2, 2, p);
-        p.Color = Palette.Marigold;
-        c.DrawOval(x, y - height - height * 0.3f, height * 0.16f, height * 0.3f, p);
-    }
-
-    private static void Chapel(SKCanvas c, float cx, float baseY, float scale)
-    {
-        using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0x1C, 0x10, 0x34) };
-        c.Save();
-        c.Translate(cx, baseY);
-        c.Scale(scale);
-        c.DrawRect(-50, -80, 100, 80, p);
-        using (var roof = SKPath.ParseSvgPathData("M-60,-80 L0,-124 L60,-80 Z")) c.DrawPath(roof, p);
-        c.DrawRect(-15, -170, 30, 60, p);
-        using (var spire = SKPath.ParseSvgPathData("M-20,-170 L0,-198 L20,-170 Z")) c.DrawPath(spire, p);
-        Shapes.Glow(c, 0, -40, 70, Palette.Marigold.WithAlpha(0.5f));
-        p.Color = Palette.MarigoldLight;
-        c.DrawRect(-2, -220, 4, 22, p);
-        c.DrawRect(-8, -212, 16, 4, p);
-        c.DrawCircle(0, -140, 6, p);
-        using (var door = SKPath.ParseSvgPathData("M-14,0 L-14,-26 Q0,-44 14,-26 L14,0 Z")) c.DrawPath(door, p);
-        c.Restore();
-    }
-
-    private static void House(SKCanvas c, float x, float y, float width, float height, SKColor wall)
-    {
-        using var p = new SKPaint { IsAntialias = true, Color = Palette.Mix(wall, Palette.Night, 0.45f) };
-        c.DrawRect(x, y - height, width, height, p);
-        p.Color = Palette.Mix(Palette.SuitRed, Palette.Night, 0.4f);
-        using var roof = SKPath.ParseSvgPathData($"M{x - 10},{y - height} L{x + width / 2},{y - height - width * 0.35f} L{x + width + 10},{y - height} Z");
-        c.DrawPath(roof, p);
-        for (int k = 0; k < 2; k++)
-        {
-            float wx = x + width * (0.2f + k * 0.42f), wy = y - height * 0.7f;
-            Shapes.Glow(c, wx + 10, wy + 11, 34, Palette.Marigold.WithAlpha(0.55f));
-            p.Color = Palette.MarigoldLight;
-            c.DrawRect(wx, wy, 20, 22, p);
-        }
-        p.Color = Palette.Mix(Palette.Root, Palette.Night, 0.3f);
-        c.DrawRect(x + width * 0.42f, y - 40, 22, 40, p);
-    }
-
-    private static void Garland(SKCanvas c, float x0, float y0, float x1, float y1, float sag)
-    {
-        using var rope = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(0x3A, 0x6A, 0x20) };
-        SKPoint At(float t) => new(x0 + (x1 - x0) * t, y0 + (y1 - y0) * t + sag * 4 * t * (1 - t));
-        using var path = new SKPath();
-        path.MoveTo(At(0));
-        for (int i = 1; i <= 30; i++) path.LineTo(At(i / 30f));
-        c.DrawPath(path, rope);
-        for (int i = 0; i <= 18; i++)
-        {
-            var pt = At(i / 18f);
-            FlowerPainter.Marigold(c, pt.X, pt.Y, i % 3 == 0 ? 12 : 10, i % 3 == 0 ? Palette.MarigoldDeep : Palette.Marigold, Palette.MarigoldLight);
-        }
     }
 
     private static void Ground(SKCanvas c, float w, float h, float top, SKColor color)
@@ -190,7 +123,7 @@ internal static class StoryPanelPainter
     {
         Sky(c, w, h, 11, new SKColor(0x6A, 0x2A, 0x6A), w * 0.78f, 110);
         Hill(c, w, h, w * 0.62f, 190, new SKColor(0x2A, 0x14, 0x44)).Dispose();
-        Chapel(c, w * 0.62f, 196, 0.7f);
+        NightScenery.Chapel(c, w * 0.62f, 196, 0.7f);
         Trail(c, w * 0.3f, 520, w * 0.62f, 200, 9, 5);
         SKColor[] walls = [new(0xE8, 0x8A, 0x5A), new(0xF2, 0xC2, 0x6A), new(0x5A, 0xB8, 0xB0), new(0xD8, 0x6A, 0x9A)];
         var rnd = new ArtRandom(21);
@@ -198,14 +131,14 @@ internal static class StoryPanelPainter
         for (int i = 0; i < 5; i++)
         {
             float hw = rnd.Range(110, 150);
-            House(c, x, 560, hw, rnd.Range(80, 110), walls[i % walls.Length]);
+            NightScenery.House(c, x, 560, hw, rnd.Range(80, 110), walls[i % walls.Length]);
             x += hw + rnd.Range(14, 40);
             if (i == 2) x = w - 460;
         }
         Ground(c, w, h, 560, new SKColor(0x22, 0x10, 0x36));
-        Garland(c, 40, 300, w * 0.36f, 330, 60);
-        Garland(c, w * 0.82f, 330, w - 30, 300, 50);
-        for (int i = 0; i < 12; i++) Candle(c, 60 + i * 95, 600 + (i % 2) * 14, 26);
+        NightScenery.Garland(c, 40, 300, w * 0.36f, 330, 60);
+        NightScenery.Garland(c, w * 0.82f, 330, w - 30, 300, 50);
+        for (int i = 0; i < 12; i++) NightScenery.Candle(c, 60 + i * 95, 600 + (i % 2) * 14, 26);
     }
 
     private static void Wind(SKCanvas c, float w, float h)
@@ -250,7 +183,7 @@ internal static class StoryPanelPainter
     {
         Sky(c, w, h, 13, new SKColor(0x5A, 0x2A, 0x6A), w * 0.55f, 90);
         Hill(c, w, h, w * 0.5f, 160, new SKColor(0x26, 0x16, 0x46)).Dispose();
-        Chapel(c, w * 0.5f, 166, 0.55f);
+        NightScenery.Chapel(c, w * 0.5f, 166, 0.55f);
         Trail(c, w * 0.5f, 600, w * 0.5f, 170, 13, 9);
         Ground(c, w, h, 500, new SKColor(0x1E, 0x10, 0x32));
         CharacterPainter.DrawPortrait(c, "Char_02", 150, 250, 340);
@@ -268,7 +201,7 @@ internal static class StoryPanelPainter
     {
         Sky(c, w, h, 14, new SKColor(0x3A, 0x2A, 0x7A), w * 0.3f, 120);
         Hill(c, w, h, w * 0.55f, 120, new SKColor(0x20, 0x18, 0x48)).Dispose();
-        Chapel(c, w * 0.55f, 126, 0.8f);
+        NightScenery.Chapel(c, w * 0.55f, 126, 0.8f);
         Trail(c, w * 0.2f, 600, w * 0.55f, 130, 16, 12);
         // a fan of cards in the foreground: the way up is played card by card
         string[] ranks = ["9", "10", "J", "Q", "K", "A"];
@@ -284,7 +217,7 @@ internal static class StoryPanelPainter
             SuitShapes.Draw(c, suits[i], card.MidX, card.MidY + 6, 36, ink);
             c.Restore();
         }
-        for (int i = 0; i < 7; i++) Candle(c, 80 + i * 90, 610, 24);
+        for (int i = 0; i < 7; i++) NightScenery.Candle(c, 80 + i * 90, 610, 24);
     }
 
     private static void Feast(SKCanvas c, float w, float h)
@@ -303,9 +236,9 @@ internal static class StoryPanelPainter
             Shapes.Glow(c, x, y, 40, colour.WithAlpha(0.5f));
         }
         Ground(c, w, h, 400, new SKColor(0x2A, 0x16, 0x4E));
-        Chapel(c, w * 0.86f, 410, 0.9f);
-        Garland(c, 40, 250, w * 0.5f, 260, 70);
-        Garland(c, w * 0.5f, 260, w - 40, 240, 70);
+        NightScenery.Chapel(c, w * 0.86f, 410, 0.9f);
+        NightScenery.Garland(c, 40, 250, w * 0.5f, 260, 70);
+        NightScenery.Garland(c, w * 0.5f, 260, w - 40, 240, 70);
         CharacterPainter.DrawPortrait(c, "Char_04b", 40, 220, 300);
         CharacterPainter.DrawPortrait(c, "Char_12a", 290, 210, 300);
         CharacterPainter.DrawPortrait(c, "Char_13b", w - 420, 220, 300, mirrored: true);
@@ -324,7 +257,7 @@ internal static class StoryPanelPainter
             p.Color = new SKColor(0xE8, 0xA8, 0x5A);
             c.DrawOval(x, 452, 26, 8, p);
             FlowerPainter.Marigold(c, x + 56, 458, 12, Palette.Marigold, Palette.MarigoldDeep);
-            Candle(c, x + 84, 470, 34);
+            NightScenery.Candle(c, x + 84, 470, 34);
         }
     }
 }

@@ -45,7 +45,7 @@ public static class LevelScene
         level.StockGroup = level.AddChild(new Node("StockGroup") { LocalPosition = new Vector3(-140, -300, 0) });
         level.TotalCardsDeck = level.StockGroup.AddChild(StockCounter(level.StockGroup));
         level.hud_lowerleft = level.AddChild(new Node("hud_lowerleft") { LocalPosition = new Vector3(-600, -320, 0) });
-        var menu = level.hud_lowerleft.AddChild(new RoundButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
+        var menu = level.hud_lowerleft.AddChild(new SpriteButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
         menu.Size = new Vector2(72, 72);
         level.btGiveUp = level.hud_lower.AddChild(new Button("btGiveUp", "giveup") { LocalPosition = new Vector3(420, 0, 0) });
         ((Button)level.btGiveUp).OnClick += level.EndTurn;
@@ -126,16 +126,5 @@ public static class LevelScene
         DialogLook.AddButton(dialog, "btMainMenu", "mainmenu", new Vector2(0, -200), level.MainMenu);
         dialog.SetActive(false);
         return dialog;
-    }
-
-    private sealed class RoundButton(string name, string sprite, Action press) : SpriteNode(name, sprite)
-    {
-        protected override void Awake()
-        {
-            Interactive = true;
-            IsInterfaceElement = true;
-        }
-
-        protected override void OnPointerClick(Engine.Input.PointerEvent e) => press();
     }
 }

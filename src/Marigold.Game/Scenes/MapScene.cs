@@ -34,15 +34,15 @@ public static class MapScene
         map.labelPlayLevel = map.btPlay.AddChild(new TextNode("labelPlayLevel") { FontSize = 20, Bold = true, Size = new Vector2(220, 26), LocalPosition = new Vector3(0, -22, 0), Color = Color4.FromHex("#FFF3DC") });
         map.btPlay.OnClick += map.Play;
 
-        map.btBook = map.AddChild(new PressSprite("btBook", "map_book", map.Book) { Size = new Vector2(120, 120), LocalPosition = new Vector3(-590, -300, -20) });
+        map.btBook = map.AddChild(new SpriteButton("btBook", "map_book", map.Book) { Size = new Vector2(120, 120), LocalPosition = new Vector3(-590, -300, -20) });
         map.BookPotion = map.btBook.AddChild(new SpriteNode("BookPotion", "book_potion") { Size = new Vector2(34, 48), LocalPosition = new Vector3(40, -34, -0.5f) });
         map.BookEye = map.btBook.AddChild(new SpriteNode("BookEye", "book_eye") { Size = new Vector2(90, 90), LocalPosition = new Vector3(0, 10, -0.2f) });
         map.BookFinalEye = map.btBook.AddChild(new SpriteNode("BookFinalEye", "book_eye") { Size = new Vector2(140, 140), LocalPosition = new Vector3(0, 10, -0.3f) });
         map.BookFinalEye.SetActive(false);
         // the achievements button is added beside the book at (-460, -300)
 
-        map.AddChild(new PressSprite("btOptions", "button_options", map.Options) { Size = new Vector2(72, 72), LocalPosition = new Vector3(500, 330, -20) });
-        map.AddChild(new PressSprite("btMenu", "button_menu", map.Menu) { Size = new Vector2(72, 72), LocalPosition = new Vector3(600, 330, -20) });
+        map.AddChild(new SpriteButton("btOptions", "button_options", map.Options) { Size = new Vector2(72, 72), LocalPosition = new Vector3(500, 330, -20) });
+        map.AddChild(new SpriteButton("btMenu", "button_menu", map.Menu) { Size = new Vector2(72, 72), LocalPosition = new Vector3(600, 330, -20) });
         foreach (Node hud in map.Children) if (hud != map.ScrollArea) UiLayer.Apply(hud, 10);
 
         var arrow = map.AddChild(new SpriteNode("ArrowHelp", "arrow_right") { Size = new Vector2(80, 80) });
@@ -148,24 +148,6 @@ public static class MapScene
             if (profile == null) return;
             int total = profile.BookItems.Count(item => item.Name.Contains("ingred", StringComparison.Ordinal));
             LocalizedText.Show(label, "bookfound", profile.TotalIngredientsFound(), total);
-        }
-    }
-
-    /// <summary>A picture that runs an action when pressed, with the interface's press feedback.</summary>
-    private sealed class PressSprite(string name, string sprite, Action press) : SpriteNode(name, sprite)
-    {
-        protected override void Awake()
-        {
-            Interactive = true;
-            IsInterfaceElement = true;
-        }
-
-        protected override void OnPointerEnter(Engine.Input.PointerEvent e) => this.PunchScale(new Vector3(0.06f), 0.2f, 4);
-
-        protected override void OnPointerClick(Engine.Input.PointerEvent e)
-        {
-            Host?.Audio.PlayCue(Button.ClickCue);
-            press();
         }
     }
 }
