@@ -34,9 +34,13 @@ public sealed class MapWindowTests : IClassFixture<XServer>
             "--level", "4", "--windowed", "--size", $"{width}x{height}", "--data-dir", data);
         try
         {
-            string window = WaitFor(() => _x.Run("xdotool", "search", "--name", "Marigold Peaks").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(), "the game window");
-            Vector2 origin = Origin(window);
+            string pid = game.Id.ToString(CultureInfo.InvariantCulture);
+            string window = WaitFor(() => _x.Run("xdotool", "search", "--pid", pid, "--name", "Marigold Peaks").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(), "the game window");
             var box = new Letterbox(width, height);
+            WaitFor(() => Played(data, 4), "level 4 to start");
+            Thread.Sleep(5000);
+            // the window settles in the middle of the screen once it is up
+            Vector2 origin = Origin(window);
             void Press(Vector2 design)
             {
                 Vector2 at = origin + box.ToWindow(design);
@@ -44,17 +48,18 @@ public sealed class MapWindowTests : IClassFixture<XServer>
                 _x.Run("xdotool", "mousemove", Num(at.X), Num(at.Y), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
             }
 
-            WaitFor(() => Played(data, 4), "level 4 to start");
-            Thread.Sleep(6000);
             Press(new Vector2(-600, -320)); // the level's menu button
             Thread.Sleep(2000);
             Press(new Vector2(0, -120)); // "Map"
-            // the loading screen, the map's start and the rise of level 4's tombstone
-            Thread.Sleep(14000);
+            // the loading screen, the map's start and the rise of level 4's tombstone, then the play button
             string shot = Path.Combine(data, $"map-{width}x{height}.png");
-            _x.Screenshot((int)origin.X, (int)origin.Y, width, height, shot);
-            AssertMapDrawn(shot, width, height);
+            WaitFor(() =>
+            {
+                _x.Screenshot((int)origin.X, (int)origin.Y, width, height, shot);
+                return PlayButtonShown(shot, box);
+            }, "the map's play button");
             File.Copy(shot, Path.Combine(Path.GetTempPath(), Path.GetFileName(shot)), overwrite: true);
+            AssertMapDrawn(shot, width, height);
 
             // the map rests on its bottom, where level 2 lies
             Vector2 two = MapLayout.Marker(2) + new Vector2(0, MapLayout.ScrollMax + 46);
@@ -68,6 +73,7 @@ public sealed class MapWindowTests : IClassFixture<XServer>
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
         }
     }
 
@@ -110,9 +116,20 @@ public sealed class MapWindowTests : IClassFixture<XServer>
         for (int y = 0; y < height; y += height / 40)
             for (int x = 0; x < width; x += width / 40) colours.Add(shot.GetPixel(x, y));
         Assert.True(colours.Count > 300, $"only {colours.Count} colours: the map looks blank");
-        Vector2 play = box.ToWindow(new Vector2(540, -335));
+        // level 1's broken tombstone between its skulls: light stone
+        Vector2 stone = box.ToWindow(MapLayout.Marker(1) + new Vector2(-24, MapLayout.ScrollMax + 60));
+        SKColor grey = shot.GetPixel((int)stone.X, (int)stone.Y);
+        Assert.True(grey.Red > 120 && grey.Blue > 120, $"level 1's tombstone shows {grey}");
+    }
+
+    // the play button's left end, clear of its words, shows its marigold orange
+    private static bool PlayButtonShown(string file, Letterbox box)
+    {
+        using SKBitmap shot = SKBitmap.Decode(file);
+        if (shot == null) return false;
+        Vector2 play = box.ToWindow(new Vector2(448, -320));
         SKColor button = shot.GetPixel((int)play.X, (int)play.Y);
-        Assert.True(button.Red > 200 && button.Green is > 90 and < 200 && button.Blue < 90, $"the play button shows {button}");
+        return button.Red > 200 && button.Green is > 90 and < 200 && button.Blue < 90;
     }
 
     private static string Num(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
