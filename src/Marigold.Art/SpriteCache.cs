@@ -41,6 +41,8 @@ public sealed class SpriteCache
     {
         var text = new StringBuilder()
             .Append(SpriteCatalog.PainterVersion).Append('|')
+            // pictures lettered without a font are painted again once one is installed
+            .Append(ArtFonts.Usable).Append('|')
             .Append(typeof(SpriteCache).Assembly.ManifestModule.ModuleVersionId).Append('|')
             .Append(density.ToString("R", CultureInfo.InvariantCulture));
         foreach (string name in names) text.Append('\n').Append(name);

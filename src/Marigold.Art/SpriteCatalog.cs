@@ -80,7 +80,8 @@ public static class SpriteCatalog
                      .Concat(BackgroundPainter.Sprites())
                      .Concat(CharacterPainter.Sprites())
                      .Concat(MapPainter.Sprites())
-                     .Concat(StoryPanelPainter.Sprites()))
+                     .Concat(StoryPanelPainter.Sprites())
+                     .Concat(AchievementPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

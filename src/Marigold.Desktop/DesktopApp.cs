@@ -52,6 +52,15 @@ public sealed class DesktopApp
             Log.Error("The window could not be opened (is a display available?)");
             return 1;
         }
+        if (!screenshot && LargerThanScreen() is string tooLarge)
+        {
+            // a capture renders off screen and may be larger; a window the screen cannot show is refused
+            Console.Error.WriteLine("MarigoldPeaks: " + tooLarge);
+            Raylib.CloseWindow();
+            Log.Dispose();
+            return 2;
+        }
+        if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
         try
         {
             using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn), Log, Density(Box(), RenderScale()));
@@ -127,6 +136,14 @@ public sealed class DesktopApp
         Window = new DesktopWindow((w, h), screenshot, sizeFixed);
         if (!sizeFixed) Window.SetResolution(w, h, fullScreen: true);
         Window.SetTargetFrameRate(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+    }
+
+    private string? LargerThanScreen()
+    {
+        if (Options.Size is not (int w, int h)) return null;
+        int monitor = Raylib.GetCurrentMonitor();
+        int sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
+        return sw > 0 && sh > 0 && (w > sw || h > sh) ? $"--size {w}x{h} is larger than the screen's {sw}x{sh}" : null;
     }
 
     private static Letterbox Box() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -32,8 +32,30 @@ public sealed record DesktopOptions
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Print the options and quit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Largest window or capture side: larger ones cost more memory than any screen shows.</summary>
+    public const int MaxSide = 8192;
+
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--help]";
+
+    /// <summary>What <c>--help</c> prints.</summary>
+    public const string HelpText = Usage + """
+
+
+          --level N          start level N for a default profile
+          --data-dir DIR     keep saves, logs and caches in DIR (default $XDG_DATA_HOME/MarigoldPeaks)
+          --windowed         play in a window instead of full screen
+          --size WxH         window size in pixels, at most the screen and 8192 each way
+          --seed N           seed of the game's random source
+          --screenshot FILE  render, save the last frame as a PNG and quit
+          --frames N         frames to render before the screenshot (default 1)
+          --autoplay         a built-in player makes the moves
+          --showcase         show the drawing showcase instead of the game
+          --help             print this and quit
+        """;
 
     /// <summary>Parses the arguments; on a fault returns null and a message for the user.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,7 +87,11 @@ public sealed record DesktopOptions
                 case "--windowed": o = o with { Windowed = true }; break;
                 case "--showcase": o = o with { Showcase = true }; break;
                 case "--autoplay": o = o with { AutoPlay = true }; break;
-                case "--data-dir": o = o with { DataDir = Value() }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--data-dir":
+                    o = o with { DataDir = Value() };
+                    if (o.DataDir is { Length: 0 }) fault = "--data-dir needs a folder, not an empty text";
+                    break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
                 case "--size":
                     string? size = Value();
@@ -87,9 +113,9 @@ public sealed record DesktopOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            && w is >= 64 and <= MaxSide && h is >= 64 and <= MaxSide)
             return (w, h);
-        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), not \"{text}\"";
+        error = $"--size needs WIDTHxHEIGHT in pixels (64 to {MaxSide} each), not \"{text}\"";
         return null;
     }
 }

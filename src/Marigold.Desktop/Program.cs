@@ -1,4 +1,5 @@
 using Marigold.Desktop;
+using Marigold.Engine.Storage;
 
 var options = DesktopOptions.Parse(args, out string? error);
 if (options == null)
@@ -6,5 +7,16 @@ if (options == null)
     Console.Error.WriteLine($"MarigoldPeaks: {error}\n{DesktopOptions.Usage}");
     return 2;
 }
-var app = new DesktopApp(options);
+if (options.Help)
+{
+    Console.WriteLine(DesktopOptions.HelpText);
+    return 0;
+}
+string? folderError = DataFolder.Prepare(options.DataDir ?? GamePaths.Default().DataFolder, out string dataFolder);
+if (folderError != null)
+{
+    Console.Error.WriteLine($"MarigoldPeaks: {folderError}");
+    return 2;
+}
+var app = new DesktopApp(options with { DataDir = dataFolder });
 return app.Run(host => GameLaunch.Start(app, host));

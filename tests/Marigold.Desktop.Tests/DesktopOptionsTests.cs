@@ -36,9 +36,12 @@ public class DesktopOptionsTests
     [InlineData("--level needs a whole number of at least 1, not \"zero\"", "--level", "zero")]
     [InlineData("--level needs a whole number of at least 1, not \"0\"", "--level", "0")]
     [InlineData("--frames needs a whole number of at least 1, not \"-3\"", "--screenshot", "a.png", "--frames", "-3")]
-    [InlineData("--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), not \"1366\"", "--size", "1366")]
-    [InlineData("--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), not \"10x10\"", "--size", "10x10")]
-    [InlineData("--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), not \"-5x300\"", "--size", "-5x300")]
+    [InlineData("--size needs WIDTHxHEIGHT in pixels (64 to 8192 each), not \"1366\"", "--size", "1366")]
+    [InlineData("--size needs WIDTHxHEIGHT in pixels (64 to 8192 each), not \"10x10\"", "--size", "10x10")]
+    [InlineData("--size needs WIDTHxHEIGHT in pixels (64 to 8192 each), not \"-5x300\"", "--size", "-5x300")]
+    [InlineData("--size needs WIDTHxHEIGHT in pixels (64 to 8192 each), not \"8193x600\"", "--size", "8193x600")]
+    [InlineData("--size needs WIDTHxHEIGHT in pixels (64 to 8192 each), not \"100000x100000\"", "--size", "100000x100000")]
+    [InlineData("--data-dir needs a folder, not an empty text", "--data-dir", "")]
     [InlineData("--frames goes with --screenshot FILE", "--frames", "5")]
     public void Bad_options_are_refused_with_a_message(string message, params string[] args)
     {

@@ -5,9 +5,13 @@ namespace Marigold.Desktop.Tests;
 /// <summary>Runs the built game executable with arguments and waits for it to quit.</summary>
 internal static class ProgramRun
 {
-    public static (int ExitCode, string Errors) Run(params string[] args)
+    public static (int ExitCode, string Errors) Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs with these environment variables set for the game.</summary>
+    public static (int ExitCode, string Errors) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var (key, value) in environment) start.Environment[key] = value;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MarigoldPeaks.dll"));
         foreach (string a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;

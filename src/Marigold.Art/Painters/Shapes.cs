@@ -66,4 +66,20 @@ internal static class Shapes
         p.Color = outline;
         canvas.DrawPath(path, p);
     }
+
+    public static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Color = c };
+
+    public static SKPaint Stroke(SKColor c, float width) =>
+        new() { IsAntialias = true, Color = c, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+
+    /// <summary>Fills an SVG path and, when given, outlines it.</summary>
+    public static void Path(SKCanvas canvas, string svg, SKColor fill, SKColor? outline = null, float width = 3)
+    {
+        using var path = SKPath.ParseSvgPathData(svg);
+        using var f = Fill(fill);
+        canvas.DrawPath(path, f);
+        if (outline is not { } o) return;
+        using var s = Stroke(o, width);
+        canvas.DrawPath(path, s);
+    }
 }

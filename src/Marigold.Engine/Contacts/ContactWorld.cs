@@ -20,6 +20,10 @@ public sealed class ContactWorld
 {
     private const float CellSize = 128f;
 
+    // the grid spans 256 cells each way; shapes beyond its edge (or not finite) share the edge
+    // cells, so a shape sent far off can never make its cell loop run without end
+    private const float GridExtent = 128 * CellSize;
+
     private readonly List<ContactShape> _shapes = new();
     private readonly Dictionary<int, ContactShape> _byId = new();
     // pairs whose start has been raised and whose end not yet
@@ -42,6 +46,9 @@ public sealed class ContactWorld
     private int _changes;
     private int _changesSeen = -1;
     private bool _heardLastPass;
+
+    /// <summary>Grid cells in use (kept while empty until a sweep).</summary>
+    internal int CellCount => _grid.Count;
 
     /// <summary>Shapes in the world (enabled or not).</summary>
     public int ShapeCount => _shapes.Count;
@@ -403,7 +410,7 @@ public sealed class ContactWorld
 
     private static int Second(long key) => (int)(key & 0xFFFFFFFF);
 
-    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+    private static int Cell(float v) => float.IsNaN(v) ? 0 : (int)MathF.Floor(Math.Clamp(v, -GridExtent, GridExtent - 1f) / CellSize);
 
     private readonly record struct Pair(ContactShape A, ContactShape B, bool Started);
 }

@@ -43,7 +43,7 @@ public static class JsonRecords
     public static T Read<T>(string json) where T : class, new()
     {
         var record = new T();
-        Populate(Parse(json, typeof(T)), record);
+        Populate(Parse(json, typeof(T), []), record);
         return record;
     }
 
@@ -51,13 +51,17 @@ public static class JsonRecords
     /// Applies the text onto an existing record. All or nothing: the text is parsed and tried
     /// on a copy first, so on failure the record is left exactly as it was.
     /// </summary>
+    /// <returns>What the text held that the record has no place for: unknown keys and empty list
+    /// elements, by their path in the text ("playerList[0].SaveData.Profress"); empty when nothing was left out.</returns>
     /// <exception cref="JsonRecordException">The text is not a JSON object that fits the record.</exception>
-    public static void Overwrite(object target, string json)
+    public static IReadOnlyList<string> Overwrite(object target, string json)
     {
-        JObject source = Parse(json, target.GetType());
+        var dropped = new List<string>();
+        JObject source = Parse(json, target.GetType(), dropped);
         object trial = Copy(target);
         Populate(source, trial);
         Populate(source, target);
+        return dropped;
     }
 
     private static object Copy(object record)
@@ -67,8 +71,9 @@ public static class JsonRecords
             ?? throw new JsonRecordException($"{record.GetType().Name} cannot be copied.");
     }
 
-    private static JObject Parse(string json, Type type) => Guard(() =>
+    private static JObject Parse(string json, Type type, List<string> dropped) => Guard(() =>
     {
+        RefuseControlCharacters(json);
         using var reader = new JsonTextReader(new StringReader(json))
         {
             DateParseHandling = DateParseHandling.None,
@@ -80,13 +85,26 @@ public static class JsonRecords
             throw new JsonRecordException($"Unexpected text after the object at line {reader.LineNumber}, position {reader.LinePosition}.");
         var root = token as JObject
             ?? throw new JsonRecordException($"Expected a JSON object but found {token.Type}.");
-        Prune(root, type);
+        Prune(root, type, dropped);
         return root;
     });
 
+    // JSON allows no raw control character but the four blanks; the parser would skip a run
+    // of zero bytes (a block the disk never wrote) and read on as if the file were whole
+    private static void RefuseControlCharacters(string json)
+    {
+        for (int i = 0; i < json.Length; i++)
+        {
+            char c = json[i];
+            if (c < ' ' && c is not ('\t' or '\n' or '\r'))
+                throw new JsonRecordException($"Control character 0x{(int)c:X2} at position {i}.");
+        }
+    }
+
     // Keys must match field names exactly (the library alone would also take other letter
     // cases), and a list never holds a null record or string: such elements are skipped.
-    private static void Prune(JToken token, Type type)
+    // Whatever is left out is noted by its path.
+    private static void Prune(JToken token, Type type, List<string> dropped)
     {
         if (Reader.Converters.Any(c => c.CanConvert(type))) return;
         switch (token, Reader.ContractResolver.ResolveContract(type))
@@ -95,15 +113,23 @@ public static class JsonRecords
                 foreach (JProperty key in obj.Properties().ToList())
                 {
                     JsonProperty? field = record.Properties.FirstOrDefault(f => f.PropertyName == key.Name);
-                    if (field?.PropertyType == null) key.Remove();
-                    else Prune(key.Value, field.PropertyType);
+                    if (field?.PropertyType == null)
+                    {
+                        dropped.Add(key.Path);
+                        key.Remove();
+                    }
+                    else Prune(key.Value, field.PropertyType, dropped);
                 }
                 break;
             case (JArray array, JsonArrayContract list):
                 for (int i = array.Count - 1; i >= 0; i--)
                 {
-                    if (array[i].Type == JTokenType.Null) array.RemoveAt(i);
-                    else if (list.CollectionItemType != null) Prune(array[i], list.CollectionItemType);
+                    if (array[i].Type is JTokenType.Null or JTokenType.Undefined)
+                    {
+                        dropped.Add(array[i].Path);
+                        array.RemoveAt(i);
+                    }
+                    else if (list.CollectionItemType != null) Prune(array[i], list.CollectionItemType, dropped);
                 }
                 break;
         }

@@ -3,6 +3,7 @@ using Marigold.Engine.Contacts;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Achievements;
 
 namespace Marigold.Game.Board;
 
@@ -32,7 +33,7 @@ public sealed class BombExplode : Node
         Blast.LocalScale = new Vector3(0.6f);
         Blast.ScaleTo(1f, Blast.Clip.Duration).SetEase(Ease.OutQuad);
         Blast.Play();
-        Credit.PlusOne("achiev_05");
+        AchievementCredits.BombExploded(BoardContext.Current.SaveData());
         GameHost.Current.Scheduler.After(Lifetime, () => LevelPool.Despawn(this));
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Input;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Achievements;
 using Marigold.Game.Board.Records;
 
 namespace Marigold.Game.Board;
@@ -94,9 +95,7 @@ public partial class Card
             return;
         }
         Stats.CardsCombo++;
-        if (Stats.CardsCombo >= 20) Credit.Set("achiev_02", 1);
-        if (Stats.CardsCombo >= 32) Credit.Set("achiev_07", 1);
-        if (Stats.CardsCombo > 35) Credit.Set("achiev_14", 1);
+        AchievementCredits.ComboReached(Context.SaveData(), Stats.CardsCombo);
         if (Obstacle == "root")
         {
             RootRule(target.Value);
@@ -129,7 +128,7 @@ public partial class Card
         ObstacleSprite.Visible = false;
         LocalPosition -= new Vector3(0, 1000, 0);
         GameHost.Current.Scheduler.After(1, InThisLife(() => CardBoard.ReturnToPool(this)));
-        Credit.PlusOne("achiev_13");
+        AchievementCredits.SwordCut(Context.SaveData());
         return true;
     }
 
@@ -162,7 +161,7 @@ public partial class Card
     {
         CardBoard board = Board;
         if (Context.IsHelpDialogOpen()) Context.CloseHelpDialog();
-        if (CardType == CardType.Joker) Credit.PlusOne("achiev_06");
+        if (CardType == CardType.Joker) AchievementCredits.JokerPlayed(Context.SaveData());
         bool fromTable = _cardPosition == CardPosition.Mesa;
         if (fromTable)
         {

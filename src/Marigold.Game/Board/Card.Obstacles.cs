@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Achievements;
 using Marigold.Game.Board.Records;
 
 namespace Marigold.Game.Board;
@@ -82,7 +83,7 @@ public partial class Card
             Obstacle = "";
             KillingFire = false;
         });
-        Credit.PlusOne("achiev_17");
+        AchievementCredits.FirePutOut(Context.SaveData());
     }
 
     private bool FlameOn(CardBoard board) => Obstacle == "fire" && (board.EditorMode || board.PlayingAMaisDeUmSegundo());

@@ -34,11 +34,14 @@ public partial class CardBoard
             return false;
         }
         Config = files.Config;
-        CardBoardSave[] rounds = [LevelA, LevelB, LevelC, LevelD, LevelE];
+        CardBoardSave[] rounds = RoundRecords;
         for (int i = 0; i < rounds.Length; i++) rounds[i] = i < files.Rounds.Count ? files.Rounds[i] : new CardBoardSave();
         (LevelA, LevelB, LevelC, LevelD, LevelE) = (rounds[0], rounds[1], rounds[2], rounds[3], rounds[4]);
         return true;
     }
+
+    // the rounds' records in play order
+    private CardBoardSave[] RoundRecords => [LevelA, LevelB, LevelC, LevelD, LevelE];
 
     /// <summary>Why the last <see cref="PreLoadLevel"/> failed; null after a good read.</summary>
     public LevelFileException? LoadError { get; private set; }
@@ -52,15 +55,8 @@ public partial class CardBoard
         Level = level;
         SubLevel = subLevel;
         if (ResetDeck) Stats = new CoardBoardStatistics();
-        CardBoardSave? round = subLevel switch
-        {
-            "" => LevelA,
-            "b" => LevelB,
-            "c" => LevelC,
-            "d" => LevelD,
-            "e" => LevelE,
-            _ => null,
-        };
+        int number = Play.LevelRules.RoundNumber(subLevel);
+        CardBoardSave? round = number == 0 ? null : RoundRecords[number - 1];
         return round != null && FinishLevelLoading(round, ResetDeck);
     }
 

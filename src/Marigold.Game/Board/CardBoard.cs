@@ -131,15 +131,13 @@ public partial class CardBoard : Node
     public bool CanUseUndowNow { get => _canUseUndowNow; set => _canUseUndowNow = value; }
 
     /// <summary>Round number of the loaded suffix: "" → 1 … "e" → 5; 0 for anything else.</summary>
-    public int ActiveRound => Array.IndexOf(RoundSuffixes, SubLevel) + 1;
+    public int ActiveRound => Play.LevelRules.RoundNumber(SubLevel);
 
     /// <summary>The level flow shows the round as at most 3 of 3.</summary>
     public int TotalRounds => 3;
 
     /// <summary>Play is on, the fly-in is over and the round has run at least 1.6 s.</summary>
     public bool PlayingAMaisDeUmSegundo() => Playing && PlayingTickCount >= AutomaticDelay && !NeedFinishFlyAnimation;
-
-    private static readonly string[] RoundSuffixes = ["", "b", "c", "d", "e"];
 
     private static BoardContext Context => BoardContext.Current;
 

@@ -75,7 +75,7 @@ public partial class CardBoardSave
         List<Card> mesa = Board.Mesa;
         foreach (Card c in mesa)
         {
-            if (c.CardType != CardType.Card || c.FixedCard || !RedrawnObstacles.Contains(c.Obstacle) || c.CardNumber == -1) continue;
+            if (!IsRedrawn(c.CardType, c.FixedCard, c.Obstacle, c.CardNumber)) continue;
             for (int tries = 0; tries < MaxRedraws; tries++)
             {
                 c.Info.CardNaipe = (Naipe)GameHost.Current.Random.Range(0, 4);
@@ -85,6 +85,10 @@ public partial class CardBoardSave
             c.AdjustCardSprite();
         }
     }
+
+    /// <summary>True for a table card the deal gives a fresh value: a plain card, not fixed, under no obstacle that shows its rank.</summary>
+    public static bool IsRedrawn(CardType type, bool fixedCard, string obstacle, int number) =>
+        type == CardType.Card && !fixedCard && RedrawnObstacles.Contains(obstacle) && number != -1;
 
     /// <summary>Puts the player's saved power-up cards into the power-up slot.</summary>
     public void RecreatePlayerPowerUps()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Achievements;
 
 namespace Marigold.Game.Board;
 
@@ -42,7 +43,7 @@ public sealed class Hammer : Node
         else
         {
             _card.Obstacle = "";
-            Credit.PlusOne("achiev_08");
+            AchievementCredits.RockBroken(BoardContext.Current.SaveData());
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Achievements;
 
 namespace Marigold.Game.Board;
 
@@ -44,7 +45,7 @@ public sealed class KeyUnlock : Node
             _card.Obstacle = "";
             _card.ObstacleSprite.LocalScale = Vector3.One;
         }
-        Credit.PlusOne("achiev_04");
+        AchievementCredits.LockOpened(BoardContext.Current.SaveData());
         _card = null;
         LevelPool.Despawn(this);
     }

@@ -3,6 +3,7 @@ using Marigold.Engine.Contacts;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Achievements;
 using Marigold.Game.Board.Records;
 
 namespace Marigold.Game.Board;
@@ -37,7 +38,7 @@ public sealed class RocketExplode : Node
 
     public void Play(CardType direction)
     {
-        Credit.PlusOne("achiev_10");
+        AchievementCredits.RocketFired(BoardContext.Current.SaveData());
         (float angle, Vector3 way) = Directions[direction];
         LocalEulerAngles = new Vector3(0, 0, angle);
         Flame.Play();

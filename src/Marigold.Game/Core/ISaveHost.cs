@@ -20,4 +20,7 @@ public interface ISaveHost : ISettingsHost
 
     /// <summary>Picks and applies the interface language.</summary>
     void SetupLanguage();
+
+    /// <summary>Tells the player that saving failed, where and why; called once until a save works again.</summary>
+    void ReportSaveFailure(string folder, string reason);
 }

@@ -35,6 +35,9 @@ public sealed partial class Main : MainBase, ISaveHost
     public Node? Loading;
 
     public float TimeToCheckAchievements = AchievementCheckInterval;
+
+    /// <summary>Level starts during this run, for the achievements; it starts at 0 with the program.</summary>
+    public int LevelsInaRow;
     public SaveData SaveData = new();
 
     private SaveFile? _saveFile;
@@ -106,12 +109,19 @@ public sealed partial class Main : MainBase, ISaveHost
         foreach (var (resource, logLine, keep) in SharedDialogs)
         {
             LogInfo(logLine);
-            Dialog dialog = Canvas.AddChild(DialogPrefabs.Create(resource));
-            dialog.LocalPosition = default;
-            dialog.LocalScale = System.Numerics.Vector3.One;
-            keep(this, dialog);
-            dialog.SetActive(false);
+            keep(this, AddRootDialog(resource));
         }
+        OfferBackup();
+    }
+
+    /// <summary>A hidden window of that resource under the root's canvas, centred at its own size.</summary>
+    private Dialog AddRootDialog(string resource)
+    {
+        Dialog dialog = Canvas.AddChild(DialogPrefabs.Create(resource));
+        dialog.LocalPosition = default;
+        dialog.LocalScale = System.Numerics.Vector3.One;
+        dialog.SetActive(false);
+        return dialog;
     }
 
     protected override void Update()
@@ -119,6 +129,7 @@ public sealed partial class Main : MainBase, ISaveHost
         base.Update();
         float frame = GameHost.Clock.DeltaTime;
         SaveFile.Pacing.Advance(frame);
+        KeepAsking();
         TimeToCheckAchievements -= frame;
         if (TimeToCheckAchievements <= 0f)
         {

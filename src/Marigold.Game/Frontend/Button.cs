@@ -28,10 +28,26 @@ public class Button : SpriteNode
         IsInterfaceElement = true;
         // the label lies over the button and must let its presses through
         Label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true, Size = DefaultSize - new Vector2(16, 8) });
-        LocalizedText.Show(Label, term);
+        if (term.Length > 0) LocalizedText.Show(Label, term);
     }
 
     public TextNode Label { get; }
+
+    /// <summary>The picture at rest; a picture button gives its own.</summary>
+    public string IdleLook
+    {
+        get => _idleLook;
+        init
+        {
+            _idleLook = value;
+            Sprite = value;
+        }
+    }
+
+    /// <summary>The picture while held.</summary>
+    public string PressedLook { get; init; } = PressedSprite;
+
+    private readonly string _idleLook = IdleSprite;
 
     /// <summary>False greys the button out and ignores presses and keys.</summary>
     public bool Interactable
@@ -73,16 +89,16 @@ public class Button : SpriteNode
 
     protected override void OnPointerExit(PointerEvent e)
     {
-        Sprite = IdleSprite;
+        Sprite = IdleLook;
         this.ScaleTo(1f, 0.1f);
     }
 
     protected override void OnPointerDown(PointerEvent e)
     {
-        if (Interactable) Sprite = PressedSprite;
+        if (Interactable) Sprite = PressedLook;
     }
 
-    protected override void OnPointerUp(PointerEvent e) => Sprite = IdleSprite;
+    protected override void OnPointerUp(PointerEvent e) => Sprite = IdleLook;
 
     protected override void OnPointerClick(PointerEvent e) => Press();
 }

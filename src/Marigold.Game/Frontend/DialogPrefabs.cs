@@ -9,6 +9,8 @@ public static class DialogPrefabs
         ["Prefabs/formQuitGame"] = () => new formQuitGame(),
         ["Prefabs/formExtras"] = () => new formExtras(),
         ["Prefabs/formError"] = () => new formError(),
+        ["Prefabs/formSaveFailed"] = () => new formSaveFailed(),
+        ["Prefabs/formRestoreSave"] = () => new formRestoreSave(),
     };
 
     /// <summary>A new, not yet attached window of that resource.</summary>

@@ -1,4 +1,5 @@
 using Marigold.Engine.Hosting;
+using Marigold.Game.Achievements;
 using Marigold.Game.Core;
 
 namespace Marigold.Game.Hosting;
@@ -20,7 +21,7 @@ public static class MarigoldGame
     /// <param name="host">The host to run on.</param>
     /// <param name="config">The build configuration; by default read from the content folder.</param>
     /// <param name="firstScene">The scene to show first, if any.</param>
-    /// <param name="achievements">Registers and checks the achievements, once they exist.</param>
+    /// <param name="achievements">Registers and checks the achievements; by default the game's own.</param>
     /// <returns>The application root.</returns>
     public static Main Start(GameHost host, GameConfig? config = null, string? firstScene = null, IAchievementHooks? achievements = null)
     {
@@ -28,7 +29,8 @@ public static class MarigoldGame
         host.Localization.LoadFolder(Path.Combine(host.Paths.ContentFolder, LanguageFolder));
         GameScenes.Register(host.Scenes);
         SceneMusic.Attach(host.Scenes, host.Audio);
-        var main = new Main(config ?? GameConfig.Load(host.Resources, host.Log)) { AchievementHooks = achievements };
+        var main = new Main(config ?? GameConfig.Load(host.Resources, host.Log));
+        main.AchievementHooks = achievements ?? new AchievementTracker(main);
         host.AddPersistent(main);
         host.Frame(0f);
         if (firstScene != null) host.Scenes.Load(firstScene);

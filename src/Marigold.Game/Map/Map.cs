@@ -198,7 +198,7 @@ public partial class Map : Node
     /// <summary>Opens the achievements list when no window is open.</summary>
     public void ShowAchievements()
     {
-        if (Dialogs.Modals.Count == 0 && RootMain.formAchievements != null) Dialogs.ShowDialog(RootMain.formAchievements);
+        if (Dialogs.Modals.Count == 0) Achievements.formAchievements.Of(RootMain)?.ShowAchievements();
     }
 
     /// <summary>The book button pulses gently until the book is opened.</summary>

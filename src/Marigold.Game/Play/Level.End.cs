@@ -3,6 +3,7 @@ using System.Numerics;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Time;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Achievements;
 using Marigold.Game.Board;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
@@ -20,12 +21,7 @@ public partial class Level
     public void CompletouLevel()
     {
         Playing = false;
-        CoardBoardStatistics stats = CardBoard.Stats;
-        stats.LevelCompleted = true;
-        if (stats.Mistakes == 0) stats.NoMistakes = true;
-        BoardTasks? tasks = BoardTasks.instance;
-        tasks?.CheckTasks();
-        if (tasks != null && !tasks.AllCompleted())
+        if (!LevelRules.JudgeLevelEnd(CardBoard))
         {
             dialogLevelFailed.Show();
             return;
@@ -36,7 +32,7 @@ public partial class Level
         if (item != null && SpawnIngredint(item)) delay = ItemRevealDelay;
 
         int stockCards = CardBoard.Deck.Count;
-        if (Profile.ActiveLevel >= 2)
+        if (LevelRules.PaysLeftoverStock(Profile.ActiveLevel))
         {
             for (int i = CardBoard.Deck.Count - 1; i >= 0; i--)
             {
@@ -62,7 +58,7 @@ public partial class Level
                     GameHost.Audio.PlayCue("card_flip_bonus");
                     CardBoard.Stats.PlusCardsAnimating += 1;
                 })
-                .Then(() => CardBoard.Stats.Score += LeftoverStockPoints));
+                .Then(() => CardBoard.Stats.Score += LevelRules.LeftoverStockPoints));
     }
 
     public IEnumerator ShowLevelCompletedDialog(float firstWait)
@@ -81,16 +77,8 @@ public partial class Level
         if (profile.LevelItemsFound.Contains(key)) return false;
         profile.LevelItemsFound.Add(key);
         MapSprite.Spawn(labelGold.Position, item, null, null, CardBoard.LastCardPosition);
-        string? achievement = LevelItems.AchievementOf(item);
-        if (achievement != null) CreditAchievement(achievement);
+        AchievementCredits.StoryItemFound(RootMain.SaveData, item);
         return true;
-    }
-
-    private void CreditAchievement(string name)
-    {
-        AchievementSave? save = RootMain.SaveData.AchievementsList.Find(a => a.Name == name);
-        if (save == null) GameHost.Log.Warn("Achievement " + name + " is not registered; the found object is not counted");
-        else save.PlusOne();
     }
 
     /// <summary>The give-up button: the level is lost.</summary>

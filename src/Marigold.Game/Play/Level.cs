@@ -1,12 +1,10 @@
 using System.Collections;
-using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Time;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Board;
-using Marigold.Game.Board.Records;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Frontend.Loading;
@@ -19,10 +17,6 @@ namespace Marigold.Game.Play;
 /// </summary>
 public partial class Level : Node
 {
-    public const int LeftoverSpecialPoints = 150;
-    public const int LeftoverStockPoints = 50;
-    private static readonly string[] RoundOrder = ["", "b", "c", "d", "e", "f"];
-
     public int ActiveRound = -1;
     public Node btGiveUp = null!;
     public CardBoard CardBoard = null!;
@@ -65,6 +59,7 @@ public partial class Level : Node
     {
         instance = this;
         Dialogs.Modals.Clear();
+        RootMain.LevelsInaRow++;
         Playing = true;
         // coins of an earlier screen leave the count when their scene is torn down
         if (CoinBonus.TotalCoinBonus > 0) GameHost.Log.Info("Coin Bonus - Reseted to Fix Problem");
@@ -73,17 +68,13 @@ public partial class Level : Node
         profile.ActiveLevelFileName = profile.ActiveLevel;
         profile.Level(profile.ActiveLevelFileName).Played = true;
 
-        CardBoard.Level = profile.ActiveLevelFileName;
-        if (!CardBoard.Load(profile.ActiveLevelFileName, "", true))
+        if (!LevelRules.DealFirstRound(CardBoard, profile.ActiveLevelFileName, GameHost.Random))
         {
             StartError = CannotStartMessage(profile.ActiveLevelFileName);
             Playing = false;
             return;
         }
-        CardBoard.Playing = true;
-        // the first level hides the stock counter: its first two turns are set
-        if (ReadyStock(CardBoard, profile.ActiveLevel, GameHost.Random)) TotalCardsDeck.SetActive(false);
-        BoardTasks.instance?.CreateTasks();
+        if (LevelRules.SetsFirstTurns(profile.ActiveLevel)) TotalCardsDeck.SetActive(false);
     }
 
     /// <summary>Why the level could not start (its files are missing or broken); null once it plays.</summary>
@@ -225,40 +216,14 @@ public partial class Level : Node
         if (input.GetKeyDown(Key.G)) MoreGold();
         if (!input.GetKeyDown(Key.N)) return;
         for (int i = CardBoard.Mesa.Count - 1; i >= 0; i--) CardBoard.Mesa[i].Mata(false);
-        if (CardBoard.SubLevel == "c" && BoardTasks.instance != null)
+        if (CardBoard.ActiveRound == 3 && BoardTasks.instance != null)
             foreach (BoardTask task in BoardTasks.instance.BoardTasksList) task.Completed = true;
     }
 
     private void WatchTable()
     {
-        if (CardBoard.Mesa.Any(c => c.Info.CardType == CardType.Card)) return;
-        if (SomethingInFlight) return;
-        if (CardBoard.Mesa.Count == 0)
-        {
-            NextLevelIfExists();
-            return;
-        }
-        PayLeftovers(CardBoard);
+        if (LevelRules.TableCleared(CardBoard)) NextLevelIfExists();
     }
-
-    /// <summary>Bombs and rockets left on a table without plain cards shrink away, each for its points.</summary>
-    public static void PayLeftovers(CardBoard board)
-    {
-        foreach (Card card in board.Mesa.ToArray())
-        {
-            if (card.IsAnimating() || !IsLeftoverPayout(card.Info.CardType)) continue;
-            ScoreBonusText.Spawn(LeftoverSpecialPoints, card.Position);
-            GameHost.Current.Audio.PlayCue("card_flip_bonus");
-            card.ScaleTo(0f, 0.25f).SetEase(Ease.InBack).Then(card.Mata);
-        }
-    }
-
-    /// <summary>Coins or awards still on their way: a round is not judged over before they land, so
-    /// the score the player watches rise is the score its objectives see.</summary>
-    public static bool SomethingInFlight => CoinBonus.TotalCoinBonus > 0 || ScoreBonusText.InFlight > 0;
-
-    /// <summary>Bombs and rockets are paid out when they are all a table holds besides other specials.</summary>
-    public static bool IsLeftoverPayout(CardType type) => type == CardType.Bomb || Card.IsRocketType(type);
 
     // shown with an empty stock; a stock bonus on its way (the input block runs) keeps it away
     private void GiveUpButton()
@@ -297,39 +262,6 @@ public partial class Level : Node
 
     public void NextLevelIfExists()
     {
-        int index = Array.IndexOf(RoundOrder, CardBoard.SubLevel);
-        string round = RoundOrder[Math.Min(index + 1, RoundOrder.Length - 1)];
-        if (CardBoard.Load(CardBoard.Level, round, false))
-        {
-            RootMain.SetBlockedUITickCount(1f);
-            CardBoard.ShowLevelStartMessage();
-            CardBoard.FlyCardsFromDeck();
-        }
-        else
-        {
-            CompletouLevel();
-        }
-        if (PlusCards(Profile.ActiveLevel, round) is > 0 and int plus) CardBoard.PlusCardsBonus(plus);
-    }
-
-    /// <summary>Stock cards granted as the round with this suffix begins: 3 at "b", 2 at "c", none on the first level.</summary>
-    public static int PlusCards(int activeLevel, string round) =>
-        activeLevel == 1 ? 0 : round switch { "b" => 3, "c" => 2, _ => 0 };
-
-    /// <summary>
-    /// Shuffles the freshly dealt stock and lays it out; on the first level its first two turns
-    /// show a 2 and then an ace (fixed, so the stock's help rule keeps them). True when it set them.
-    /// </summary>
-    public static bool ReadyStock(CardBoard board, int activeLevel, Engine.Randomness.GameRandom random)
-    {
-        GameUtils.Shuffle(board.Deck, random);
-        board.AlignCardsDeck();
-        if (activeLevel != 1 || board.Deck.Count < 2) return false;
-        foreach (var (card, number) in new[] { (board.Deck[^1], 2), (board.Deck[^2], 1) })
-        {
-            card.Info.CardNumber = number;
-            card.Info.FixedCard = true;
-        }
-        return true;
+        if (!LevelRules.NextRound(CardBoard, Profile.ActiveLevel, CardBoard.ShowLevelStartMessage)) CompletouLevel();
     }
 }

@@ -137,15 +137,15 @@ public class ScoreCombo : Node
         }
         ScoreFill.Size = new Vector2(ScoreBar.FillWidth(ScoreAnim, config.Score1Star, config.Score2Star, config.Score3Star), ScoreBar.Height);
 
-        if (!Star1On && stats.Score > config.Score1Star) CheckStar(config.Score1Star, Star1, ref Star1On, ref Star1Child);
-        if (!Star2On && stats.Score > config.Score2Star) CheckStar(config.Score2Star, Star2, ref Star2On, ref Star2Child);
-        if (!Star3On && stats.Score > config.Score3Star) CheckStar(config.Score3Star, Star3, ref Star3On, ref Star3Child);
+        if (!Star1On && LevelRules.EarnsStar(stats.Score, config.Score1Star)) CheckStar(config.Score1Star, Star1, ref Star1On, ref Star1Child);
+        if (!Star2On && LevelRules.EarnsStar(stats.Score, config.Score2Star)) CheckStar(config.Score2Star, Star2, ref Star2On, ref Star2Child);
+        if (!Star3On && LevelRules.EarnsStar(stats.Score, config.Score3Star)) CheckStar(config.Score3Star, Star3, ref Star3On, ref Star3Child);
     }
 
     public void CheckStar(int threshold, SpriteNode star, ref bool StarOn, ref Node bigStar)
     {
         CardBoard? board = CardBoard.instance;
-        if (board == null || bigStar.ActiveSelf || StarOn || board.Stats.Score <= threshold) return;
+        if (board == null || bigStar.ActiveSelf || StarOn || !LevelRules.EarnsStar(board.Stats.Score, threshold)) return;
         StarOn = true;
 
         Node big = bigStar;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Scenes;
+using Marigold.Game.Achievements;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Frontend.Loading;
@@ -19,6 +20,7 @@ public static class LevelListScene
         root.AddChild(new SpriteNode("Background", "bk1") { Size = new Vector2(1366, 768) });
         var title = root.AddChild(new TextNode("labelTitle") { FontSize = 44, Bold = true, OutlineWidth = 3, Size = new Vector2(800, 60), LocalPosition = new Vector3(0, 330, -1) });
         LocalizedText.Show(title, "levellist");
+        root.AddChild(new AchievementsButton(76) { LocalPosition = new Vector3(600, 338, -1) });
         for (int n = 1; n <= Levels; n++)
         {
             int level = n;

@@ -53,6 +53,27 @@ public class ContactWorldTests
         Assert.Equal(ContactWorld.Overlaps(a.Contact!, b.Contact!) ? 1 : 0, _host.Contacts.TouchingCount);
     }
 
+    // a shape sent far off (a broken level file, a runaway tween) must not make the grid file it
+    // in billions of cells: what lies beyond the grid's edge shares the edge cells
+    [Theory]
+    [InlineData(1e30f, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(float.NegativeInfinity, float.PositiveInfinity)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-3e9f, 3e9f)]
+    public void Shapes_far_off_or_not_finite_are_filed_in_a_bounded_grid(float x, float y)
+    {
+        Shape("near", 0, 0);
+        var far = Shape("far", x, y);
+        far.LocalScale = new Vector3(1e6f, 1e6f, 1);
+        Shape("beside", x, y);
+
+        _host.Advance(0.02);
+
+        Assert.InRange(_host.Contacts.CellCount, 1, 256 * 256 + 8);
+        Assert.True(ContactWorld.Overlaps(Shape("a", 0, 0).Contact!, Shape("b", 1, 1).Contact!));
+    }
+
     [Fact]
     public void Contacts_start_stay_and_end_once_per_fixed_step()
     {

@@ -101,6 +101,8 @@ public class JsonRecordsTests
     [InlineData("{\"Zulu\":99999999999}")]
     [InlineData("{\"Zulu\":1} trailing")]
     [InlineData("{\"Position\":[1,2,3]}")]
+    [InlineData("{\"Zulu\":1,\0\0\0\0\"alpha\":\"x\"}")] // a block of zero bytes the parser would skip
+    [InlineData("{\"alpha\":\"a\u0001b\"}")]
     public void BadTextIsAnErrorAndLeavesTheRecordUntouched(string json)
     {
         var s = new Sample { Zulu = 42, Items = { new Inner() } };
@@ -109,6 +111,17 @@ public class JsonRecordsTests
         Assert.Equal(42, s.Zulu);
         Assert.Single(s.Items);
         Assert.Equal(0.7f, s.F);
+    }
+
+    [Fact]
+    public void OverwriteNamesWhatTheTextHeldThatTheRecordCannotKeep()
+    {
+        var s = new Sample();
+        var dropped = JsonRecords.Overwrite(s, "{\"Zulu\":3,\"Zuul\":4,\"Items\":[{\"A\":2,\"C\":1},,null],\"Nested\":{\"a\":5},\"Position\":{\"x\":1,\"w\":2}}");
+        Assert.Equal(3, s.Zulu);
+        Assert.Equal(2, Assert.Single(s.Items).A);
+        Assert.Equal(["Items[0].C", "Items[1]", "Items[2]", "Nested.a", "Zuul"], dropped.Order());
+        Assert.Empty(JsonRecords.Overwrite(new Sample(), JsonRecords.Write(s)));
     }
 
     [Fact]

@@ -30,4 +30,8 @@ public sealed class FakeSaveHost : ISaveHost
     }
 
     public void SetupLanguage() => Calls.Add("Language");
+
+    public List<(string Folder, string Reason)> SaveFailures { get; } = new();
+
+    public void ReportSaveFailure(string folder, string reason) => SaveFailures.Add((folder, reason));
 }

@@ -1,4 +1,5 @@
 using Marigold.Engine.Json;
+using Marigold.Engine.Storage;
 using Marigold.Game.Board.Records;
 using Marigold.Game.Core;
 
@@ -228,5 +229,201 @@ public sealed class SaveFileTests : IDisposable
         file.Pacing.Advance(1f);
         file.Save(data, null);
         Assert.Equal(2, _host.Errors.Count);
+    }
+
+    private string Good(Action<PlayerSaveData>? change = null)
+    {
+        SaveData data = WithPlayer();
+        data.playerList[0].SaveData.Level(3).Stars = 2;
+        change?.Invoke(data.playerList[0].SaveData);
+        return JsonRecords.Write(data);
+    }
+
+    private string[] BadCopiesKept() =>
+        Directory.GetFiles(_folder.Path, SaveFile.FileName + SaveFile.BadCopySuffix + "*").Select(Path.GetFileName).Order().ToArray()!;
+
+    [Fact]
+    public void StartingAgainOnTheSameBadFileKeepsOneCopy()
+    {
+        _folder.Write(SaveFile.FileName, "{bad one");
+        for (int start = 0; start < 5; start++) LoadFresh();
+        _folder.Write(SaveFile.FileName, "{bad two");
+        LoadFresh();
+        LoadFresh();
+        Assert.Equal(["save.sav.bad", "save.sav.bad1"], BadCopiesKept());
+    }
+
+    public static TheoryData<string, string, string> AcceptedButMended => new()
+    {
+        { "a flipped bit in a key", "\"Progress\":", "\"Profress\":" },
+        { "an unknown power-up card type", "\"PowerUps\":[]", "\"PowerUps\":[{\"CardType\":40},{\"CardType\":1}]" },
+        { "an unknown power-up suit", "\"PowerUps\":[]", "\"PowerUps\":[{\"CardType\":1,\"CardNaipe\":9}]" },
+        { "an empty power-up element", "\"PowerUps\":[]", "\"PowerUps\":[,]" },
+        { "an active index past the profiles", "\"ActivePlayerIndex\":0", "\"ActivePlayerIndex\":7" },
+        { "no active index", "\"ActivePlayerIndex\":0,", "" },
+    };
+
+    // what the reader leaves out or mends is kept as it was before the first save overwrites it
+    [Theory]
+    [MemberData(nameof(AcceptedButMended))]
+    public void AFileReadWithSomethingLeftOutIsKeptBeforeItIsOverwritten(string why, string from, string to)
+    {
+        string original = Good().Replace(from, to);
+        Assert.NotEqual(Good(), original);
+        _folder.Write(SaveFile.FileName, original);
+
+        SaveData data = LoadFresh();
+
+        Assert.Empty(_host.Errors);
+        Assert.Equal("Ann", data.ActivePlayer()?.SaveData.Name);
+        Assert.All(data.playerList[0].SaveData.PowerUps, p => Assert.Equal(CardType.Bomb, p.CardType));
+        Assert.Contains(_host.Logs, l => l.StartsWith("The save file held what the game cannot keep", StringComparison.Ordinal));
+        _file.Save(data, data.ActivePlayer());
+        Assert.Equal(original, File.ReadAllText(_file.FilePath + SaveFile.BadCopySuffix));
+        Assert.True(JsonRecords.Overwrite(new SaveData(), File.ReadAllText(_file.FilePath)).Count == 0, why);
+    }
+
+    [Fact]
+    public void ASoundFileLeavesNoCopy()
+    {
+        _folder.Write(SaveFile.FileName, Good());
+        SaveData data = LoadFresh();
+        _file.Save(data, data.ActivePlayer());
+        Assert.Empty(BadCopiesKept());
+    }
+
+    [Fact]
+    public void AZeroedBlockIsABadFileNotAShorterBook()
+    {
+        string good = Good();
+        _folder.Write(SaveFile.FileName, good[..313] + new string('\0', 512) + good[825..]);
+        SaveData data = LoadFresh();
+        Assert.Single(_host.Errors);
+        Assert.Empty(data.playerList);
+        Assert.Single(BadCopiesKept());
+    }
+
+    [Fact]
+    public void TheLastThreeGoodSavesAreKeptAsBackups()
+    {
+        SaveData data = WithPlayer();
+        PlayerSaveData ann = data.playerList[0].SaveData;
+        for (int gold = 1; gold <= 5; gold++)
+        {
+            ann.Gold = gold;
+            _file.Pacing.Advance(1f);
+            _file.Save(data, data.ActivePlayer());
+        }
+        // a save that changes nothing pushes nothing down
+        _file.Pacing.Advance(1f);
+        _file.Save(data, data.ActivePlayer());
+
+        int GoldIn(string path) => JsonRecords.Read<SaveData>(File.ReadAllText(path)).playerList[0].SaveData.Gold;
+        Assert.Equal(5, GoldIn(_file.FilePath));
+        Assert.Equal([4, 3, 2], Enumerable.Range(1, SaveBackups.Count).Select(n => GoldIn(_file.Backups.PathOf(n))));
+        Assert.False(File.Exists(_file.Backups.PathOf(4)));
+    }
+
+    [Fact]
+    public void AnUnreadableFileOffersTheNewestBackupThatReadsAndRestoringItMakesItTheSave()
+    {
+        string older = Good(p => p.UnlockedLevel = 12);
+        _folder.Write(SaveFile.FileName + ".1", "{torn");
+        _folder.Write(SaveFile.FileName + ".2", older);
+        _folder.Write(SaveFile.FileName + ".3", Good(p => p.UnlockedLevel = 2));
+        _folder.Write(SaveFile.FileName, "{\"playerList\":[{\"SaveData\":{\"Na");
+        var data = new SaveData();
+        _file.Load(data);
+
+        SaveBackup offered = _file.RestorableBackup!;
+        Assert.Equal(2, offered.Number);
+        Assert.Equal(12, offered.Data.playerList[0].SaveData.UnlockedLevel);
+        Assert.Empty(data.playerList);
+
+        Assert.True(_file.RestoreBackup(data));
+        Assert.Equal(12, data.ActivePlayer()!.SaveData.UnlockedLevel);
+        Assert.Equal(older, File.ReadAllText(_file.FilePath));
+        Assert.Equal("{\"playerList\":[{\"SaveData\":{\"Na", File.ReadAllText(_file.FilePath + SaveFile.BadCopySuffix));
+        Assert.Null(_file.RestorableBackup);
+        Assert.Equal(["ExternalTranslation", "Language", "FullScreen True", "Music 0.7", "Sfx 0.7", "ExternalTranslation", "Language"], _host.Calls);
+    }
+
+    [Fact]
+    public void NoBackupIsOfferedWhenNoneReads()
+    {
+        _folder.Write(SaveFile.FileName, "{torn");
+        _folder.Write(SaveFile.FileName + ".1", "{torn too");
+        LoadFresh();
+        Assert.False(new SaveFile(_folder.Path, _host).RestoreBackup(new SaveData()));
+    }
+
+    public static TheoryData<string> UnwritableSaves => new() { "a folder", "a dangling link", "a pipe" };
+
+    // the player hears of it once, with the folder and the reason, and the game plays on
+    [Theory]
+    [MemberData(nameof(UnwritableSaves))]
+    public void ASaveThatKeepsFailingIsToldOnceWithTheFolderAndTheReason(string what)
+    {
+        switch (what)
+        {
+            case "a folder": Directory.CreateDirectory(_file.FilePath); break;
+            case "a dangling link": File.CreateSymbolicLink(_file.FilePath, _folder.Combine("unmounted/save.sav")); break;
+            case "a pipe": System.Diagnostics.Process.Start("mkfifo", _file.FilePath).WaitForExit(); break;
+        }
+        SaveData data = LoadFresh();
+        data.AddPlayer(new Player("Ann", 1));
+        for (int save = 0; save < 3; save++)
+        {
+            _file.Pacing.Advance(1f);
+            _file.Save(data, data.ActivePlayer());
+        }
+
+        var (folder, reason) = Assert.Single(_host.SaveFailures);
+        Assert.Equal(_folder.Path, folder);
+        Assert.Contains(SaveFile.FileName, reason);
+        Assert.Equal(3, _host.Errors.Count(e => e.Message.StartsWith("Error Saving Game : ", StringComparison.Ordinal)));
+        Assert.False(File.Exists(_folder.Combine("unmounted/save.sav")));
+        Assert.Empty(BadCopiesKept());
+    }
+
+    [Fact]
+    public void ASaveThatWorksAgainTellsTheNextFailureAnew()
+    {
+        string blocked = _folder.Combine(SaveFile.FileName);
+        SaveData data = WithPlayer();
+        Directory.CreateDirectory(blocked);
+        _file.Save(data, null);
+        Directory.Delete(blocked);
+        _file.Pacing.Advance(1f);
+        _file.Save(data, null);
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        _file.Pacing.Advance(1f);
+        _file.Save(data, null);
+        Assert.Equal(2, _host.SaveFailures.Count);
+    }
+
+    [Fact]
+    public void AnOversizedFileIsNotReadButKeptByteForByteAndQuotedShortly()
+    {
+        var bytes = new byte[SaveFile.MaxBytes + 1];
+        bytes.AsSpan().Fill((byte)'x');
+        File.WriteAllBytes(_file.FilePath, bytes);
+        LoadFresh();
+        Assert.Contains("more than the 16777216", Assert.Single(_host.Errors).Message);
+        Assert.Equal(bytes, File.ReadAllBytes(_file.FilePath + SaveFile.BadCopySuffix));
+    }
+
+    [Fact]
+    public void TheLogQuotesAtMostTheFirst200BytesOfABadFile()
+    {
+        string text = "{\"GameLanguage\":\"" + new string('é', 400) + "\0";
+        _folder.Write(SaveFile.FileName, text);
+        LoadFresh();
+        string quoted = Assert.Single(_host.Errors).Message.Split(" - Load Data = ")[1];
+        Assert.StartsWith("{\"GameLanguage\":\"éé", quoted);
+        Assert.EndsWith($"… ({Utf8Text.Encoding.GetByteCount(text)} bytes in all)", quoted);
+        Assert.InRange(Utf8Text.Encoding.GetByteCount(quoted.Split('…')[0]), 190, 200);
+        Assert.Equal("a\\u0000b\\u000Ac", SaveFile.Quote("a\0b\nc"));
     }
 }

@@ -1,3 +1,4 @@
+using Marigold.Game.Tests.Play;
 using Marigold.Tools.Check;
 
 namespace Marigold.Game.Tests.Levels;
@@ -34,5 +35,25 @@ public sealed class LevelCheckTests : IDisposable
         string found = name + ": " + string.Join(" | ", problems);
         if (expected == null) Assert.True(problems.Count == 0, found);
         else Assert.True(problems.Any(p => p.Contains(expected, StringComparison.Ordinal)), found);
+    }
+
+    // whatever the game refuses to start, the check refuses with the same reason, and it finds
+    // a level by any of its files: a round without its configuration, a folder in its place
+    [Theory]
+    [MemberData(nameof(LevelStartErrorTests.BrokenLevels), MemberType = typeof(LevelStartErrorTests))]
+    public void CheckRefusesWhatTheGameRefusesForTheSameReason(string? config, string round, string file, string reason)
+    {
+        using var play = new LevelPlay(4, config, round);
+        string refused = play.Board.LoadError!.Reason;
+        Assert.Contains(reason, refused);
+        if (config == LevelPlay.FolderInPlace) Directory.CreateDirectory(_content.Combine("Levels/004.cfg"));
+        else if (config != null) _content.Write("Levels/004.cfg", config);
+        _content.Write("Levels/004", round);
+
+        var check = new LevelCheck(_content.Path);
+        var problems = LevelCheck.LevelsIn(_content.Path).SelectMany(check.Problems).ToList();
+
+        string expected = Path.Combine(_content.Path, "Levels", file) + ": " + refused;
+        Assert.True(problems.Contains(expected), expected + " not in: " + string.Join(" | ", problems));
     }
 }

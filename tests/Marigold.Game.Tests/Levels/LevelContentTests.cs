@@ -90,8 +90,10 @@ public sealed class LevelContentTests
         string[] lines = File.ReadAllLines(Path.Combine(Content, "Levels", "solver.csv"));
         string[] head = lines[0].Split(',');
         double Column(string[] row, string name) => double.Parse(row[Array.IndexOf(head, name)], System.Globalization.CultureInfo.InvariantCulture);
+        // a share is a count of plays, written to three places: read back as that count, so medians that tie show as ties
+        double Share(string[] row, string name) => Math.Round(Column(row, name) * Column(row, "plays")) / Column(row, "plays");
         var looks = lines.Skip(1).Select(l => l.Split(',')).Where(r => r[1] == SolverReport.LookAhead)
-            .ToDictionary(r => int.Parse(r[0]), r => (Win: Column(r, "win_rate"), ThreeStars: Column(r, "star3")));
+            .ToDictionary(r => int.Parse(r[0]), r => (Win: Share(r, "win_rate"), ThreeStars: Share(r, "star3")));
         Assert.Equal(LevelPlan.Levels, looks.Count);
         double Difficulty(int level) => SolverReport.Difficulty(looks[level].Win, looks[level].ThreeStars);
         Assert.All(looks, l => Assert.True(l.Value.Win >= DifficultyTarget.WinFloor(l.Key) && l.Value.ThreeStars > 0, $"level {l.Key}: {l.Value}"));

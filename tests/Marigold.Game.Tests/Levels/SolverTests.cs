@@ -1,5 +1,6 @@
 using Marigold.Engine.Audio;
 using Marigold.Engine.Storage;
+using Marigold.Game.Board.Records;
 using Marigold.Tools.Solve;
 
 namespace Marigold.Game.Tests.Levels;
@@ -49,13 +50,17 @@ public sealed class SolverTests
         Assert.True(skipping.SkippedFixedSteps > skipping.FixedSteps / 4, $"{skipping.SkippedFixedSteps} of {skipping.FixedSteps} steps left out");
     }
 
-    [Theory]
-    [InlineData(1, "b", 0)]
-    [InlineData(1, "c", 0)]
-    [InlineData(2, "", 0)]
-    [InlineData(2, "b", 3)]
-    [InlineData(2, "c", 2)]
-    [InlineData(50, "d", 0)]
-    public void PlusCardsComeWithTheSecondAndThirdRoundExceptOnTheFirstLevel(int level, string round, int cards) =>
-        Assert.Equal(cards, Marigold.Game.Play.Level.PlusCards(level, round));
+    [Fact]
+    public void APlayEndingExactlyOnAStarScoreDoesNotEarnThatStar()
+    {
+        var files = SolveCommand.ReadLevels(Content, [1])!;
+        using var table = new SolverTable(Content, files);
+        var player = new GreedyPlayer();
+        PlayResult first = table.Play(1, player, 7);
+        Assert.True(first.Won);
+        // the same deal again, its score one above the first star, exactly on the second and under the third
+        CardBoardConfig config = files[1].Config;
+        (config.Score1Star, config.Score2Star, config.Score3Star) = (first.Score - 1, first.Score, first.Score + 1);
+        Assert.Equal(first with { Stars = 1 }, table.Play(1, player, 7));
+    }
 }

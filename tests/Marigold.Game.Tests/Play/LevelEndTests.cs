@@ -56,7 +56,7 @@ public class LevelEndTests
         play.Host.Advance(1.5);
         Assert.Equal(2, play.Cues.Count(c => c == "card_flip_bonus"));
         play.Host.Advance(2);
-        Assert.Equal(2 * Level.LeftoverSpecialPoints, play.Board.Stats.Score);
+        Assert.Equal(2 * LevelRules.LeftoverSpecialPoints, play.Board.Stats.Score);
         Assert.Equal("b", play.Board.SubLevel);
     }
 

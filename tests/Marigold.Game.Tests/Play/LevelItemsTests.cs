@@ -17,7 +17,7 @@ public class LevelItemsTests
     public void Levels_hide_their_items(int level, string? item, string? achievement)
     {
         Assert.Equal(item, LevelItems.ItemOf(level));
-        if (item != null) Assert.Equal(achievement, LevelItems.AchievementOf(item));
+        if (item != null) Assert.Equal(achievement, Marigold.Game.Achievements.Achievements.StoryFindOf(item));
     }
 
     [Fact]

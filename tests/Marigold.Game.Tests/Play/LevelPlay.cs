@@ -15,15 +15,21 @@ public sealed class LevelPlay : IDisposable
     private readonly TempFolder _data = new();
     private readonly TempFolder _content = new();
 
+    /// <summary>Stands for a folder where the configuration file should be.</summary>
+    public const string FolderInPlace = "<folder>";
+
     /// <param name="config">The configuration file's text; null leaves the file out.</param>
-    public LevelPlay(int level, string? config, params string[] rounds)
+    public LevelPlay(int level, string? config, params string[] rounds) : this(level, config, _ => { }, rounds) { }
+
+    /// <param name="prepare">Sets up the profile before the level scene loads.</param>
+    public LevelPlay(int level, string? config, Action<PlayerSaveData> prepare, params string[] rounds)
     {
         string lang = Path.Combine(GamePaths.FindContentFolder(), "lang", "level.tsv");
         _content.Write("lang/level.tsv", File.ReadAllText(lang));
         string name = Marigold.Game.Board.Records.LevelFiles.LevelName(level);
-        if (config != null) _content.Write("Levels/" + name + ".cfg", config);
-        string[] suffixes = ["", "b", "c", "d", "e"];
-        for (int i = 0; i < rounds.Length; i++) _content.Write("Levels/" + name + suffixes[i], rounds[i]);
+        if (config == FolderInPlace) Directory.CreateDirectory(_content.Combine("Levels/" + name + ".cfg"));
+        else if (config != null) _content.Write("Levels/" + name + ".cfg", config);
+        for (int i = 0; i < rounds.Length; i++) _content.Write("Levels/" + name + LevelRules.Rounds[i], rounds[i]);
 
         Host = new HeadlessHost(new GamePaths(_data.Path, _content.Path));
         Host.Log.AddSink(Log);
@@ -32,6 +38,7 @@ public sealed class LevelPlay : IDisposable
         Main.SaveData.playerList.Add(player);
         Main.SaveData.ActivePlayerIndex = 0;
         player.SaveData.ActiveLevel = level;
+        prepare(player.SaveData);
         Host.Scenes.Load("level");
     }
 

@@ -14,6 +14,13 @@ public class LevelStartErrorTests
         { "{\"Score1Star\":100,", OneRound, "004.cfg", "malformed JSON" },
         { LevelPlay.Config(100, 200, 300), LevelPlay.Layout(LevelPlay.Card(5, 0, 0, type: 17)), "004", "card type 17" },
         { LevelPlay.Config(100, 200, 300), "not json", "004", "malformed JSON" },
+        { LevelPlay.FolderInPlace, OneRound, "004.cfg", "is a folder, not a regular file" },
+        { LevelPlay.Config(100, 200, 300), OneRound.Replace("\"x\":-480", "\"x\":\"NaN\""), "004", "table card 0 has position (NaN, 0, -1)" },
+        { LevelPlay.Config(100, 200, 300), OneRound.Replace("\"x\":-360", "\"x\":1e39"), "004", "table card 1 has position (Infinity, 0, -1)" },
+        { LevelPlay.Config(100, 200, 300), OneRound.Replace("\"x\":-360", "\"x\":-2e9"), "004", "beyond ±10000" },
+        { LevelPlay.Config(100, 200, 300), OneRound.Replace("\"z\":0}", "\"z\":\"-Infinity\"}"), "004", "table card 0 has rotation (0, 0, -Infinity)" },
+        { LevelPlay.Config(100, 200, 300), LevelPlay.Layout(LevelPlay.Card(99, 0, 0)), "004", "table card 0 has rank 99, outside 1..13" },
+        { LevelPlay.Config(100, 200, 300), LevelPlay.Layout(Enumerable.Repeat(LevelPlay.Card(5, 0, 0), 201).ToArray()), "004", "the table holds 201 cards, more than the 200" },
     };
 
     [Theory]

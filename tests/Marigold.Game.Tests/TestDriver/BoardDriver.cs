@@ -4,6 +4,7 @@ using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
 using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Play;
 using Marigold.Game.Core;
 
 namespace Marigold.Game.Tests.TestDriver;
@@ -51,7 +52,7 @@ public sealed class BoardDriver : IDisposable
         string name = LevelFiles.LevelName(level);
         _folder.Write("content/Levels/" + name + ".cfg", "{\"Level\":" + level + "}");
         for (int i = 0; i < rounds.Length; i++)
-            if (rounds[i] != null) _folder.Write("content/Levels/" + name + LevelFiles.RoundSuffixes[i], rounds[i]!);
+            if (rounds[i] != null) _folder.Write("content/Levels/" + name + LevelRules.Rounds[i], rounds[i]!);
         return this;
     }
 

@@ -2,6 +2,7 @@ using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
 using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Play;
 using Marigold.Game.Core;
 
 namespace Marigold.Tools.Check;
@@ -26,7 +27,7 @@ public static class DealCheck
             CardBoard board = host.Root.AddChild(new CardBoard());
             for (int r = 0; r < rounds; r++)
             {
-                string suffix = LevelFiles.RoundSuffixes[r];
+                string suffix = LevelRules.Rounds[r];
                 string name = $"level {level} round \"{suffix}\"";
                 if (!board.Load(level, suffix, r == 0))
                 {

@@ -1,5 +1,6 @@
 using Marigold.Engine.Storage;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Play;
 using Marigold.Tools.Generate;
 
 namespace Marigold.Tools.Check;
@@ -27,13 +28,22 @@ public sealed class LevelCheck
         _files = new LevelFiles(new GamePaths(Path.GetTempPath(), contentFolder));
     }
 
-    /// <summary>Level numbers that have a configuration file in the content's Levels folder.</summary>
-    public static List<int> LevelsIn(string contentFolder) =>
-        Directory.Exists(Path.Combine(contentFolder, "Levels"))
-            ? Directory.GetFiles(Path.Combine(contentFolder, "Levels"), "*.cfg")
-                .Select(p => int.TryParse(Path.GetFileNameWithoutExtension(p), out int n) ? n : 0)
-                .Where(n => n > 0).Order().ToList()
-            : [];
+    /// <summary>
+    /// Level numbers that have any file or folder in the content's Levels folder: a configuration
+    /// "NNN.cfg" or a round "NNN", "NNNb" …, so a level missing one of them is still checked.
+    /// </summary>
+    public static List<int> LevelsIn(string contentFolder)
+    {
+        string folder = Path.Combine(contentFolder, "Levels");
+        if (!Directory.Exists(folder)) return [];
+        return Directory.EnumerateFileSystemEntries(folder)
+            .Select(p => LevelEntry.Match(Path.GetFileName(p)))
+            .Where(m => m.Success)
+            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture))
+            .Where(n => n > 0).Distinct().Order().ToList();
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex LevelEntry = new(@"^(\d{3,6})(\.cfg|[b-e])?$");
 
     /// <summary>Each problem names the file at fault and the reason; an empty list means the level is sound.</summary>
     public List<string> Problems(int level)
@@ -52,7 +62,7 @@ public sealed class LevelCheck
 
         var problems = new List<string>();
         for (int r = 0; r < set.Rounds.Count; r++)
-            problems.AddRange(RoundProblems(set.Rounds[r]).Select(p => _files.RoundPath(level, LevelFiles.RoundSuffixes[r], false) + ": " + p));
+            problems.AddRange(RoundProblems(set.Rounds[r]).Select(p => _files.RoundPath(level, LevelRules.Rounds[r], false) + ": " + p));
         problems.AddRange(ConfigProblems(set).Select(p => config + ": " + p));
         // the stock's 25 cards only hold once the board deals the round in play
         problems.AddRange(DealCheck.Problems(_content, level, set.Rounds.Count));

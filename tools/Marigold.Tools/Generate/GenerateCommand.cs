@@ -1,5 +1,6 @@
 using Marigold.Engine.Json;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Play;
 
 namespace Marigold.Tools.Generate;
 
@@ -30,7 +31,7 @@ public static class GenerateCommand
             string name = LevelFiles.LevelName(row.Level);
             File.WriteAllText(Path.Combine(folder, name + ".cfg"), JsonRecords.Write(config));
             for (int r = 0; r < rounds.Count; r++)
-                File.WriteAllText(Path.Combine(folder, name + LevelFiles.RoundSuffixes[r]), JsonRecords.Write(rounds[r]));
+                File.WriteAllText(Path.Combine(folder, name + LevelRules.Rounds[r]), JsonRecords.Write(rounds[r]));
         }
     }
 

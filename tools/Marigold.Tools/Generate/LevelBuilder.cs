@@ -1,5 +1,6 @@
 using Marigold.Engine.Randomness;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Play;
 
 namespace Marigold.Tools.Generate;
 
@@ -90,7 +91,7 @@ public static class LevelBuilder
     {
         var config = new CardBoardConfig { Level = row.Level };
         for (int r = 0; r < rounds.Count; r++)
-            config.GetLevel(row.Level + LevelFiles.RoundSuffixes[r]).Cards = rounds[r].Mesa.Count(c => c.CardType == CardType.Card);
+            config.GetLevel(row.Level + LevelRules.Rounds[r]).Cards = rounds[r].Mesa.Count(c => c.CardType == CardType.Card);
         config.TotalCards = config.Levels.Sum(l => l.Cards);
         StarThresholds.Apply(config, row.StarEasing);
         if (row.Goal is Goal goal)

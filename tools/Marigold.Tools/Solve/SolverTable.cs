@@ -28,6 +28,9 @@ public sealed class SolverTable : IDisposable
     private const double RootWait = 1.6, KeyWait = KeyUnlock.OpeningTime + 0.1, HammerWait = Hammer.BlowTime + 0.1;
     private const double BlastWait = 2.6, RocketWait = 3.5, CollectWait = 1.6;
 
+    // looks at a table without plain cards, a tenth of a second apart, before the player takes over again
+    private const int LeftoverLooks = 100;
+
     // spots tried, a frame apart, before a card counts as out of the pointer's reach
     private const int AimTries = 36;
 
@@ -85,26 +88,27 @@ public sealed class SolverTable : IDisposable
         NewHost(level, seed);
         _player = player;
         player.Unreachable.Clear();
-        LevelFileSet files = _levels[level];
         int moves = 0;
         bool won = false;
-        RoundFlow.StartLevel(_board, level);
-        for (int round = 0; ; round++)
+        // the level screen's rules, without its banners and dialogs: the cards fly in at once
+        LevelRules.DealFirstRound(_board, level, _host.Random);
+        _board.FlyCardsFromDeck();
+        while (true)
         {
             RoundsPlayed++;
             Settle(0);
             if (!PlayRound(player, ref moves)) break;
-            if (round + 1 >= RoundFlow.Rounds.Count || !RoundFlow.NextRound(_board, level, RoundFlow.Rounds[round + 1]))
+            if (!LevelRules.NextRound(_board, level))
             {
-                won = RoundFlow.EndLevel(_board, level);
+                won = LevelRules.JudgeLevelEnd(_board);
+                if (won) _board.Stats.Score += LevelRules.LeftoverStockPayout(level, _board.Deck.Count);
                 break;
             }
         }
         // awards in flight and the objectives' rewards land
         _host.FastForward(BoardTasks.RewardDelay + ScoreBonusText.CreditDelay + 0.5);
         int score = _board.Stats.Score;
-        CardBoardConfig config = files.Config;
-        int stars = !won ? 0 : score >= config.Score3Star ? 3 : score >= config.Score2Star ? 2 : score >= config.Score1Star ? 1 : 0;
+        int stars = won ? LevelRules.Stars(score, _levels[level].Config) : 0;
         var result = new PlayResult(won, score, stars, won ? _board.Deck.Count : 0, moves);
         FixedSteps += _host.Clock.FixedStepCount;
         Frames += _host.Clock.FrameCount;
@@ -120,10 +124,11 @@ public sealed class SolverTable : IDisposable
     {
         while (true)
         {
-            if (RoundFlow.NoPlainCardLeft(_board))
+            if (!LevelRules.HoldsPlainCard(_board))
             {
-                Level.PayLeftovers(_board);
-                while (Level.SomethingInFlight) _host.FastForward(Step * 5);
+                // the level's table watch, as each fixed step runs it: bombs and rockets left pay out
+                for (int i = 0; i < LeftoverLooks && !LevelRules.TableCleared(_board) && (LevelRules.SomethingInFlight || _board.Mesa.Exists(IsLeftover)); i++)
+                    _host.FastForward(Step * 5);
                 if (_board.Mesa.Count == 0) return true;
             }
             if (moves >= MaxMoves) return false;
@@ -188,6 +193,8 @@ public sealed class SolverTable : IDisposable
         _player?.Unreachable.Add(card);
         return null;
     }
+
+    private static bool IsLeftover(Card c) => LevelRules.IsLeftoverPayout(c.CardType);
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 

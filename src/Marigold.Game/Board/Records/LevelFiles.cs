@@ -10,14 +10,14 @@ namespace Marigold.Game.Board.Records;
 /// </summary>
 public sealed class LevelFiles
 {
-    /// <summary>Round suffixes in play order; a level has at most this many rounds.</summary>
-    public static readonly IReadOnlyList<string> RoundSuffixes = ["", "b", "c", "d", "e"];
-
     private const string BuiltInFolder = "Levels";
     private const string EditorFolder = "levels";
     private const string LegacyConfigSuffix = ".cfg";
     private const string EditorConfigSuffix = ".cfg.txt";
     private const string EditorRoundSuffix = ".txt";
+
+    /// <summary>Largest level file read; a round of the most cards allowed takes a fraction of it.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly GamePaths _paths;
 
@@ -43,8 +43,8 @@ public sealed class LevelFiles
     /// Reads the configuration and every round up to the first missing one. A level ≤ 0 reads level 1.
     /// </summary>
     /// <exception cref="LevelFileException">
-    /// The built-in configuration is missing, or a file is unreadable, not valid JSON, or holds a
-    /// card type or suit the board does not know.
+    /// The built-in configuration is missing, or a file is no regular file, unreadable, not valid
+    /// JSON, or holds a table the board cannot deal (see <see cref="LevelFileRules"/>).
     /// </exception>
     public LevelFileSet Read(int level, bool fromEditor)
     {
@@ -52,10 +52,10 @@ public sealed class LevelFiles
         CardBoardConfig config = ReadConfig(level, fromEditor);
 
         var rounds = new List<CardBoardSave>();
-        foreach (string suffix in RoundSuffixes)
+        foreach (string suffix in Play.LevelRules.Rounds)
         {
             string path = RoundPath(level, suffix, fromEditor);
-            if (!File.Exists(path)) break;
+            if (RegularFile.KindOf(path) == FileKind.Missing) break;
             CardBoardSave round = Parse<CardBoardSave>(path);
             CheckCards(path, round.Mesa);
             rounds.Add(round);
@@ -70,9 +70,9 @@ public sealed class LevelFiles
         {
             MigrateLegacyConfig(path);
             // the editor starts a level that has no configuration yet with a fresh one
-            if (!File.Exists(path)) return new CardBoardConfig { Level = level };
+            if (RegularFile.KindOf(path) == FileKind.Missing) return new CardBoardConfig { Level = level };
         }
-        else if (!File.Exists(path))
+        else if (RegularFile.KindOf(path) == FileKind.Missing)
         {
             throw new LevelFileException(path, "the level configuration is missing from the game's content");
         }
@@ -102,11 +102,15 @@ public sealed class LevelFiles
     {
         try
         {
-            return JsonRecords.Read<T>(Utf8Text.Decode(File.ReadAllBytes(path)));
+            return JsonRecords.Read<T>(Utf8Text.Decode(RegularFile.ReadAllBytes(path, MaxFileBytes)));
         }
         catch (JsonRecordException e)
         {
             throw new LevelFileException(path, "malformed JSON: " + e.Message, e);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new LevelFileException(path, e.Reason, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
@@ -116,13 +120,7 @@ public sealed class LevelFiles
 
     private static void CheckCards(string path, List<CardSave> cards)
     {
-        for (int i = 0; i < cards.Count; i++)
-        {
-            CardSave card = cards[i];
-            if (!Enum.IsDefined(card.CardType))
-                throw new LevelFileException(path, $"table card {i} has card type {(int)card.CardType}, outside 0..16");
-            if (!Enum.IsDefined(card.CardNaipe))
-                throw new LevelFileException(path, $"table card {i} has suit {(int)card.CardNaipe}, outside 0..3");
-        }
+        string? fault = LevelFileRules.TableFaults(cards).FirstOrDefault();
+        if (fault != null) throw new LevelFileException(path, fault);
     }
 }

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Marigold.Desktop.Rendering;
+using SkiaSharp;
+
+namespace Marigold.Desktop.Tests;
+
+/// <summary>
+/// The game running in its own window, driven from outside with real X events (xdotool) and
+/// photographed with ImageMagick's import, as a player's mouse and eyes would: points are given
+/// in design units and land where the window's letterbox puts them.
+/// </summary>
+internal sealed class RunningGame : IDisposable
+{
+    /// <summary>The tests that drive a game from outside run alone: the pointer and the screen are shared.</summary>
+    public const string Collection = "driven from outside";
+
+    private readonly Process _process;
+    private readonly string _window;
+    private readonly Vector2 _origin;
+    private readonly Letterbox _box;
+
+    public RunningGame(string dataFolder, params string[] options)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MarigoldPeaks.dll"));
+        foreach (string a in (string[])["--windowed", "--size", "1366x768", "--data-dir", dataFolder, .. options]) start.ArgumentList.Add(a);
+        _process = Process.Start(start)!;
+        _process.BeginErrorReadLine();
+        _process.BeginOutputReadLine();
+        // other window tests run games of their own on the same screen: this one is found by its process
+        _window = Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Marigold Peaks").Split('\n')[0].Trim();
+        var geometry = Tool("xdotool", "getwindowgeometry", "--shell", _window).Split('\n')
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => float.Parse(p[1], CultureInfo.InvariantCulture));
+        _origin = new Vector2(geometry["X"], geometry["Y"]);
+        _box = new Letterbox(geometry["WIDTH"], geometry["HEIGHT"]);
+    }
+
+    /// <summary>Moves the pointer onto a design point, rests, and presses and releases as a hand does.</summary>
+    public void Click(Vector2 design)
+    {
+        Vector2 at = _origin + _box.ToWindow(design);
+        string x = ((int)at.X).ToString(CultureInfo.InvariantCulture), y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
+        Tool("xdotool", "mousemove", x, y, "sleep", "0.3", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+    }
+
+    /// <summary>The window as it is on the screen now, also written to <paramref name="file"/> for a look.</summary>
+    public SKBitmap Shoot(string file)
+    {
+        Tool("import", "-window", _window, file);
+        return SKBitmap.Decode(file) ?? throw new InvalidDataException("the screenshot is not a PNG");
+    }
+
+    /// <summary>The colour of the window at a design point.</summary>
+    public SKColor At(SKBitmap shot, Vector2 design)
+    {
+        Vector2 p = _box.ToWindow(design);
+        return shot.GetPixel((int)p.X, (int)p.Y);
+    }
+
+    /// <summary>Takes pictures until one passes, for at most <paramref name="seconds"/>.</summary>
+    public SKBitmap ShootUntil(string file, Func<SKBitmap, bool> done, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            SKBitmap shot = Shoot(file);
+            if (done(shot) || watch.Elapsed.TotalSeconds > seconds) return shot;
+            shot.Dispose();
+            Thread.Sleep(200);
+        }
+    }
+
+    private static string Tool(string name, params string[] args)
+    {
+        var start = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill();
+            throw new TimeoutException(name + " did not finish");
+        }
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{name} {string.Join(' ', args)}: {process.StandardError.ReadToEnd()}");
+        return output.Result;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+        _process.Dispose();
+    }
+}
