@@ -63,6 +63,11 @@ public class LevelButton : Node
 
     protected override void Start()
     {
+        if (Map.instance?.HasProfile != true)
+        {
+            LevelProgress = new LevelProgress { level = Level };
+            return;
+        }
         PlayerSaveData p = Profile;
         labelButton.Text = Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (p.ActiveLevel == Level) ActiveLevelButton = this;
@@ -88,7 +93,7 @@ public class LevelButton : Node
     protected override void Update()
     {
         Map? map = Map.instance;
-        if (map == null) return;
+        if (map?.HasProfile != true) return;
         PlayerSaveData p = Profile;
         if (map.LapideNeedSetZoom && p.ActiveLevel == Level)
         {
@@ -132,7 +137,7 @@ public class LevelButton : Node
     public void PlayLevel()
     {
         Map? map = Map.instance;
-        if (map == null || LevelProgress.Locked || !Interactable) return;
+        if (map?.HasProfile != true || LevelProgress.Locked || !Interactable) return;
         PlayerSaveData p = Profile;
         if (p.ActiveLevel == Level)
         {

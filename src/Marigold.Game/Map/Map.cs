@@ -99,9 +99,20 @@ public partial class Map : Node
         if (instance == this) instance = null;
     }
 
+    /// <summary>False when the map was opened without an active profile: it then stays still.</summary>
+    public bool HasProfile { get; private set; }
+
     protected override void Start()
     {
         Main main = RootMain;
+        HasProfile = main.player != null;
+        btPlay.LocalScale = Vector3.Zero;
+        if (!HasProfile)
+        {
+            GameHost.Log.Warn("The map was opened without an active profile; it stays still until the main menu chooses one");
+            main.FadeOutBlack();
+            return;
+        }
         PlayerSaveData p = Profile;
         ScrollOffset = p.MapOffSet;
         main.SetBlockedUITickCount(1f);
@@ -125,6 +136,7 @@ public partial class Map : Node
 
     protected override void Update()
     {
+        if (!HasProfile) return;
         PlayerSaveData p = Profile;
         if (btPlay.LocalScale == Vector3.Zero && NoDialogs && NoLapideAnimations && CanShowLapideAnimations
             && !RootMain.IsUiBlocked && Marker(p.ActiveLevel) != null)
@@ -146,7 +158,7 @@ public partial class Map : Node
     /// <summary>Saves and starts the active level.</summary>
     public void Play()
     {
-        if (Marker(Profile.ActiveLevel) == null) return;
+        if (!HasProfile || Marker(Profile.ActiveLevel) == null) return;
         RootMain.Save();
         LoadingScreen.LoadLevel("level");
     }
@@ -154,6 +166,7 @@ public partial class Map : Node
     /// <summary>Opens the book (closing the book hint first).</summary>
     public void Book()
     {
+        if (!HasProfile) return;
         if (formMapHelp.IsOpen) formMapHelp.Close(true);
         RootMain.SetBlockedUITickCount(1f);
         btBook.Find("ScaleUpDown")?.Destroy();

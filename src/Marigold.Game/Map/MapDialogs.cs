@@ -60,7 +60,7 @@ public class MapDialogs : Node
     protected override void FixedUpdate()
     {
         DialogWaitTickCount -= Host!.Clock.FixedDeltaTime;
-        if (DialogWaitTickCount > 0f || Dialogs.Modals.Count > 0) return;
+        if (DialogWaitTickCount > 0f || Dialogs.Modals.Count > 0 || !_map.HasProfile) return;
         PlayerSaveData p = Main.main!.player!.SaveData;
         foreach (StoryEvent row in Script)
             if ((row.Level == 0 || row.Level == p.ActiveLevel) && !p.PlayerDialog.Dialogs.Contains(row.Tag))

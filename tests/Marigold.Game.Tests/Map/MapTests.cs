@@ -217,5 +217,20 @@ public sealed class MapTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_game.DataFolder, "save.sav")));
     }
 
+    [Fact]
+    public void A_map_opened_without_a_profile_stays_still_and_says_why()
+    {
+        _game.Main.SaveData.ActivePlayerIndex = -1;
+        var logged = new Engine.Diagnostics.CollectingLogSink();
+        _game.Host.Log.AddSink(logged);
+        var map = _game.Open("map").Map;
+        _game.Host.Advance(5);
+        _game.Host.Click(_game.Marker(1).Button);
+        map.Play();
+        Assert.False(map.HasProfile);
+        Assert.False(_game.Leaving("level"));
+        Assert.Contains(logged.Entries, e => e.Message.Contains("without an active profile", StringComparison.Ordinal));
+    }
+
     public void Dispose() => _game.Dispose();
 }
