@@ -15,6 +15,7 @@ public static class GameScenes
         (Map.Map.SceneName, Scenes.MapScene.Build),
         (Map.Intro.SceneName, Scenes.IntroScene.Build),
         (Map.Ending.SceneName, Scenes.EndingScene.Build),
+        (Scenes.LevelListScene.Name, Scenes.LevelListScene.Build),
         // the main menu shows the level list until it exists
         ("mainmenu", Scenes.LevelListScene.Build),
     ];

@@ -150,6 +150,9 @@ public partial class Map : Node
         ReadScrollInput();
         p.MapOffSet = ScrollOffset;
         if (btAchievement is Button achievements) achievements.Interactable = Dialogs.Modals.Count == 0;
+        // developers reach the plain level list from the map
+        if (RootMain.isCheatEnabled && GameHost.Input.GetKeyDown(Engine.Input.Key.L, Engine.Input.KeyModifiers.Control) && Dialogs.Modals.Count == 0)
+            LoadingScreen.LoadLevel(Scenes.LevelListScene.Name);
         if (_playLevelShown != p.ActiveLevel) LocalizedText.Show(labelPlayLevel, "levelnumber", _playLevelShown = p.ActiveLevel);
     }
 

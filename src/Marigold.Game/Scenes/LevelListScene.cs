@@ -8,9 +8,11 @@ using Marigold.Game.Frontend.Loading;
 
 namespace Marigold.Game.Scenes;
 
-/// <summary>A plain list of levels from which any level starts; stands in for the map and the main menu.</summary>
+/// <summary>A plain list of levels from which any level starts: the developers' way in (Ctrl+L on the map), and the main menu until it exists.</summary>
 public static class LevelListScene
 {
+    public const string Name = "levellist";
+
     public const int Levels = 100;
     private const int Columns = 10;
 

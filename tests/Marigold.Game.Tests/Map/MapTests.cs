@@ -217,6 +217,19 @@ public sealed class MapTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_game.DataFolder, "save.sav")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_developers_reach_the_level_list_from_the_map(bool cheats)
+    {
+        _game.Completed(2);
+        _game.Main.Config.CheatMode = cheats;
+        _game.Open("map");
+        _game.Host.Advance(7);
+        _game.Host.PressKey(Key.L, KeyModifiers.Control);
+        Assert.Equal(cheats, _game.Leaving(Scenes.LevelListScene.Name));
+    }
+
     [Fact]
     public void A_map_opened_without_a_profile_stays_still_and_says_why()
     {
