@@ -16,11 +16,11 @@ public static class EndingScene
         ending.AddChild(new RectNode("Night") { Size = new Vector2(1366, 768), Color = Color4.FromHex("#140828"), LocalPosition = new Vector3(0, 0, 10) });
         ending.EndingSprite = ending.AddChild(new SpriteNode("EndingSprite", "ending_picture")
         {
-            Size = IntroScene.PanelSize, LocalPosition = new Vector3(0, 40, 0), LocalScale = new Vector3(0.9f), HitSize = Vector2.Zero,
+            Size = IntroScene.PanelSize * 0.86f, LocalPosition = new Vector3(0, 92, 0), LocalScale = new Vector3(0.9f), HitSize = Vector2.Zero,
         });
         ending.EndingLabel = ending.AddChild(new TextNode("EndingLabel")
         {
-            FontSize = 28, Bold = true, Wrap = true, OutlineWidth = 3, Size = new Vector2(1100, 170), LocalPosition = new Vector3(0, -270, -10),
+            FontSize = 26, Bold = true, Wrap = true, OutlineWidth = 3, Size = new Vector2(1160, 150), LocalPosition = new Vector3(0, -290, -10),
             Color = Color4.FromHex("#FFF3DC"), HitSize = Vector2.Zero,
         });
         LocalizedText.Show(ending.EndingLabel, "ending");
