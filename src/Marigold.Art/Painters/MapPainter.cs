@@ -158,12 +158,7 @@ internal static class MapPainter
             [Palette.NightDeep, new SKColor(0x3A, 0x1E, 0x66), GroundAt(MapHeight - skyEnd).WithAlpha(0)], [0, 0.7f, 1], SKShaderTileMode.Clamp);
         c.DrawRect(0, 0, w, skyEnd, p);
         p.Shader = null;
-        for (int i = 0; i < 120; i++)
-        {
-            float y = rnd.Range(0, skyEnd * 0.8f);
-            p.Color = SKColors.White.WithAlpha(rnd.Range(0.3f, 1f) * (1 - y / skyEnd));
-            c.DrawCircle(rnd.Range(0, w), y, rnd.Range(0.6f, 1.8f), p);
-        }
+        NightScenery.Stars(c, w, skyEnd * 0.8f, skyEnd, 120, 1.8f, ref rnd);
         for (int i = 0; i < 8; i++) Shapes.Star(c, rnd.Range(0, w), rnd.Range(10, 180), rnd.Range(4, 8), 1.2f, 4, Palette.Ice.WithAlpha(0.8f));
         NightScenery.Moon(c, w * 0.8f, 90, 50);
         // the far ridges under the moon

@@ -16,6 +16,18 @@ internal static class NightScenery
         c.DrawCircle(x + r * 0.35f, y - r * 0.26f, r * 0.11f, p);
     }
 
+    /// <summary>Stars scattered over the band from the top down to <paramref name="band"/>, fading out towards <paramref name="fade"/>.</summary>
+    public static void Stars(SKCanvas c, float w, float band, float fade, int count, float largest, ref ArtRandom rnd)
+    {
+        using var p = new SKPaint { IsAntialias = true };
+        for (int i = 0; i < count; i++)
+        {
+            float y = rnd.Range(0, band);
+            p.Color = SKColors.White.WithAlpha(rnd.Range(0.3f, 1f) * (1 - y / fade));
+            c.DrawCircle(rnd.Range(0, w), y, rnd.Range(0.6f, largest), p);
+        }
+    }
+
     /// <summary>A house standing on <paramref name="y"/> with a red roof, two lit windows and a door.</summary>
     public static void House(SKCanvas c, float x, float y, float width, float height, SKColor wall)
     {

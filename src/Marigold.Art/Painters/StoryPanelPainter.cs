@@ -54,12 +54,7 @@ internal static class StoryPanelPainter
         p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Horizon), [Palette.NightDeep, Palette.Night, low], [0, 0.55f, 1], SKShaderTileMode.Clamp);
         c.DrawRect(0, 0, w, h, p);
         p.Shader = null;
-        for (int i = 0; i < 180; i++)
-        {
-            float y = rnd.Range(0, Horizon * 0.85f);
-            p.Color = SKColors.White.WithAlpha(rnd.Range(0.3f, 1f) * (1 - y / Horizon));
-            c.DrawCircle(rnd.Range(0, w), y, rnd.Range(0.6f, 2f), p);
-        }
+        NightScenery.Stars(c, w, Horizon * 0.85f, Horizon, 180, 2f, ref rnd);
         NightScenery.Moon(c, moonX, moonY, 56);
     }
 

@@ -52,6 +52,12 @@ public class MapDialogs : Node
 
     protected override void Awake() => instance = this;
 
+    // the book button waits for the hint that brings it in
+    protected override void Start()
+    {
+        if (_map.HasProfile && !Main.main!.player!.SaveData.PlayerHelp.Book) _map.btBook.LocalScale = Vector3.Zero;
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

@@ -113,18 +113,7 @@ public static class LevelScene
         new(name) { FontSize = size, Bold = true, OutlineWidth = 2, Size = new Vector2(width, size + 12), LocalPosition = at };
 
     // the in-level menu: resume, retry, options, map and main menu
-    private static Dialog MenuDialog(Level level)
-    {
-        var dialog = new Dialog("formMenu");
-        DialogLook.AddBackdrop(dialog);
-        DialogLook.AddFrame(dialog, new Vector2(460, 560));
-        DialogLook.AddTitle(dialog, "pause", 220);
-        dialog.EscapeButton = DialogLook.AddButton(dialog, "btResume", "resume", new Vector2(0, 120), dialog.CloseDialog);
-        DialogLook.AddButton(dialog, "btRetry", "retry", new Vector2(0, 40), level.RestartLevel);
-        DialogLook.AddButton(dialog, "btOptions", "options", new Vector2(0, -40), level.Options);
-        DialogLook.AddButton(dialog, "btMap", "map", new Vector2(0, -120), level.Map);
-        DialogLook.AddButton(dialog, "btMainMenu", "mainmenu", new Vector2(0, -200), level.MainMenu);
-        dialog.SetActive(false);
-        return dialog;
-    }
+    private static Dialog MenuDialog(Level level) => DialogLook.Menu("formMenu", "pause",
+        ("btResume", "resume", null), ("btRetry", "retry", level.RestartLevel), ("btOptions", "options", level.Options),
+        ("btMap", "map", level.Map), ("btMainMenu", "mainmenu", level.MainMenu));
 }

@@ -125,19 +125,8 @@ public static class MapScene
         return dialog;
     }
 
-    private static Dialog MenuWindow(MapScreen map)
-    {
-        var dialog = new Dialog("formMenu");
-        DialogLook.AddBackdrop(dialog);
-        DialogLook.AddFrame(dialog, new Vector2(460, 480));
-        DialogLook.AddTitle(dialog, "mapmenu", 180);
-        dialog.EscapeButton = DialogLook.AddButton(dialog, "btContinue", "continue", new Vector2(0, 80), dialog.CloseDialog);
-        DialogLook.AddButton(dialog, "btOptions", "options", new Vector2(0, 0), map.Options);
-        DialogLook.AddButton(dialog, "btMainMenu", "mainmenu", new Vector2(0, -80), map.Back);
-        DialogLook.AddButton(dialog, "btQuit", "quitgame", new Vector2(0, -160), map.MapQuit);
-        dialog.SetActive(false);
-        return dialog;
-    }
+    private static Dialog MenuWindow(MapScreen map) => DialogLook.Menu("formMenu", "mapmenu",
+        ("btContinue", "continue", null), ("btOptions", "options", map.Options), ("btMainMenu", "mainmenu", map.Back), ("btQuit", "quitgame", map.MapQuit));
 
     /// <summary>Keeps the book window's count of found ingredients current while it is open.</summary>
     private sealed class BookCount(TextNode label) : Node("BookCount")
