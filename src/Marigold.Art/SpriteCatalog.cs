@@ -81,7 +81,8 @@ public static class SpriteCatalog
                      .Concat(CharacterPainter.Sprites())
                      .Concat(MapPainter.Sprites())
                      .Concat(StoryPanelPainter.Sprites())
-                     .Concat(AchievementPainter.Sprites()))
+                     .Concat(AchievementPainter.Sprites())
+                     .Concat(CrossPromoPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

@@ -68,8 +68,11 @@ public sealed class DesktopApp
             var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(sounds, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
+            using var loaded = new LoadedTextures(Host.Pictures, Log);
+            sprites.Loaded = loaded;
+            using X11ButtonTaps? taps = X11ButtonTaps.TryOpen(Log);
             start(Host);
-            return Loop(sprites, renderer);
+            return Loop(sprites, renderer, taps);
         }
         catch (Exception e)
         {
@@ -83,7 +86,7 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(SpriteTextures sprites, NodeRenderer renderer)
+    private int Loop(SpriteTextures sprites, NodeRenderer renderer, X11ButtonTaps? taps)
     {
         // A capture renders off screen: the frame is whole even where the window passes the
         // edge of a small screen, and reading it back needs no front buffer.
@@ -103,9 +106,10 @@ public sealed class DesktopApp
                 float renderScale = target == null ? RenderScale() : 1f;
                 if (!Window.Paused)
                 {
-                    RaylibInput.Feed(Host.Input, box);
+                    RaylibInput.Feed(Host.Input, box, taps);
                     Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
                 }
+                else taps?.TakePresses(); // presses made elsewhere meanwhile are not the game's
                 sprites.Update(Density(box, renderScale), Raylib.GetTime());
 
                 Raylib.BeginDrawing();

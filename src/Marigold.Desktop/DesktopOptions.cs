@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>The built-in player makes the moves of every level the game opens.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>A screen to open at start in place of the main menu ("crosspromotion"), for development.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
@@ -39,7 +42,7 @@ public sealed record DesktopOptions
     public const int MaxSide = 8192;
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--help]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME] [--help]";
 
     /// <summary>What <c>--help</c> prints.</summary>
     public const string HelpText = Usage + """
@@ -54,6 +57,7 @@ public sealed record DesktopOptions
           --frames N         frames to render before the screenshot (default 1)
           --autoplay         a built-in player makes the moves
           --showcase         show the drawing showcase instead of the game
+          --scene NAME       open a screen such as crosspromotion at start (for development)
           --help             print this and quit
         """;
 
@@ -93,6 +97,7 @@ public sealed record DesktopOptions
                     if (o.DataDir is { Length: 0 }) fault = "--data-dir needs a folder, not an empty text";
                     break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--scene": o = o with { Scene = Value() }; break;
                 case "--size":
                     string? size = Value();
                     if (size != null) o = o with { Size = ParseSize(size, out fault) };

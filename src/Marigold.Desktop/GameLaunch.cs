@@ -26,6 +26,11 @@ public static class GameLaunch
         app.Window.Closing += main.OnApplicationQuit;
         if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());
         if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
-        else host.Scenes.Load("mainmenu");
+        else if (app.Options.Scene is string scene && host.Scenes.Has(scene)) host.Scenes.Load(scene);
+        else
+        {
+            if (app.Options.Scene != null) host.Log.Warn($"There is no screen named \"{app.Options.Scene}\"; opening the main menu");
+            host.Scenes.Load("mainmenu");
+        }
     }
 }

@@ -72,7 +72,7 @@ public class GameSpriteNamesTests
         CollectTree(card, "card", names);
 
         // the other screens, as built
-        foreach (string scene in new[] { "map", "mainmenu", "loading", "intro", "ending" })
+        foreach (string scene in new[] { "map", "mainmenu", "loading", "intro", "ending", "crosspromotion" })
         {
             game.Host.Scenes.Load(scene);
             game.Host.Advance(3);
@@ -168,7 +168,8 @@ public class GameSpriteNamesTests
         if (root is SpriteNode self) sprites = sprites.Prepend(self);
         foreach (SpriteNode sprite in sprites)
         {
-            if (sprite.Sprite != "") names.TryAdd(sprite.Sprite, where + " / " + sprite.Name);
+            // pictures that arrive at run time (the cross-promotion list's) are not painted
+            if (sprite.Sprite != "" && !Engine.Pictures.LoadedPictures.IsLoadedName(sprite.Sprite)) names.TryAdd(sprite.Sprite, where + " / " + sprite.Name);
             if (sprite is FrameAnimation animation)
                 for (int i = 0; i < animation.Clip.Frames; i++)
                     names.TryAdd(animation.Clip.FrameName(i), where + " / clip of " + sprite.Name);

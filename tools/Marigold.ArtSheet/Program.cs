@@ -1,3 +1,3 @@
 using Marigold.ArtSheet;
 
-return ContactSheet.Run(args);
+return args is ["--crosspromotion", string folder] ? CrossPromotionPictures.Run(folder) : ContactSheet.Run(args);

@@ -97,14 +97,7 @@ internal static class HudPainter
 
     private static void Round(SKCanvas c, float w, float h, string? glyph)
     {
-        using var p = new SKPaint { IsAntialias = true };
-        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Palette.MarigoldLight, Palette.MarigoldDeep], SKShaderTileMode.Clamp);
-        c.DrawCircle(w / 2, h / 2, w / 2 - 1.5f, p);
-        p.Shader = null;
-        p.Style = SKPaintStyle.Stroke;
-        p.StrokeWidth = 3;
-        p.Color = new SKColor(0x8A, 0x3A, 0x00);
-        c.DrawCircle(w / 2, h / 2, w / 2 - 2, p);
+        Shapes.Disc(c, w, h, Palette.MarigoldLight, Palette.MarigoldDeep, new SKColor(0x8A, 0x3A, 0x00));
         if (glyph == null) return;
         using var ink = new SKPaint { IsAntialias = true, Color = SKColors.White, StrokeWidth = w * 0.1f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
         float cx = w / 2, cy = h / 2, s = w * 0.2f;

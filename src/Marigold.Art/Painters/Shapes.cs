@@ -34,6 +34,19 @@ internal static class Shapes
         canvas.DrawCircle(cx, cy, radius, p);
     }
 
+    /// <summary>A round button's disc: a vertical gradient inside a rim of <paramref name="rim"/>.</summary>
+    public static void Disc(SKCanvas canvas, float w, float h, SKColor top, SKColor bottom, SKColor rim)
+    {
+        using var p = new SKPaint { IsAntialias = true };
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [top, bottom], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(w / 2, h / 2, w / 2 - 1.5f, p);
+        p.Shader = null;
+        p.Style = SKPaintStyle.Stroke;
+        p.StrokeWidth = 3;
+        p.Color = rim;
+        canvas.DrawCircle(w / 2, h / 2, w / 2 - 2, p);
+    }
+
     /// <summary>A rounded panel with a vertical gradient, a darker rim and a light top edge.</summary>
     public static void Panel(SKCanvas canvas, SKRect rect, float radius, SKColor top, SKColor bottom, SKColor rim, float rimWidth)
     {

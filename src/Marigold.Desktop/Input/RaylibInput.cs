@@ -16,17 +16,36 @@ public static class RaylibInput
         (PointerButton.Middle, MouseButton.Middle),
     ];
 
-    public static void Feed(InputState input, Letterbox box)
+    /// <param name="input">The engine's input of this frame.</param>
+    /// <param name="box">Where the design canvas lies in the window.</param>
+    /// <param name="taps">Presses heard from the system since the last frame, when it can tell them.</param>
+    // the X server's button numbers: 1 left, 2 middle, 3 right
+    private static int XButton(MouseButton button) => button switch
+    {
+        MouseButton.Left => 1,
+        MouseButton.Middle => 2,
+        _ => 3,
+    };
+
+    public static void Feed(InputState input, Letterbox box, X11ButtonTaps? taps = null)
     {
         Vector2 mouse = Raylib.GetMousePosition();
-        input.SetPointer(box.ToDesign(mouse), Raylib.IsCursorOnScreen());
-        foreach (var (button, window) in Buttons) input.SetButton(button, Raylib.IsMouseButtonDown(window));
+        bool over = Raylib.IsCursorOnScreen();
+        input.SetPointer(box.ToDesign(mouse), over);
+        // a press let go before this frame counts as held for this frame and let go at the next
+        ReadOnlySpan<bool> clicked = taps != null ? taps.TakePresses() : default;
+        bool hears = over && Raylib.IsWindowFocused() && clicked.Length > 0;
+        foreach (var (button, window) in Buttons)
+            input.SetButton(button, Raylib.IsMouseButtonDown(window) || (hears && clicked[XButton(window)]));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
+        // a key pressed and let go between two frames is only in the press queue: the same
+        var tapped = new HashSet<KeyboardKey>();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)k);
         foreach (var (key, window) in KeyMap.All)
         {
             bool held = false;
-            foreach (KeyboardKey k in window) held |= Raylib.IsKeyDown(k);
+            foreach (KeyboardKey k in window) held |= Raylib.IsKeyDown(k) || tapped.Contains(k);
             input.SetKey(key, held);
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

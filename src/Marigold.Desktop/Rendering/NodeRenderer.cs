@@ -76,7 +76,7 @@ public sealed class NodeRenderer : IDisposable
     private void DrawSprite(SpriteNode s, Matrix4x4 toWindow, float opacity)
     {
         if (string.IsNullOrEmpty(s.Sprite)) return;
-        SpriteRegion region = _sprites.Find(s.Sprite);
+        if (_sprites.FindAny(s.Sprite) is not SpriteRegion region) return;
         Vector2 size = s.Size == Vector2.Zero ? region.DesignSize : s.Size;
         var (left, bottom) = Corner(s, size);
         Rectangle src = region.Source;

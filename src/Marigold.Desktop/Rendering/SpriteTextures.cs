@@ -48,6 +48,9 @@ public sealed class SpriteTextures : IDisposable
         if (repaint is float d) _pending = Task.Run(() => _cache.Load(d));
     }
 
+    /// <summary>Pictures that arrived at run time, drawn by their "loaded:" names (see <see cref="FindAny"/>); none until the host exists.</summary>
+    public LoadedTextures? Loaded { get; set; }
+
     /// <summary>The picture of <paramref name="name"/>; a name no atlas knows is logged once and shows the fallback.</summary>
     public SpriteRegion Find(string name)
     {
@@ -56,6 +59,10 @@ public sealed class SpriteTextures : IDisposable
         return new SpriteRegion(_pages[e.Page], new Rectangle(e.X, e.Y, e.Width, e.Height),
             new Vector2(e.DesignWidth, e.DesignHeight), e.Insets);
     }
+
+    /// <summary>A painted picture, or a loaded one by its "loaded:" name; null for a loaded picture that is gone or will not decode (it draws nothing).</summary>
+    public SpriteRegion? FindAny(string name) =>
+        Marigold.Engine.Pictures.LoadedPictures.IsLoadedName(name) ? Loaded?.Find(name) : Find(name);
 
     private void Swap(SpriteAtlas atlas)
     {

@@ -5,6 +5,7 @@ using Marigold.Engine.Input;
 using Marigold.Engine.Localization;
 using Marigold.Engine.Net;
 using Marigold.Engine.Nodes;
+using Marigold.Engine.Pictures;
 using Marigold.Engine.Platform;
 using Marigold.Engine.Pools;
 using Marigold.Engine.Randomness;
@@ -134,6 +135,9 @@ public class GameHost : IDisposable
 
     /// <summary>Web requests; their results are delivered at the start of each frame.</summary>
     public WebRequests Web { get; }
+
+    /// <summary>Pictures that arrived at run time (downloaded or cached PNGs), shown by sprite name.</summary>
+    public LoadedPictures Pictures { get; } = new();
 
     /// <summary>System language, platform and build kind; a test may put other facts in.</summary>
     public SystemInfo SystemInfo { get; set; }

@@ -9,16 +9,20 @@ public sealed class WebRequest
     private readonly CancellationTokenSource _cancel = new();
     private volatile bool _cancelled;
 
-    internal WebRequest(string url, WebRequestKind kind, Action<WebResult>? onDone)
+    internal WebRequest(string url, WebRequestKind kind, Action<WebResult>? onDone, TimeSpan timeout)
     {
         Url = url;
         Kind = kind;
         OnDone = onDone;
+        Timeout = timeout;
     }
 
     public string Url { get; }
 
     public WebRequestKind Kind { get; }
+
+    /// <summary>Longest wait for the whole response, in real time.</summary>
+    public TimeSpan Timeout { get; }
 
     /// <summary>True once <see cref="WebRequests.Poll"/> has delivered the result.</summary>
     public bool IsDone => Result != null;

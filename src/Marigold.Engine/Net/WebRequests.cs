@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Marigold.Engine.Diagnostics;
+using Marigold.Engine.Storage;
 
 namespace Marigold.Engine.Net;
 
@@ -49,9 +50,15 @@ public sealed class WebRequests : IDisposable
     /// <summary>Requests started and not yet delivered by <see cref="Poll"/>.</summary>
     public int InFlight => _inFlight.Count;
 
-    public WebRequest GetText(string url, Action<WebResult>? onDone = null) => Start(url, WebRequestKind.Text, onDone);
+    /// <param name="url">The address.</param>
+    /// <param name="onDone">Runs on the game thread with the result.</param>
+    /// <param name="timeout">A shorter (or longer) wait than <see cref="Timeout"/> for this request.</param>
+    public WebRequest GetText(string url, Action<WebResult>? onDone = null, TimeSpan? timeout = null) =>
+        Start(url, WebRequestKind.Text, onDone, timeout);
 
-    public WebRequest GetImage(string url, Action<WebResult>? onDone = null) => Start(url, WebRequestKind.Image, onDone);
+    /// <inheritdoc cref="GetText"/>
+    public WebRequest GetImage(string url, Action<WebResult>? onDone = null, TimeSpan? timeout = null) =>
+        Start(url, WebRequestKind.Image, onDone, timeout);
 
     /// <summary>Delivers every result that arrived since the last call; returns how many callbacks ran.</summary>
     public int Poll()
@@ -83,9 +90,9 @@ public sealed class WebRequests : IDisposable
         _client.Dispose();
     }
 
-    private WebRequest Start(string url, WebRequestKind kind, Action<WebResult>? onDone)
+    private WebRequest Start(string url, WebRequestKind kind, Action<WebResult>? onDone, TimeSpan? timeout)
     {
-        var request = new WebRequest(url, kind, onDone);
+        var request = new WebRequest(url, kind, onDone, timeout ?? Timeout);
         _inFlight.Add(request);
         _ = Task.Run(async () => _finished.Enqueue((request, await FetchAsync(request))));
         return request;
@@ -99,7 +106,7 @@ public sealed class WebRequests : IDisposable
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.IsFile && !url.StartsWith("file:", StringComparison.OrdinalIgnoreCase)))
             return WebResult.Failure(url, $"\"{url}\" is not an absolute address");
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(request.Token);
-        timeout.CancelAfter(Timeout);
+        timeout.CancelAfter(request.Timeout);
         try
         {
             var result = uri.Scheme switch
@@ -114,7 +121,7 @@ public sealed class WebRequests : IDisposable
         }
         catch (OperationCanceledException)
         {
-            return WebResult.Failure(url, request.IsCancelled ? "Cancelled" : $"Timed out after {Timeout.TotalSeconds:0.###} s");
+            return WebResult.Failure(url, request.IsCancelled ? "Cancelled" : $"Timed out after {request.Timeout.TotalSeconds:0.###} s");
         }
         catch (Exception e)
         {
@@ -138,7 +145,10 @@ public sealed class WebRequests : IDisposable
 
     private static async Task<WebResult> ReadFileAsync(string path, string url, long cap, CancellationToken token)
     {
-        if (!File.Exists(path)) return WebResult.Failure(url, $"No file at {path}");
+        FileKind kind = RegularFile.KindOf(path);
+        if (kind == FileKind.Missing) return WebResult.Failure(url, $"No file at {path}");
+        // a pipe would hold the open for ever, past any timeout
+        if (kind != FileKind.Regular) return WebResult.Failure(url, $"{path} is {RegularFile.Describe(kind)}, not a regular file");
         await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
         byte[]? bytes = await ReadCappedAsync(file, cap, token);
         return bytes == null ? WebResult.Failure(url, TooLarge(cap)) : new WebResult(url, bytes, null, 0);

@@ -55,6 +55,12 @@ public sealed class GameConfig
     public string SocialAddress = "";
     public string MailAddress = "";
 
+    /// <summary>A second social page (news), beside <see cref="SocialAddress"/>.</summary>
+    public string NewsAddress = "";
+
+    /// <summary>The cross-promotion server's folder ("https://…/crosspromotion/"): "games.txt" and "iconsbanners/" lie in it.</summary>
+    public string CrossPromotionAddress = "";
+
     public bool PublisherIsGoogleAndroid => Publisher is Publisher.GoogleAndroidFree or Publisher.GoogleAndroidFull;
 
     public bool PublisherIsiOS => Publisher is Publisher.iOSFree or Publisher.iOSFull;

@@ -18,6 +18,7 @@ public static class GameScenes
         (Scenes.LevelListScene.Name, Scenes.LevelListScene.Build),
         // the main menu shows the level list until it exists
         ("mainmenu", Scenes.LevelListScene.Build),
+        (CrossPromo.crosspromotion.SceneName, CrossPromo.CrossPromotionScene.Build),
     ];
 
     /// <summary>Registers every scene with the host's scene manager.</summary>

@@ -72,6 +72,15 @@ public sealed class WebRequestsTests : IDisposable
     }
 
     [Fact]
+    public void A_request_may_wait_less_or_longer_than_the_usual_timeout()
+    {
+        var shorter = _web.GetText(_server.Url("/slow"), timeout: TimeSpan.FromMilliseconds(50));
+        Assert.Equal(TimeSpan.FromMilliseconds(50), shorter.Timeout);
+        Assert.Equal("Timed out after 0.05 s", Wait(shorter).Error);
+        Assert.Equal(_web.Timeout, _web.GetText(_server.Url("/hello")).Timeout);
+    }
+
+    [Fact]
     public void Text_is_read_as_utf8_without_the_byte_order_mark()
     {
         Assert.Equal("Olá", Wait(_web.GetText(_server.Url("/hello"))).Text);
@@ -97,6 +106,10 @@ public sealed class WebRequestsTests : IDisposable
         Assert.True(Wait(_web.GetImage(new Uri(folder.File("icon.png")).AbsoluteUri)).Succeeded);
         Assert.Contains("larger than", Wait(_web.GetImage(new Uri(folder.File("huge.png")).AbsoluteUri)).Error);
         Assert.Contains("No file", Wait(_web.GetImage(new Uri(folder.File("none.png")).AbsoluteUri)).Error);
+        if (OperatingSystem.IsWindows()) return;
+        // a pipe in place of a picture fails at once instead of holding a reader for ever
+        System.Diagnostics.Process.Start("mkfifo", folder.File("pipe.png")).WaitForExit();
+        Assert.Contains("not a regular file", Wait(_web.GetImage(new Uri(folder.File("pipe.png")).AbsoluteUri)).Error);
     }
 
     [Fact]
