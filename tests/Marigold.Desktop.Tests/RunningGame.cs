@@ -38,35 +38,45 @@ internal sealed class RunningGame : IDisposable
         _process.BeginOutputReadLine();
         // other window tests run games of their own on the same screen: this one is found by its process
         _window = Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Marigold Peaks").Split('\n')[0].Trim();
-        var geometry = Tool("xdotool", "getwindowgeometry", "--shell", _window).Split('\n')
-            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => float.Parse(p[1], CultureInfo.InvariantCulture));
+        var geometry = Geometry();
         _box = new Letterbox(geometry["WIDTH"], geometry["HEIGHT"]);
     }
+
+    private Dictionary<string, float> Geometry() => Tool("xdotool", "getwindowgeometry", "--shell", _window).Split('\n')
+        .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => float.Parse(p[1], CultureInfo.InvariantCulture));
 
     // where the window is now: a window manager, or the window itself, may still move it after it shows
     private Vector2 Origin
     {
         get
         {
-            var geometry = Tool("xdotool", "getwindowgeometry", "--shell", _window).Split('\n')
-                .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => float.Parse(p[1], CultureInfo.InvariantCulture));
+            var geometry = Geometry();
             return new Vector2(geometry["X"], geometry["Y"]);
         }
     }
 
-    /// <summary>Moves the pointer onto a design point, rests, and presses and releases as a hand does.</summary>
+    /// <summary>Raises the window above any other test's, moves the pointer onto a design point, rests,
+    /// and presses and releases as a hand does.</summary>
     public void Click(Vector2 design)
     {
         Vector2 at = Origin + _box.ToWindow(design);
         string x = ((int)at.X).ToString(CultureInfo.InvariantCulture), y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
-        Tool("xdotool", "mousemove", x, y, "sleep", "0.3", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+        Tool("xdotool", "windowraise", _window, "mousemove", x, y, "sleep", "0.3", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+    }
+
+    /// <summary>Sends the game a termination signal, as a log-out or <c>kill</c> does, and waits for it to
+    /// end; its exit code, or null when it did not end in time.</summary>
+    public int? Terminate(TimeSpan patience)
+    {
+        Process.Start("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
+        return _process.WaitForExit(patience) ? _process.ExitCode : null;
     }
 
     /// <summary>Presses and releases on a design point as fast as xdotool can: both between two frames.</summary>
     public void ClickInstantly(Vector2 design)
     {
         Vector2 at = Origin + _box.ToWindow(design);
-        Tool("xdotool", "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "sleep", "0.3", "click", "1");
+        Tool("xdotool", "windowraise", _window, "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "sleep", "0.3", "click", "1");
     }
 
     /// <summary>The window's design-to-window mapping.</summary>
@@ -78,6 +88,7 @@ internal sealed class RunningGame : IDisposable
     public SKBitmap Shoot(string file)
     {
         string whole = file + ".screen.png";
+        Tool("xdotool", "windowraise", _window);
         Tool("import", "-window", "root", whole);
         using SKBitmap screen = SKBitmap.Decode(whole) ?? throw new InvalidDataException("the screenshot is not a PNG");
         File.Delete(whole);

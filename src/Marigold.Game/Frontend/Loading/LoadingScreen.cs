@@ -25,7 +25,7 @@ public class LoadingScreen : Node
         public string NeedBackTo = "";
     }
 
-    private static State Current => HostScoped<State>.Value;
+    private static State Current => HostStatic<State>.Get(static () => new State());
 
     public static string LevelToLoad => Current.LevelToLoad;
 
