@@ -82,7 +82,10 @@ public static class SpriteCatalog
                      .Concat(MapPainter.Sprites())
                      .Concat(StoryPanelPainter.Sprites())
                      .Concat(AchievementPainter.Sprites())
-                     .Concat(CrossPromoPainter.Sprites()))
+                     .Concat(CrossPromoPainter.Sprites())
+                     .Concat(FrontendPainter.Sprites())
+                     .Concat(LogoPainter.Sprites())
+                     .Concat(FlagPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

@@ -49,7 +49,7 @@ public sealed class MapWindowTests : IClassFixture<XServer>
 
         // the map rests on its bottom, where level 2 lies; the first press is as quick as xdotool can make it
         Vector2 two = MapLayout.Marker(2) + new Vector2(0, MapLayout.ScrollMax + 46);
-        game.ClickInstantly(two);
+        game.Tap(two);
         Thread.Sleep(1500);
         Assert.False(Played(data, 2), "the first press only selects the level");
         game.Click(two);

@@ -72,15 +72,25 @@ internal sealed class RunningGame : IDisposable
         return _process.WaitForExit(patience) ? _process.ExitCode : null;
     }
 
-    /// <summary>Presses and releases on a design point as fast as xdotool can: both between two frames.</summary>
-    public void ClickInstantly(Vector2 design)
+    /// <summary>Moves the pointer onto a design point, rests, and clicks at once (press and release together, as a touchpad tap).</summary>
+    public void Tap(Vector2 design)
     {
-        Vector2 at = Origin + _box.ToWindow(design);
-        Tool("xdotool", "windowraise", _window, "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture), "sleep", "0.3", "click", "1");
+        PointTo(design);
+        Tool("xdotool", "sleep", "0.3", "click", "1");
     }
 
-    /// <summary>The window's design-to-window mapping.</summary>
-    public Letterbox Box => _box;
+    /// <summary>Moves the pointer onto a design point (the keys go to the window under it).</summary>
+    public void PointTo(Vector2 design)
+    {
+        Vector2 at = Origin + _box.ToWindow(design);
+        Tool("xdotool", "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Presses and releases a key by its X name ("space", "Return").</summary>
+    public void Key(string key) => Tool("xdotool", "key", key);
+
+    /// <summary>Types text key by key, as fast as a quick typist.</summary>
+    public void Type(string text) => Tool("xdotool", "type", "--delay", "60", text);
 
     /// <summary>The window as it is on the screen now, also written to <paramref name="file"/> for a look.</summary>
     /// <remarks>The whole screen is taken and the window cut out of it: taking a window of a GL

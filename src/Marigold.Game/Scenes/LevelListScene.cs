@@ -8,7 +8,7 @@ using Marigold.Game.Frontend.Loading;
 
 namespace Marigold.Game.Scenes;
 
-/// <summary>A plain list of levels from which any level starts: the developers' way in (Ctrl+L on the map), and the main menu until it exists.</summary>
+/// <summary>A plain list of levels from which any level starts: a development screen (the desktop's --scene levellist, Ctrl+L on the map).</summary>
 public static class LevelListScene
 {
     public const string Name = "levellist";
