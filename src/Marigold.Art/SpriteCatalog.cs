@@ -85,7 +85,8 @@ public static class SpriteCatalog
                      .Concat(CrossPromoPainter.Sprites())
                      .Concat(FrontendPainter.Sprites())
                      .Concat(LogoPainter.Sprites())
-                     .Concat(FlagPainter.Sprites()))
+                     .Concat(FlagPainter.Sprites())
+                     .Concat(EditorPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>The built-in player makes the moves of every level the game opens.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>Opens the level editor at start.</summary>
+    public bool Editor { get; init; }
+
     /// <summary>A screen to open at start in place of the start screens ("levellist", "crosspromotion"), for development.</summary>
     public string? Scene { get; init; }
 
@@ -51,7 +54,7 @@ public sealed record DesktopOptions
     public const int MaxSide = 8192;
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME] [--time-startup] [--multisample] [--stats FILE] [--help]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME] [--time-startup] [--multisample] [--stats FILE] [--editor] [--help]";
 
     /// <summary>What <c>--help</c> prints.</summary>
     public const string HelpText = Usage + """
@@ -70,6 +73,7 @@ public sealed record DesktopOptions
           --time-startup     print the time to the first main menu frame and quit
           --multisample      smooth polygon edges with 4x multisampling (costly without a graphics card)
           --stats FILE       write the run's figures to FILE: first frame, every presented frame, memory at rest
+          --editor           open the level editor for a default profile
           --help             print this and quit
         """;
 
@@ -105,6 +109,7 @@ public sealed record DesktopOptions
                 case "--autoplay": o = o with { AutoPlay = true }; break;
                 case "--time-startup": o = o with { TimeStartup = true }; break;
                 case "--multisample": o = o with { Multisample = true }; break;
+                case "--editor": o = o with { Editor = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--data-dir":
                     o = o with { DataDir = Value() };

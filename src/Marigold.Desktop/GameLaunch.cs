@@ -26,7 +26,9 @@ public static class GameLaunch
         app.Window.Closing += main.OnApplicationQuit;
         if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());
         if (app.Options.TimeStartup) StartupTimer.Attach(app, host);
-        if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
+        main.LevelSolver = new Marigold.Solver.LevelSolver(host.Paths.ContentFolder);
+        if (app.Options.Editor) EditorScene.OpenForDefaultProfile();
+        else if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
         else if (app.Options.Scene is string scene && host.Scenes.Has(scene)) host.Scenes.Load(scene);
         else
         {

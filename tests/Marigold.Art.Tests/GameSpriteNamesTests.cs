@@ -72,7 +72,7 @@ public class GameSpriteNamesTests
         CollectTree(card, "card", names);
 
         // the other screens, as built
-        foreach (string scene in new[] { "map", "mainmenu", "loading", "crosspromotion", "start", "splash", "credits", "intro", "ending" })
+        foreach (string scene in new[] { "map", "mainmenu", "loading", "crosspromotion", "start", "splash", "credits", "editor", "intro", "ending" })
         {
             game.Host.Scenes.Load(scene);
             game.Host.Advance(3);

@@ -92,6 +92,28 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Types text key by key, as fast as a quick typist.</summary>
     public void Type(string text) => Tool("xdotool", "type", "--delay", "60", text);
 
+    /// <summary>Presses at one design point, moves to another in small steps and lets go there, with Shift held when asked.</summary>
+    public void Drag(Vector2 from, Vector2 to, bool shift = false)
+    {
+        var args = new List<string> { "mousemove", Window(from).X, Window(from).Y, "sleep", "0.3" };
+        if (shift) args.AddRange(["keydown", "Shift_L"]);
+        args.AddRange(["mousedown", "1", "sleep", "0.15"]);
+        for (int i = 1; i <= 8; i++)
+        {
+            var (x, y) = Window(Vector2.Lerp(from, to, i / 8f));
+            args.AddRange(["mousemove", x, y, "sleep", "0.08"]);
+        }
+        args.AddRange(["sleep", "0.3", "mouseup", "1"]);
+        if (shift) args.AddRange(["keyup", "Shift_L"]);
+        Tool("xdotool", [.. args]);
+    }
+
+    private (string X, string Y) Window(Vector2 design)
+    {
+        Vector2 at = Origin + _box.ToWindow(design);
+        return (((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+    }
+
     /// <summary>The window as it is on the screen now, also written to <paramref name="file"/> for a look.</summary>
     /// <remarks>The whole screen is taken and the window cut out of it: taking a window of a GL
     /// client by its id can keep the X server grabbed on a large virtual screen.</remarks>

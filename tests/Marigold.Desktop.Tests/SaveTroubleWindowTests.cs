@@ -10,6 +10,8 @@ namespace Marigold.Desktop.Tests;
 /// larger than the screen, a damaged save with a backup (needs an X server, and xdotool for the clicks).
 /// </summary>
 [Trait("Category", "Window")]
+// one of them clicks with the real pointer, which the outside-driven tests share
+[Collection(RunningGame.Collection)]
 public sealed class SaveTroubleWindowTests : IDisposable
 {
     private readonly string _folder = ProgramRun.TempFolder();

@@ -15,6 +15,7 @@ public static class GameScenes
         (Map.Map.SceneName, Scenes.MapScene.Build),
         (Map.Intro.SceneName, Scenes.IntroScene.Build),
         (Map.Ending.SceneName, Scenes.EndingScene.Build),
+        (Editor.LevelEditor.SceneName, Scenes.EditorScene.Build),
         (Scenes.StartScene.Name, Scenes.StartScene.Build),
         (Scenes.SplashScene.Name, Scenes.SplashScene.Build),
         (Scenes.MainMenuScene.Name, Scenes.MainMenuScene.Build),

@@ -59,12 +59,7 @@ public static class LevelListScene
     {
         Main? main = Main.main;
         if (main == null) return null;
-        if (main.player == null)
-        {
-            main.SaveData.playerList.Add(new Player("Player", 0));
-            main.SaveData.ActivePlayerIndex = main.SaveData.playerList.Count - 1;
-        }
-        main.player!.SaveData.SetActiveLevel(Math.Max(1, level));
+        main.EnsureDefaultPlayer().SaveData.SetActiveLevel(Math.Max(1, level));
         return main;
     }
 }

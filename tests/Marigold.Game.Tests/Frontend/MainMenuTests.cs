@@ -232,10 +232,15 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_editor_button_needs_the_build_setting_and_the_editor()
+    public void The_editor_button_needs_the_build_setting_and_opens_the_editor()
     {
-        using var without = new MenuFixture(new GameConfig { LevelEditor = true }, profiles: "Ada");
-        Assert.False(without.Menu.btLevelEditor!.ActiveInHierarchy);
+        using (var off = new MenuFixture(new GameConfig { LevelEditor = false }, profiles: "Ada"))
+            Assert.False(off.Menu.btLevelEditor!.ActiveInHierarchy);
+        using var menu = new MenuFixture(new GameConfig { LevelEditor = true }, profiles: "Ada");
+        Assert.True(menu.Menu.btLevelEditor!.ActiveInHierarchy);
+        menu.Press(menu.Menu.btLevelEditor);
+        menu.Game.Host.Advance(6);
+        Assert.Equal("editor", menu.Game.Host.Scenes.Active!.Name);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using Marigold.Game.Frontend.Loading;
 using Marigold.Game.Map;
 using Marigold.Game.Play;
 using Marigold.Game.Tests.Play;
-using Marigold.Tools.Solve;
+using Marigold.Solver;
 using MapScreen = Marigold.Game.Map.Map;
 
 namespace Marigold.Game.Tests.Map;

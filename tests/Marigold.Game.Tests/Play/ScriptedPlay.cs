@@ -1,7 +1,7 @@
 using Marigold.Engine.Hosting;
 using Marigold.Game.Board;
 using Marigold.Game.Play;
-using Marigold.Tools.Solve;
+using Marigold.Solver;
 
 namespace Marigold.Game.Tests.Play;
 
