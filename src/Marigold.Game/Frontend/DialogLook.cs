@@ -74,6 +74,27 @@ public static class DialogLook
         return button;
     }
 
+    /// <summary>
+    /// A menu window: backdrop, frame, title and a column of buttons 80 units apart, the frame
+    /// sized to them; a row without an action closes the menu, and the first row answers Escape.
+    /// </summary>
+    public static Dialog Menu(string name, string titleTerm, params (string Name, string Term, Action? Press)[] rows)
+    {
+        var dialog = new Dialog(name);
+        float height = 160 + 80 * rows.Length;
+        AddBackdrop(dialog);
+        AddFrame(dialog, new Vector2(460, height));
+        AddTitle(dialog, titleTerm, height / 2 - 60);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (button, term, press) = rows[i];
+            Button added = AddButton(dialog, button, term, new Vector2(0, height / 2 - 160 - 80 * i), press ?? dialog.CloseDialog);
+            if (i == 0) dialog.EscapeButton = added;
+        }
+        dialog.SetActive(false);
+        return dialog;
+    }
+
     private static TextNode AddLabel(Dialog dialog, string name, string term, float y, float size, Color4 color, float width)
     {
         var label = dialog.AddChild(new TextNode(name) { FontSize = size, Color = color, Wrap = true, Size = new Vector2(width, size * 3), LocalPosition = new Vector3(0, y, 0) });

@@ -8,7 +8,7 @@ using Marigold.Game.Frontend.Loading;
 
 namespace Marigold.Game.Scenes;
 
-/// <summary>A plain list of levels from which any level starts: a development screen, and the map's stand-in until the map exists.</summary>
+/// <summary>A plain list of levels from which any level starts: a development screen (the desktop's --scene levellist, Ctrl+L on the map).</summary>
 public static class LevelListScene
 {
     public const string Name = "levellist";

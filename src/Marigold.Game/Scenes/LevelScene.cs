@@ -49,7 +49,7 @@ public static class LevelScene
         level.EmptyStock = level.StockGroup.AddChild(new SpriteNode("EmptyStock", "slot_empty") { Size = Card.CardSize, HitSize = Vector2.Zero, LocalPosition = level.StockInGroup, Visible = false });
         level.TotalCardsDeck = level.StockGroup.AddChild(StockCounter(level.StockGroup));
         level.hud_lowerleft = level.AddChild(new Node("hud_lowerleft") { LocalPosition = new Vector3(-600, -320, 0) });
-        var menu = level.hud_lowerleft.AddChild(new RoundButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
+        var menu = level.hud_lowerleft.AddChild(new SpriteButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
         menu.Size = new Vector2(72, 72);
         level.btGiveUp = level.hud_lower.AddChild(new Button("btGiveUp", "giveup") { LocalPosition = new Vector3(420, 0, 0) });
         ((Button)level.btGiveUp).OnClick += level.EndTurn;
@@ -113,30 +113,7 @@ public static class LevelScene
         new(name) { FontSize = size, Bold = true, OutlineWidth = 2, Size = new Vector2(width, size + 12), LocalPosition = at };
 
     // the in-level menu: resume, retry, options, map, main menu and quit
-    private static Dialog MenuDialog(Level level)
-    {
-        var dialog = new Dialog("formMenu");
-        DialogLook.AddBackdrop(dialog);
-        DialogLook.AddFrame(dialog, new Vector2(460, 640));
-        DialogLook.AddTitle(dialog, "pause", 260);
-        dialog.EscapeButton = DialogLook.AddButton(dialog, "btResume", "resume", new Vector2(0, 160), dialog.CloseDialog);
-        DialogLook.AddButton(dialog, "btRetry", "retry", new Vector2(0, 80), level.RestartLevel);
-        DialogLook.AddButton(dialog, "btOptions", "options", new Vector2(0, 0), level.Options);
-        DialogLook.AddButton(dialog, "btMap", "map", new Vector2(0, -80), level.Map);
-        DialogLook.AddButton(dialog, "btMainMenu", "mainmenu", new Vector2(0, -160), level.MainMenu);
-        DialogLook.AddButton(dialog, "btQuit", "quitgame", new Vector2(0, -240), () => Main.main?.AskToQuit());
-        dialog.SetActive(false);
-        return dialog;
-    }
-
-    private sealed class RoundButton(string name, string sprite, Action press) : SpriteNode(name, sprite)
-    {
-        protected override void Awake()
-        {
-            Interactive = true;
-            IsInterfaceElement = true;
-        }
-
-        protected override void OnPointerClick(Engine.Input.PointerEvent e) => press();
-    }
+    private static Dialog MenuDialog(Level level) => DialogLook.Menu("formMenu", "pause",
+        ("btResume", "resume", null), ("btRetry", "retry", level.RestartLevel), ("btOptions", "options", level.Options),
+        ("btMap", "map", level.Map), ("btMainMenu", "mainmenu", level.MainMenu), ("btQuit", "quitgame", () => Main.main?.AskToQuit()));
 }
