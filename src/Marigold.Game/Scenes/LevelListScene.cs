@@ -11,7 +11,7 @@ namespace Marigold.Game.Scenes;
 
 /// <summary>
 /// A plain list of levels from which any level starts, each with its difficulty of one to five
-/// as a row of blossoms: a development screen, and the map's stand-in until the map exists.
+/// as a row of blossoms: a development screen (the desktop's --scene levellist, Ctrl+L on the map).
 /// </summary>
 public static class LevelListScene
 {
@@ -28,6 +28,9 @@ public static class LevelListScene
         var title = root.AddChild(new TextNode("labelTitle") { FontSize = 44, Bold = true, OutlineWidth = 3, Size = new Vector2(800, 60), LocalPosition = new Vector3(0, 330, -1) });
         LocalizedText.Show(title, "levellist");
         root.AddChild(new AchievementsButton(76) { LocalPosition = new Vector3(600, 338, -1) });
+        var quit = root.AddChild(new Button("btQuit", "quitgame") { Size = new Vector2(200, 56), LocalPosition = new Vector3(-560, 338, -1) });
+        quit.OnClick += () => Main.main?.AskToQuit();
+        root.AddChild(new ReturnEscapeEvent()).EscapeEvent += () => Main.main?.AskToQuit();
         Engine.Hosting.GameHost game = Engine.Hosting.GameHost.Current;
         LevelDifficulty difficulty = LevelDifficulty.Read(game.Paths, game.Log);
         for (int n = 1; n <= Levels; n++)

@@ -13,7 +13,7 @@ public class LevelListSceneTests
     public void On_a_new_data_folder_a_level_button_starts_the_level_for_a_default_profile()
     {
         using var game = new GameFixture();
-        game.Host.Scenes.Load("map");
+        game.Host.Scenes.Load(Marigold.Game.Scenes.LevelListScene.Name);
         game.Host.Advance(1);
         Assert.Null(game.Main.player);
 
@@ -31,7 +31,7 @@ public class LevelListSceneTests
     public void Each_level_shows_its_shipped_difficulty_as_lit_blossoms()
     {
         using var game = new GameFixture();
-        game.Host.Scenes.Load("map");
+        game.Host.Scenes.Load(LevelListScene.Name);
         game.Host.AdvanceFrames(2);
         LevelDifficulty shipped = LevelDifficulty.Read(game.Host.Paths, game.Host.Log);
         var marks = game.Host.SceneLayer.Descendants<SpriteNode>().Where(s => s.Name.Contains("Difficulty", StringComparison.Ordinal)).ToList();
