@@ -5,6 +5,7 @@ using Marigold.Engine.Tweens;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Frontend.Loading;
+using Marigold.Game.Play;
 
 namespace Marigold.Game.Map;
 
@@ -34,6 +35,12 @@ public partial class Map : Node
 
     public Button btPlay = null!;
     public TextNode labelPlayLevel = null!;
+
+    /// <summary>How hard the level the play button starts plays, from the shipped solver figures.</summary>
+    public DifficultyMarks PlayDifficulty = null!;
+
+    /// <summary>The shipped difficulty of every level, read once per visit of the map.</summary>
+    public LevelDifficulty Difficulties = null!;
     public bool CanShowLapideAnimations = true;
     public Dialog formBook = null!;
     public Dialog formMenu = null!;
@@ -153,7 +160,11 @@ public partial class Map : Node
         // developers reach the plain level list from the map
         if (RootMain.isCheatEnabled && GameHost.Input.GetKeyDown(Engine.Input.Key.L, Engine.Input.KeyModifiers.Control) && Dialogs.Modals.Count == 0)
             LoadingScreen.LoadLevel(Scenes.LevelListScene.Name);
-        if (_playLevelShown != p.ActiveLevel) LocalizedText.Show(labelPlayLevel, "levelnumber", _playLevelShown = p.ActiveLevel);
+        if (_playLevelShown != p.ActiveLevel)
+        {
+            LocalizedText.Show(labelPlayLevel, "levelnumber", _playLevelShown = p.ActiveLevel);
+            PlayDifficulty.Show(Difficulties.RatingOf(p.ActiveLevel));
+        }
     }
 
     private int _playLevelShown = -1;

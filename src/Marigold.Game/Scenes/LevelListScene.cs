@@ -19,7 +19,6 @@ public static class LevelListScene
 
     public const int Levels = 100;
     private const int Columns = 10;
-    public const string DifficultyMark = "difficulty_mark", EmptyDifficultyMark = "difficulty_mark.empty";
 
     public static void Build(Scene scene)
     {
@@ -50,17 +49,12 @@ public static class LevelListScene
         Main.main?.FadeOutBlack();
     }
 
-    // the number moves up and the blossoms sit under it: lit ones for the rating, dim ones up to five
+    // the number moves up and the blossoms sit under it
     private static void ShowDifficulty(Button button, int rating)
     {
         button.Label.FontSize = 22;
         button.Label.LocalPosition = new Vector3(0, 8, 0);
-        for (int k = 0; k < LevelDifficulty.Highest; k++)
-            button.AddChild(new SpriteNode($"{button.Name}Difficulty{k + 1}", k < rating ? DifficultyMark : EmptyDifficultyMark)
-            {
-                Size = new Vector2(17, 17),
-                LocalPosition = new Vector3((k - 2) * 19, -13, -0.1f),
-            });
+        button.AddChild(new DifficultyMarks(button.Name, 17) { LocalPosition = new Vector3(0, -13, 0) }).Show(rating);
     }
 
     /// <summary>Starts a level straight away (the desktop's --level N), making a default profile when there is none.</summary>

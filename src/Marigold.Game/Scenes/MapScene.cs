@@ -7,6 +7,7 @@ using Marigold.Engine.Tweens;
 using Marigold.Game.Achievements;
 using Marigold.Game.Frontend;
 using Marigold.Game.Map;
+using Marigold.Game.Play;
 using MapScreen = Marigold.Game.Map.Map;
 
 namespace Marigold.Game.Scenes;
@@ -33,6 +34,8 @@ public static class MapScene
         map.btPlay.Label.FontSize = 34;
         map.btPlay.Label.LocalPosition = new Vector3(0, 10, 0);
         map.labelPlayLevel = map.btPlay.AddChild(new TextNode("labelPlayLevel") { FontSize = 20, Bold = true, Size = new Vector2(220, 26), LocalPosition = new Vector3(0, -22, 0), Color = Color4.FromHex("#FFF3DC") });
+        map.PlayDifficulty = map.btPlay.AddChild(new DifficultyMarks("btPlay", 26) { LocalPosition = new Vector3(0, 60, -0.1f) });
+        map.Difficulties = LevelDifficulty.Read(Engine.Hosting.GameHost.Current.Paths, Engine.Hosting.GameHost.Current.Log);
         map.btPlay.OnClick += map.Play;
 
         map.btBook = map.AddChild(new SpriteButton("btBook", "map_book", map.Book) { Size = new Vector2(120, 120), LocalPosition = new Vector3(-590, -300, -20) });

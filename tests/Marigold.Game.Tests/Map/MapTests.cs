@@ -3,6 +3,7 @@ using Marigold.Engine.Input;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Map;
+using Marigold.Game.Play;
 using MapScreen = Marigold.Game.Map.Map;
 
 namespace Marigold.Game.Tests.Map;
@@ -77,6 +78,9 @@ public sealed class MapTests : IDisposable
         Assert.Equal(Vector3.One, five.Lapides.LocalScale);
         Assert.True(five.Glow.ActiveSelf);
         Assert.True(PlayShown);
+        // the play button tells how hard the level it starts plays, as the shipped figures rate it
+        Assert.Equal(LevelDifficulty.Read(_game.Host.Paths, _game.Host.Log).RatingOf(5), _game.Map.PlayDifficulty.Rating);
+        Assert.NotNull(_game.Map.PlayDifficulty.Rating);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Marigold.Engine.Nodes;
 using Marigold.Game.Board;
 using Marigold.Game.Core;
+using Marigold.Game.Frontend;
 using Marigold.Game.Play;
 using Marigold.Game.Scenes;
 using Marigold.Game.Tests.Core.App;
@@ -34,11 +35,11 @@ public class LevelListSceneTests
         game.Host.Scenes.Load(LevelListScene.Name);
         game.Host.AdvanceFrames(2);
         LevelDifficulty shipped = LevelDifficulty.Read(game.Host.Paths, game.Host.Log);
-        var marks = game.Host.SceneLayer.Descendants<SpriteNode>().Where(s => s.Name.Contains("Difficulty", StringComparison.Ordinal)).ToList();
+        var marks = game.Host.SceneLayer.Descendants<SpriteNode>().OfType<SpriteNode>().Where(s => s.Name.Contains("Difficulty", StringComparison.Ordinal)).ToList();
         Assert.Equal(LevelListScene.Levels * LevelDifficulty.Highest, marks.Count);
         foreach (int level in new[] { 1, 2, 50, 100 })
         {
-            var lit = marks.Where(m => m.Name.StartsWith($"btLevel{level}Difficulty", StringComparison.Ordinal)).Count(m => m.Sprite == LevelListScene.DifficultyMark);
+            var lit = marks.Where(m => m.Name.StartsWith($"btLevel{level}Difficulty", StringComparison.Ordinal)).Count(m => m.Sprite == DifficultyMarks.Lit);
             Assert.Equal(shipped.RatingOf(level), lit);
         }
         Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("difficulties", StringComparison.Ordinal));
