@@ -15,7 +15,7 @@ public sealed class MapJourneyTests : IDisposable
 {
     private const int Attempts = 5;
 
-    private readonly MapPlay _game = new();
+    private readonly MapPlay _game = new MapPlay().StoryTold();
 
     [Fact]
     public void A_new_player_plays_levels_one_to_three_from_the_map_and_the_saved_profile_has_level_four_unlocked()

@@ -62,6 +62,13 @@ public sealed class MapPlay : IDisposable
         return this;
     }
 
+    /// <summary>Every story row recorded as told, for tests of the map that are not about the story.</summary>
+    public MapPlay StoryTold()
+    {
+        Profile.PlayerDialog.Dialogs.AddRange(StoryScript.Rows.Select(row => row.Tag));
+        return this;
+    }
+
     /// <summary>Opens a scene at once, as the loading screen's end does.</summary>
     public MapPlay Open(string scene)
     {
