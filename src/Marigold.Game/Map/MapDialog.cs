@@ -145,23 +145,22 @@ public class MapDialog : Dialog
         bool slot1Empty = !Char1.ActiveSelf;
         if ((slot1Empty && d.Char != 2) || (Char2.ActiveSelf && Char2.Sprite != s))
         {
-            if (slot1Empty || Char1.Sprite != s)
-            {
-                Char1.Sprite = getSpriteCharacter(s);
-                Char1.SetActive(true);
-                Char1.Color = Color4.White.WithAlpha(0f);
-                Char1.FadeTo(1f, 0.5f).SetDelay(0.5f);
-            }
+            if (slot1Empty || Char1.Sprite != s) Enter(Char1, s, 0.5f);
             ActiveChar = 1;
         }
         else if (Char1.Sprite != s && !Char2.ActiveSelf)
         {
-            Char2.Sprite = getSpriteCharacter(s);
-            Char2.SetActive(true);
-            Char2.Color = Color4.White.WithAlpha(0f);
-            Char2.FadeTo(1f, 0.5f);
+            Enter(Char2, s, 0f);
             ActiveChar = 2;
         }
+    }
+
+    private void Enter(SpriteNode slot, string picture, float delay)
+    {
+        slot.Sprite = getSpriteCharacter(picture);
+        slot.SetActive(true);
+        slot.Color = Color4.White.WithAlpha(0f);
+        slot.FadeTo(1f, 0.5f).SetDelay(delay);
     }
 
     /// <summary>The OK button: ignored while the interface is blocked or while an object flies.</summary>

@@ -79,42 +79,32 @@ public sealed class StoryWalk(string content, TextWriter output)
         return false;
     }
 
-    private static IEnumerable<string> MissingTerms(GameHost host)
+    // what the script names: every speaker's portrait (also their name's term) and every item (also its term)
+    private static IEnumerable<string> Named()
     {
-        var terms = new List<string> { "tutorial_book", "ingredients", "chapter" };
         foreach (StoryRow row in StoryScript.Rows)
         {
-            if (!row.IsConversation) terms.Add(row.Ingredient);
+            if (!row.IsConversation) yield return row.Ingredient;
             foreach (MapDialogInfo line in row.Lines)
             {
-                if (line.Tag.Length > 0) terms.Add(line.Tag);
-                terms.Add(StoryCast.CharNumberToText(line.Char));
-                if (line.CharAfterReceiveItem != -1) terms.Add(StoryCast.CharNumberToText(line.CharAfterReceiveItem));
-                if (line.UnlockItem.Length > 0) terms.Add(line.UnlockItem);
+                yield return StoryCast.CharNumberToText(line.Char);
+                if (line.CharAfterReceiveItem != -1) yield return StoryCast.CharNumberToText(line.CharAfterReceiveItem);
+                if (line.FoundItemToChar != MapDialogs.FinalBookObject) yield return line.FoundItemToChar;
+                yield return line.FoundItemToBook;
+                yield return line.UnlockItem;
             }
         }
-        terms.AddRange(Enumerable.Range(1, 20).Select(i => $"ingred_{i:00}"));
-        foreach (string term in terms.Distinct())
-            if (term.Length == 0) yield return "a line's speaker has no portrait";
-            else if (!host.Localization.TryGet(term, out string text) || text.Trim().Length == 0) yield return $"the term \"{term}\" has no text";
+        foreach (int i in Enumerable.Range(1, 20)) yield return $"ingred_{i:00}";
+        yield return MapDialogs.BookObject;
     }
 
-    private static IEnumerable<string> MissingPictures()
+    private static IEnumerable<string> MissingTerms(GameHost host)
     {
-        var pictures = new List<string> { MapDialogs.BookObject };
-        foreach (StoryRow row in StoryScript.Rows)
-        {
-            if (!row.IsConversation) pictures.Add(row.Ingredient);
-            foreach (MapDialogInfo line in row.Lines)
-            {
-                pictures.Add(StoryCast.CharNumberToText(line.Char));
-                if (line.CharAfterReceiveItem != -1) pictures.Add(StoryCast.CharNumberToText(line.CharAfterReceiveItem));
-                if (line.FoundItemToChar is { Length: > 0 } item && item != MapDialogs.FinalBookObject) pictures.Add(item);
-                if (line.FoundItemToBook.Length > 0) pictures.Add(line.FoundItemToBook);
-                if (line.UnlockItem.Length > 0) pictures.Add(line.UnlockItem);
-            }
-        }
-        pictures.AddRange(Enumerable.Range(1, 20).Select(i => $"ingred_{i:00}"));
-        return pictures.Distinct().Where(name => name.Length > 0 && !SpriteCatalog.Has(name)).Select(name => $"the picture \"{name}\" is missing");
+        IEnumerable<string> lines = StoryScript.Rows.SelectMany(row => row.Lines).Select(line => line.Tag).Where(tag => tag.Length > 0);
+        foreach (string term in new[] { "tutorial_book", "ingredients", "chapter" }.Concat(lines).Concat(Named().Where(n => n.Length > 0)).Distinct())
+            if (!host.Localization.TryGet(term, out string text) || text.Trim().Length == 0) yield return $"the term \"{term}\" has no text";
     }
+
+    private static IEnumerable<string> MissingPictures() =>
+        Named().Where(name => name.Length > 0).Distinct().Where(name => !SpriteCatalog.Has(name)).Select(name => $"the picture \"{name}\" is missing");
 }
