@@ -25,6 +25,11 @@ public class Book
 
     private PlayerSaveData _profile = new();
 
+    /// <summary>Everything the book can hold: the recipe's twenty ingredients and the objects the story asks for.</summary>
+    public static readonly IReadOnlySet<string> Entries = Enumerable.Range(1, 20).Select(i => $"ingred_{i:00}")
+        .Concat(StoryScript.Rows.SelectMany(row => row.Lines).Select(line => line.UnlockItem).Where(name => name.Length > 0))
+        .ToHashSet(StringComparer.Ordinal);
+
     /// <summary>Tells the book its window: the spreads' parent and the two arrow buttons.</summary>
     public void Attach(Node pagesRoot, Node left, Node right)
     {
@@ -42,20 +47,23 @@ public class Book
         TotalItems = 0;
         BookPage current = NewPage();
         BookItem? previous = null;
+        var laidOut = new HashSet<string>(StringComparer.Ordinal);
         foreach (BookItem item in profile.BookItems)
         {
+            // entries a save should not hold (unknown or repeated) stay in the file but not on the pages
+            if (!Entries.Contains(item.Name) || !laidOut.Add(item.Name)) continue;
             current = Place(item, previous, current);
             previous = item;
             TotalItems++;
         }
         NeedShowBookAnimation = false;
         ActivePage = profile.BookActivePage;
-        BookItem? news = profile.BookItems.Find(item => item.NeedShowAnimation);
+        BookItem? news = profile.BookItems.Find(item => item.NeedShowAnimation && laidOut.Contains(item.Name));
         if (news != null)
         {
             if (profile.ActiveLevel > 1) ActivePage = profile.BookActivePage = news.PageNumber;
+            // the map plays the glow cue once it is up
             NeedShowBookAnimation = true;
-            GameHost.Current.Audio.PlayCue("sfx_glow");
         }
         ControlPages();
     }
@@ -116,7 +124,7 @@ public class Book
     {
         GameHost.Current.Audio.PlayCue("sfx_glow");
         List<BookItem> items = _profile.BookItems;
-        if (items.Count == 0) return;
+        if (items.Count == 0 || !Entries.Contains(items[^1].Name)) return;
         if (Pages.Count == 0) NewPage();
         Place(items[^1], items.Count > 1 ? items[^2] : null, Pages[^1]);
         TotalItems++;

@@ -167,9 +167,14 @@ public sealed class StoryTests : IDisposable
         for (int i = 0; i < 60 && Window.ShowingTag.Length == 0; i++) _game.Host.AdvanceFrames(1);
         Assert.Equal("dialog2", Window.ShowingTag);
         ReadToEnd();
-        Assert.Contains("dialog_from_the_future", Profile.PlayerDialog.Dialogs);
-        Assert.Contains(Profile.BookItems, i => i.Name == "ingred_99");
         Assert.Equal("object_01", Profile.BookItems[^1].Name);
+        // the book shows each entry it knows once; the save keeps the rest as it was
+        var rows = MapDialogs.instance!.MapDialog.Map.MapBook.Pages.SelectMany(p => p.LeftIngredients.Concat(p.RightIngredients)).Select(r => r.BookItem.Name).ToList();
+        Assert.DoesNotContain("ingred_99", rows);
+        Assert.Single(rows, name => name == "ingred_02");
+        string saved = File.ReadAllText(Path.Combine(_game.DataFolder, "save.sav"));
+        Assert.Contains("dialog_from_the_future", saved);
+        Assert.Contains("ingred_99", saved);
     }
 
     public void Dispose() => _game.Dispose();
