@@ -30,7 +30,7 @@ public class StoryWindowTests
     // the listener's portrait is tinted grey: skin turns a dim brown, unlike the purple dusk behind it
     private static bool GreySkin(SKColor c) => c.Red is > 50 and < 120 && c.Red > c.Blue + 20;
 
-    // levels 1 to 14 won, the story of them told, the book already seen
+    // levels 1 to 14 won, the story of them told with its finds, the book already seen
     private static string SeededDataFolder()
     {
         string folder = ProgramRun.TempFolder();
@@ -44,6 +44,8 @@ public class StoryWindowTests
         foreach (StoryRow row in StoryScript.Rows.Where(r => r.Level < 15))
         {
             p.PlayerDialog.Dialogs.Add(row.Tag);
+            string found = row.IsConversation ? row.Lines[^1].FoundItemToBook : row.Ingredient;
+            if (p.BookItems.Find(i => i.Name == found) is { } ingredient) ingredient.QtdeFound++;
             foreach (MapDialogInfo line in row.Lines.Where(l => l.UnlockItem.Length > 0))
                 p.BookItems.Add(new BookItem(line.UnlockItem, -1, false, line.UnlockItemChapter) { QtdeFound = line.UnlockItem == "object_04" ? 0 : 1, AllFound = line.UnlockItem == "object_04" ? -1 : 1 });
         }
