@@ -22,7 +22,7 @@ public static class SpriteCatalog
     public const string FallbackName = "missing";
 
     /// <summary>The two card-front collections, for the setting values 1 and 2.</summary>
-    public static readonly IReadOnlyList<string> CardFrontCollections = ["CardDeck1", "CardDeck2"];
+    public static readonly IReadOnlyList<string> CardFrontCollections = ["CardDeck1", "CardDeck2", "CardDeck3"];
 
     private static readonly Lazy<Dictionary<string, SpriteDefinition>> All = new(Collect);
     private static readonly Lazy<string[]> AllNames = new(() => All.Value.Keys.ToArray());
@@ -35,10 +35,10 @@ public static class SpriteCatalog
 
     /// <summary>
     /// The catalog name of a card front: collection "CardDeck1" for <paramref name="cardFront"/> 1,
-    /// "CardDeck2" otherwise, then "/" and the face name ("Q_H_DE").
+    /// "CardDeck3" (the four-colour look) for 3, "CardDeck2" otherwise, then "/" and the face name ("Q_H_DE").
     /// </summary>
     public static string CardFront(int cardFront, string face) =>
-        CardFrontCollections[cardFront == 1 ? 0 : 1] + "/" + face;
+        CardFrontCollections[cardFront is 1 or 3 ? cardFront - 1 : 1] + "/" + face;
 
     public static bool Has(string name) => All.Value.ContainsKey(name);
 
@@ -83,7 +83,11 @@ public static class SpriteCatalog
                      .Concat(StoryPanelPainter.Sprites())
                      .Concat(StoryItemPainter.Sprites())
                      .Concat(AchievementPainter.Sprites())
-                     .Concat(CrossPromoPainter.Sprites()))
+                     .Concat(CrossPromoPainter.Sprites())
+                     .Concat(FrontendPainter.Sprites())
+                     .Concat(LogoPainter.Sprites())
+                     .Concat(FlagPainter.Sprites())
+                     .Concat(EditorPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

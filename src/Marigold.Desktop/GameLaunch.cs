@@ -19,18 +19,21 @@ public static class GameLaunch
             ShowcaseScene.Start(host);
             return;
         }
-        // the board asks whether a picture exists so it can log a missing one by name
-        BoardContext.Current.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
         Main main = MarigoldGame.Start(host);
+        // the board asks whether a picture exists so it can log a missing one by name
+        main.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
         app.Window.FocusChanged += main.OnApplicationFocus;
         app.Window.Closing += main.OnApplicationQuit;
         if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());
-        if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
+        if (app.Options.TimeStartup) StartupTimer.Attach(app, host);
+        main.LevelSolver = new Marigold.Solver.LevelSolver(host.Paths.ContentFolder);
+        if (app.Options.Editor) EditorScene.OpenForDefaultProfile();
+        else if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
         else if (app.Options.Scene is string scene && host.Scenes.Has(scene)) host.Scenes.Load(scene);
         else
         {
-            if (app.Options.Scene != null) host.Log.Warn($"There is no screen named \"{app.Options.Scene}\"; opening the main menu");
-            host.Scenes.Load("mainmenu");
+            if (app.Options.Scene != null) host.Log.Warn($"There is no screen named \"{app.Options.Scene}\"; starting as usual");
+            host.Scenes.Load(StartScene.Name);
         }
     }
 }

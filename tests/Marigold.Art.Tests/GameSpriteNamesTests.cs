@@ -44,7 +44,7 @@ public class GameSpriteNamesTests
         var card = game.Host.Root.AddChild(new Card());
         foreach (string language in Enum.GetNames<GameLanguage>().Where(l => l != nameof(GameLanguage.AutoDetect)))
         {
-            BoardContext.Current.Language = () => language;
+            board.Context.Language = () => language;
             foreach (int front in new[] { 1, 2 })
                 for (int back = 1; back <= 3; back++)
                 {
@@ -72,12 +72,17 @@ public class GameSpriteNamesTests
         CollectTree(card, "card", names);
 
         // the other screens, as built
-        foreach (string scene in new[] { "map", "mainmenu", "loading", "intro", "ending", "crosspromotion" })
+        foreach (string scene in new[] { "map", "mainmenu", "loading", "crosspromotion", "start", "splash", "credits", "editor", "intro", "ending" })
         {
             game.Host.Scenes.Load(scene);
             game.Host.Advance(3);
             CollectTree(game.Host.Root, "scene " + scene, names);
         }
+
+        // the language chooser's flags and each portal edition's splash
+        foreach (LanguageEntry language in LanguageEntry.All.Where(l => l.FlagSprite.Length > 0)) names.TryAdd(language.FlagSprite, "flag of " + language.Name);
+        foreach (Publisher edition in Enum.GetValues<Publisher>())
+            if (Game.Scenes.StartScene.PortalSplash(edition) is string splash) names.TryAdd(splash, "splash of " + edition);
 
         // the table pictures a level's rounds may name
         for (int background = 1; background <= 10; background++) names.TryAdd("bk" + background, "round background");
@@ -94,7 +99,7 @@ public class GameSpriteNamesTests
         foreach (var (file, text) in GameSource.Files())
             foreach (var (name, where) in SpriteLiterals(text))
                 if (!NotNames.Contains(name)) names.TryAdd(name, file + ": " + where);
-        Assert.Contains("plaincard", names.Keys);
+        Assert.Contains("slot_empty", names.Keys);
         Assert.Contains("fire_07", names.Keys);
         AssertAllPainted(names);
     }
@@ -106,8 +111,8 @@ public class GameSpriteNamesTests
         var logged = new CollectingLogSink();
         game.Host.Log.AddSink(logged);
         // the level screen hands the board the interface language and the game's log
-        Assert.Equal(game.Host.Localization.CurrentLanguage, BoardContext.Current.Language());
-        BoardContext.Current.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
+        Assert.Equal(game.Host.Localization.CurrentLanguage, game.Board.Context.Language());
+        game.Board.Context.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
 
         game.Main.SaveData.CardFront = 1;
         Assert.Equal(("CardDeck1", "7_H"), game.Board.GetCardSprite("7_H"));

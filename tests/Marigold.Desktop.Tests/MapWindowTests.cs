@@ -17,6 +17,7 @@ namespace Marigold.Desktop.Tests;
 /// photographed at the design size and at twice its density.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(RunningGame.Collection)]
 public sealed class MapWindowTests : IClassFixture<XServer>
 {
     private readonly XServer _x;
@@ -30,51 +31,30 @@ public sealed class MapWindowTests : IClassFixture<XServer>
     {
         string data = ProgramRun.TempFolder();
         WriteProfile(data);
-        using Process game = _x.Start("dotnet", Path.Combine(AppContext.BaseDirectory, "MarigoldPeaks.dll"),
-            "--level", "4", "--windowed", "--size", $"{width}x{height}", "--data-dir", data);
-        try
-        {
-            string pid = game.Id.ToString(CultureInfo.InvariantCulture);
-            string window = WaitFor(() => _x.Run("xdotool", "search", "--pid", pid, "--name", "Marigold Peaks").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(), "the game window");
-            var box = new Letterbox(width, height);
-            WaitFor(() => Played(data, 4), "level 4 to start");
-            Thread.Sleep(5000);
-            // the window settles in the middle of the screen once it is up
-            Vector2 origin = Origin(window);
-            void Press(Vector2 design)
-            {
-                Vector2 at = origin + box.ToWindow(design);
-                // a hand's click: the button stays down for a moment
-                _x.Run("xdotool", "mousemove", Num(at.X), Num(at.Y), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-            }
+        using var game = new RunningGame(_x, data, "--level", "4", "--size", $"{width}x{height}");
+        WaitFor(() => Played(data, 4), "level 4 to start");
+        Thread.Sleep(5000);
+        game.Click(new Vector2(-600, -320)); // the level's menu button
+        Thread.Sleep(2000);
+        game.Click(new Vector2(0, -120)); // "Map"
 
-            Press(new Vector2(-600, -320)); // the level's menu button
-            Thread.Sleep(2000);
-            Press(new Vector2(0, -120)); // "Map"
-            // the loading screen, the map's start and the rise of level 4's tombstone, then the play button
-            string shot = Path.Combine(data, $"map-{width}x{height}.png");
-            WaitFor(() =>
-            {
-                _x.Screenshot((int)origin.X, (int)origin.Y, width, height, shot);
-                return PlayButtonShown(shot, box);
-            }, "the map's play button");
+        // the loading screen, the map's start and the rise of level 4's tombstone, then the play button
+        string shot = Path.Combine(data, $"map-{width}x{height}.png");
+        using (SKBitmap map = game.ShootUntil(shot, s => PlayButtonShown(game, s), 90))
+        {
             File.Copy(shot, Path.Combine(Path.GetTempPath(), Path.GetFileName(shot)), overwrite: true);
-            AssertMapDrawn(shot, width, height);
+            Assert.True(PlayButtonShown(game, map), "the map's play button did not appear");
+            AssertMapDrawn(game, map, width, height);
+        }
 
-            // the map rests on its bottom, where level 2 lies
-            Vector2 two = MapLayout.Marker(2) + new Vector2(0, MapLayout.ScrollMax + 46);
-            Press(two);
-            Thread.Sleep(1500);
-            Assert.False(Played(data, 2), "the first press only selects the level");
-            Press(two);
-            WaitFor(() => Played(data, 2), "level 2 to start from the map");
-            Assert.Contains("\"ActiveLevel\":2", File.ReadAllText(Path.Combine(data, "save.sav")));
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-        }
+        // the map rests on its bottom, where level 2 lies; the first press is as quick as xdotool can make it
+        Vector2 two = MapLayout.Marker(2) + new Vector2(0, MapLayout.ScrollMax + 46);
+        game.Tap(two);
+        Thread.Sleep(1500);
+        Assert.False(Played(data, 2), "the first press only selects the level");
+        game.Click(two);
+        WaitFor(() => Played(data, 2), "level 2 to start from the map");
+        Assert.Contains("\"ActiveLevel\":2", File.ReadAllText(Path.Combine(data, "save.sav")));
     }
 
     // a profile that has won levels 1 to 3, has seen the book and heard the story
@@ -100,53 +80,32 @@ public sealed class MapWindowTests : IClassFixture<XServer>
         return File.Exists(analytics) && File.ReadAllText(analytics).Contains("\"LevelPlayed " + level + "\"", StringComparison.Ordinal);
     }
 
-    private Vector2 Origin(string window)
+    // the painted map fills the window, and level 1's broken tombstone shows its light stone between the skulls
+    private static void AssertMapDrawn(RunningGame game, SKBitmap shot, int width, int height)
     {
-        string geometry = _x.Run("xdotool", "getwindowgeometry", window);
-        string position = geometry.Split('\n').First(l => l.Contains("Position:", StringComparison.Ordinal)).Split(':')[1].Trim().Split(' ')[0];
-        string[] xy = position.Split(',');
-        return new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
-    }
-
-    // the painted map fills the screen and the play button shows its marigold orange at the lower right
-    private static void AssertMapDrawn(string file, int width, int height)
-    {
-        using SKBitmap shot = SKBitmap.Decode(file) ?? throw new InvalidDataException("the screenshot is not a PNG");
         Assert.Equal((width, height), (shot.Width, shot.Height));
-        var box = new Letterbox(width, height);
         var colours = new HashSet<SKColor>();
         for (int y = 0; y < height; y += height / 40)
             for (int x = 0; x < width; x += width / 40) colours.Add(shot.GetPixel(x, y));
         Assert.True(colours.Count > 300, $"only {colours.Count} colours: the map looks blank");
-        // level 1's broken tombstone between its skulls: light stone
-        Vector2 stone = box.ToWindow(MapLayout.Marker(1) + new Vector2(-24, MapLayout.ScrollMax + 60));
-        SKColor grey = shot.GetPixel((int)stone.X, (int)stone.Y);
-        Assert.True(grey.Red > 120 && grey.Blue > 120, $"level 1's tombstone shows {grey}");
+        SKColor stone = game.At(shot, MapLayout.Marker(1) + new Vector2(-24, MapLayout.ScrollMax + 60));
+        Assert.True(stone.Red > 120 && stone.Blue > 120, $"level 1's tombstone shows {stone}");
     }
 
     // the play button's left end, clear of its words, shows its marigold orange
-    private static bool PlayButtonShown(string file, Letterbox box)
+    private static bool PlayButtonShown(RunningGame game, SKBitmap shot)
     {
-        using SKBitmap shot = SKBitmap.Decode(file);
-        if (shot == null) return false;
-        Vector2 play = box.ToWindow(new Vector2(448, -320));
-        SKColor button = shot.GetPixel((int)play.X, (int)play.Y);
+        SKColor button = game.At(shot, new Vector2(448, -320));
         return button.Red > 200 && button.Green is > 90 and < 200 && button.Blue < 90;
     }
 
-    private static string Num(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-
-    private static void WaitFor(Func<bool> condition, string what) => WaitFor(() => condition() ? "yes" : null, what);
-
-    private static string WaitFor(Func<string?> value, string what)
+    private static void WaitFor(Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(90))
+        while (!condition())
         {
-            string? v = value();
-            if (!string.IsNullOrEmpty(v)) return v;
+            if (clock.Elapsed > TimeSpan.FromSeconds(90)) throw new TimeoutException("waited in vain for " + what);
             Thread.Sleep(250);
         }
-        throw new TimeoutException("waited in vain for " + what);
     }
 }

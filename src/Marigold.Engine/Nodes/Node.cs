@@ -51,6 +51,8 @@ public class Node
     // until a change in it clears the mark on its way up to the root (see Invalidate)
     private bool _updateIdle;
     private bool _fixedIdle;
+    // no node of this subtree asked for frames of its own in the last walk (see NeedsFrames)
+    private bool _rests;
     // this subtree was searched for contact shapes and hit areas (and what it held), since its last change
     private bool _contentsKnown;
     private bool _holdsShape;
@@ -421,6 +423,11 @@ public class Node
     /// below it. When the answer turns true otherwise, <see cref="FrameWorkChanged"/> must be called.</summary>
     protected virtual bool UpdatesNow => true;
 
+    /// <summary>False when <see cref="Update"/> asks for no frames of its own: it answers input or counts
+    /// frame time, and the frame after a rest brings the whole time at once. It still runs in every
+    /// frame that comes; a window may rest while every node says so (see <see cref="GameHost.IdleSeconds"/>).</summary>
+    protected virtual bool NeedsFrames => true;
+
     /// <summary>Tells the walks that the node's <see cref="UpdatesNow"/> may have turned true.</summary>
     public void FrameWorkChanged() => Invalidate();
 
@@ -527,10 +534,19 @@ public class Node
         }
         Update();
         if (!_enabledNotified || IsDestroyed) return;
+        bool quiet = !_traits.OwnUpdate || !UpdatesNow, rests = quiet || !NeedsFrames;
         foreach (Node child in ChildSnapshot())
-            if (child.Parent == this) child.RunUpdate();
-        if ((!_traits.OwnUpdate || !UpdatesNow) && Host != null && ChildrenIdle(fixedWork: false)) _updateIdle = true;
+            if (child.Parent == this)
+            {
+                child.RunUpdate();
+                rests &= child.Rests;
+            }
+        _rests = rests;
+        if (quiet && Host is { SkipsIdleNodes: true } && ChildrenIdle(fixedWork: false)) _updateIdle = true;
     }
+
+    /// <summary>True when no node of this subtree asked for frames of its own in the last walk.</summary>
+    internal bool Rests => _updateIdle || !_enabledNotified || IsDestroyed || _rests;
 
     internal void RunFixedUpdate()
     {
@@ -548,7 +564,7 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunFixedUpdate();
-        if (!_traits.OwnFixedWork && Host != null && ChildrenIdle(fixedWork: true)) _fixedIdle = true;
+        if (!_traits.OwnFixedWork && Host is { SkipsIdleNodes: true } && ChildrenIdle(fixedWork: true)) _fixedIdle = true;
     }
 
     // every live child subtree was found idle since it last changed (this node has started)
@@ -565,6 +581,13 @@ public class Node
     private void Invalidate()
     {
         for (Node? n = this; n != null; n = n.Parent) n._updateIdle = n._fixedIdle = n._contentsKnown = false;
+    }
+
+    // the walks forget what they knew idle in this subtree (the host stopped passing idle nodes by)
+    internal void ForgetIdleInTree()
+    {
+        _updateIdle = _fixedIdle = false;
+        foreach (Node child in _children) child.ForgetIdleInTree();
     }
 
     // the fewest quiet fixed steps any live node of this tree has left (0 while one is still to start)
@@ -622,6 +645,24 @@ public class Node
 
     /// <summary>True while the node sits parked in its pool.</summary>
     internal bool InPool { get; set; }
+
+    /// <summary>Grows each time the pool takes the node (and its subtree) back: a call, routine or tween
+    /// tied to the node in an earlier life is void, whatever the node's type.</summary>
+    public int Life { get; private set; }
+
+    /// <summary>True when the node is gone or no longer in the life <paramref name="life"/> it was in.</summary>
+    internal bool OutlivedBy(int life) => IsDestroyed || Life != life;
+
+    /// <summary>Ends this life of the subtree (the pool took it back): its tweens, routines and pending
+    /// calls die, as they would with the node.</summary>
+    internal void EndLife()
+    {
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this) child.EndLife();
+        Life++;
+        Host?.Tweens.KillAll(this);
+        StopRoutines();
+    }
 
     internal void TrackRoutine(Coroutine routine) => (_routines ??= new List<Coroutine>()).Add(routine);
 

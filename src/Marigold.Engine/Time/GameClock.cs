@@ -74,14 +74,14 @@ public sealed class GameClock
     /// <summary>Frames begun so far.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>The calendar the game reads dates from (a profile's last visit); tests set a fixed one.</summary>
-    public TimeProvider Calendar { get; set; } = TimeProvider.System;
-
-    /// <summary>The current local date and time in ticks, from <see cref="Calendar"/>.</summary>
-    public long LocalNowTicks => Calendar.GetLocalNow().Ticks;
-
     /// <summary>Game time at which the next fixed step is due.</summary>
     public double NextFixedStepTime => Snap(_fixedBase + (_fixedSteps + 1) * _fixedStep);
+
+    /// <summary>The calendar, for dates the game stores (a profile's last play); tests may put a fixed one in.</summary>
+    public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
+    /// <summary>The local date and time now, in ticks.</summary>
+    public long LocalNowTicks => Calendar.GetLocalNow().Ticks;
 
     /// <summary>Starts a frame of the given real length.</summary>
     public void BeginFrame(float realDeltaTime) => BeginFrame((double)realDeltaTime);

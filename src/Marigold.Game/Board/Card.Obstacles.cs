@@ -128,11 +128,11 @@ public partial class Card
             .Then(() => w.LocalMoveYTo(-1500, 1f).SetEase(Ease.OutBack).Then(() => CardBoard.ReturnToPool(w)));
         w.RotateTo(new Vector3(0, 0, 360 * 8), 2.5f);
         Context.Cue("sfx_rootunlock");
-        GameHost.Current.Scheduler.After(1.5, InThisLife(() =>
+        GameHost.Current.Scheduler.After(1.5, () =>
         {
             Obstacle = "";
             LevelPool.ShowEffect("RootUnlock", Position, 5);
-        }), this);
+        }, this);
         Stats.SetLastCard(this);
         board.CanUseUndowNow = false;
     }
@@ -142,6 +142,9 @@ public partial class Card
         tool == CardType.Key ? c.Obstacle == "lock" : c.Obstacle is "rock_2" or "rock_1";
 
     /// <summary>Pressing a free key or hammer: used at once on the only free target, or armed for a drag.</summary>
+    /// <summary>What a tool card's place shows while its tool is dragged away.</summary>
+    public const string ToolLeftSlot = "slot_empty";
+
     private void StartTool()
     {
         CardBoard board = Board;
@@ -156,7 +159,8 @@ public partial class Card
             return;
         }
         if (tool == CardType.Key) board.UsingKey = this; else board.UsingHammer = this;
-        frontSprite.Sprite = "plaincard";
+        // the tool's picture follows the pointer: its place shows the empty slot it left, not a blank card
+        frontSprite.Sprite = ToolLeftSlot;
         Context.CardsBoosterVaiAfetar.Clear();
         Context.CardsBoosterVaiAfetar.AddRange(board.Mesa.FindAll(c => CarriesToolObstacle(c, tool)));
     }
@@ -221,8 +225,8 @@ public partial class Card
     /// <summary>After the delay the obstacle picture fades and scales in with its sound.</summary>
     private void FlyAnimationCompleted(float delay, string cue, string? effect)
     {
-        // a card that left the table meanwhile may have been dealt again with another obstacle
-        GameHost.Current.Scheduler.After(delay, InThisLife(() =>
+        // a card that left the table meanwhile (back in the pool) drops the call with its life
+        GameHost.Current.Scheduler.After(delay, () =>
         {
             if (Obstacle == "") return;
             ObstacleSprite.Visible = true;
@@ -233,7 +237,7 @@ public partial class Card
             Context.Cue(cue);
             if (effect != null) LevelPool.ShowEffect(effect, Position, 2);
             // the rock show ends by putting the obstacle through its setter again
-            if (Obstacle == "rock_2") GameHost.Current.Scheduler.After(0.5, InThisLife(() => Obstacle = Obstacle), this);
-        }), this);
+            if (Obstacle == "rock_2") GameHost.Current.Scheduler.After(0.5, () => Obstacle = Obstacle, this);
+        }, this);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Engine.Contacts;
 using Marigold.Engine.Hosting;
+using Marigold.Engine.Mathematics;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Board.Records;
@@ -27,9 +28,6 @@ public partial class Card : Node
 
     /// <summary>Fixed steps since the contact shape was last enabled: covering is known only after one.</summary>
     private int _stepsSinceShapeEnabled = 2;
-
-    /// <summary>Counts the times the pool has dealt this object; a delayed call made in an earlier life is void.</summary>
-    private int _life;
 
     /// <summary>What the last fixed step saw of <see cref="ComCartaEmCimaComMesmoZ"/>.</summary>
     private bool _sameDepthShown;
@@ -86,19 +84,11 @@ public partial class Card : Node
     }
 
     /// <summary>Every card object that is active now (per game host).</summary>
-    public static List<Card> ListCards
-    {
-        get
-        {
-            Registry? r = HostStatic<Registry>.Value;
-            if (r == null) HostStatic<Registry>.Value = r = new Registry();
-            return r.Cards;
-        }
-    }
+    public static List<Card> ListCards => HostStatic<Registry>.Get(static () => new Registry()).Cards;
 
     private static CardBoard Board => CardBoard.instance ?? throw new InvalidOperationException("no card board in this game");
 
-    private static BoardContext Context => BoardContext.Current;
+    private static BoardContext Context => Board.Context;
 
     private static CoardBoardStatistics Stats => Board.Stats;
 
@@ -165,7 +155,6 @@ public partial class Card : Node
     /// <summary>A card handed out by the pool starts unshaken, at scale 1 and upright.</summary>
     internal void ResetFromPool()
     {
-        _life++;
         TremeTween = null;
         Tremidinha = null;
         KillingFire = false;
@@ -184,16 +173,6 @@ public partial class Card : Node
         backSprite.Visible = true;
         ShowFlame(false);
         EnableCollider();
-    }
-
-    /// <summary>Wraps a delayed action so that it does nothing once the pool has dealt this object again.</summary>
-    private Action InThisLife(Action action)
-    {
-        int life = _life;
-        return () =>
-        {
-            if (_life == life) action();
-        };
     }
 
     public void EnableCollider()
@@ -227,6 +206,7 @@ public partial class Card : Node
         if (_stepsSinceShapeEnabled >= 1) CheckFaceUp(board);
         if (!board.NeedFinishFlyAnimation) CheckFire(board);
         ShowWasteDepth(board);
+        ShadeWhenCovered();
         // the flag lives for one step; the editor's red marker keeps what the step saw
         _sameDepthShown = ComCartaEmCimaComMesmoZ;
         ComCartaEmCimaComMesmoZ = false;
@@ -260,6 +240,15 @@ public partial class Card : Node
         board.Playing && board.PlayingTickCount >= CardBoard.AutomaticDelay && !board.NeedFinishFlyAnimation
         && !Context.IsBoosterActive() && !Context.IsUiBlocked() && _cardPosition == CardPosition.Mesa
         && CartasEmCima.Count == 0 && !Flipped && PodeVirar();
+
+    // a face-up table card that something covers is shaded a little, so a player sees it is not free yet
+    private static readonly Color4 CoveredShade = new(0.86f, 0.86f, 0.88f, 1f);
+
+    private void ShadeWhenCovered()
+    {
+        Color4 shade = _cardPosition == CardPosition.Mesa && Flipped && CartasEmCima.Count > 0 ? CoveredShade : Color4.White;
+        if (frontSprite.Color != shade) frontSprite.Color = shade;
+    }
 
     /// <summary>A waste card shows its pictures only while at most two cards lie on it.</summary>
     private void ShowWasteDepth(CardBoard board)

@@ -48,11 +48,13 @@ public static class LevelPool
             pool.Register(effect, () => new FrameAnimation(effect, clip) { Size = size, HitSize = Vector2.Zero });
     }
 
+    /// <summary>The board the effects play over.</summary>
+    internal static CardBoard Board => CardBoard.instance ?? throw new InvalidOperationException("no card board in this game");
+
     /// <summary>Hands out a template at a world position, under the board's effects layer.</summary>
     public static T Spawn<T>(string template, Vector3 world) where T : Node
     {
-        CardBoard board = CardBoard.instance ?? throw new InvalidOperationException("no card board in this game");
-        T node = GameHost.Current.Pools[Name].Spawn<T>(template, board.EffectsLayer);
+        T node = GameHost.Current.Pools[Name].Spawn<T>(template, Board.EffectsLayer);
         node.Position = world;
         return node;
     }

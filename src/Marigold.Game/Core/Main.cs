@@ -51,6 +51,10 @@ public sealed partial class Main : MainBase, ISaveHost
         private set => HostStatic<Main>.Value = value;
     }
 
+    /// <summary>Whether the picture collection ("CardDeck1", "CardDeck2", "HudAtlas") holds a name; the
+    /// desktop asks its sprite catalog, so a board can log a missing picture by name.</summary>
+    public Func<string, string, bool> HasSprite { get; set; } = (_, _) => true;
+
     /// <summary>Registers and checks the achievements; null until they exist.</summary>
     public IAchievementHooks? AchievementHooks { get; set; }
 
@@ -72,14 +76,25 @@ public sealed partial class Main : MainBase, ISaveHost
 
     public bool CanShowAllButtonOnExtras => CanRate || Config.Publisher is Publisher.Quillmoor or Publisher.MacGameStore;
 
-    /// <summary>Only desktop builds on Windows and macOS may switch full screen from the options.</summary>
-    public bool CanChangeFullScreen => GameHost.SystemInfo.IsWindowsDesktop || GameHost.SystemInfo.IsMacDesktop;
+    /// <summary>Desktop builds may switch full screen from the options (a Linux desktop as much as Windows and macOS).</summary>
+    public bool CanChangeFullScreen => GameHost.SystemInfo.IsWindowsDesktop || GameHost.SystemInfo.IsMacDesktop
+        || GameHost.SystemInfo.Platform == Engine.Platform.PlatformKind.LinuxDesktop;
 
     private SaveFile SaveFile => _saveFile ??= new SaveFile(GameHost.Paths.DataFolder, this);
 
     public override void Load() => SaveFile.Load(SaveData);
 
     public override void Save() => SaveFile.Save(SaveData, player);
+
+    /// <summary>Opens the quit dialog over whatever shows.</summary>
+    public void AskToQuit()
+    {
+        if (formQuitGame != null) Dialogs.ShowDialog(formQuitGame);
+    }
+
+    /// <summary>A save point that must reach the disk (a level just won, the program's end): written
+    /// even when another save ran less than a second ago.</summary>
+    public void SaveNow() => SaveFile.Save(SaveData, player, mustLand: true);
 
     /// <summary>Ends the program (the quit dialog's Yes).</summary>
     public void QuitGame() => GameHost.Window.Quit();
@@ -137,6 +152,10 @@ public sealed partial class Main : MainBase, ISaveHost
             AchievementHooks?.CheckAchievements();
         }
     }
+
+    // the mixer already has the saved volumes: the step would set nothing
+    protected override int QuietFixedSteps =>
+        GameHost.Audio.MasterSoundVolume == SaveData.SfxVolume && GameHost.Audio.MusicVolume == SaveData.MusicVolume ? base.QuietFixedSteps : 0;
 
     protected override void FixedUpdate()
     {

@@ -15,8 +15,10 @@ public static class DialogLook
     // wider than any window shape, so the letterbox bars are dimmed too
     private static readonly Vector2 ScreenCover = new(4000, 3000);
     // light on the night-purple frame: marigold titles, cream text
-    private static readonly Color4 TitleColor = Color4.FromHex("#FFC94D");
-    private static readonly Color4 TextColor = Color4.FromHex("#FFF3DC");
+    public static readonly Color4 TitleColor = Color4.FromHex("#FFC94D");
+    public static readonly Color4 TextColor = Color4.FromHex("#FFF3DC");
+    /// <summary>Dark text on the paper-white fields and rows.</summary>
+    public static readonly Color4 InkColor = Color4.FromHex("#241630");
 
     /// <summary>Dresses a window: backdrop, a frame of the size and its title near the top edge.</summary>
     public static void Dress(Dialog dialog, Vector2 size, string titleTerm)
@@ -47,8 +49,22 @@ public static class DialogLook
         AddLabel(dialog, "message", term, y, 28, TextColor, width);
 
     /// <summary>Adds the picture of the player's character beside the window (the end-of-level dialogs show it).</summary>
-    public static SpriteNode AddCharacter(Dialog dialog) =>
-        dialog.AddChild(new SpriteNode("Char") { Size = new Vector2(200, 260), LocalPosition = new Vector3(-400, -40, 0) });
+    public static SpriteNode AddCharacter(Dialog dialog, Vector2 frame) =>
+        // beside the frame, never over it, standing on the frame's bottom line so its flat foot lines up with the frame's edge
+        dialog.AddChild(new SpriteNode("Char") { Size = CharacterSize, LocalPosition = new Vector3(-frame.X / 2 - CharacterSize.X / 2 - 12, -frame.Y / 2 + CharacterSize.Y / 2, 0) });
+
+    private static readonly Vector2 CharacterSize = new(200, 260);
+
+    /// <summary>Adds a caption and, under it, a value set later: one column of a row of results.</summary>
+    public static TextNode AddResult(Dialog dialog, string term, Vector2 at)
+    {
+        var caption = AddLabel(dialog, "caption", term, at.Y + 18, 18, TextColor.WithAlpha(0.75f), 180);
+        caption.LocalPosition = caption.LocalPosition with { X = at.X };
+        var value = AddLabel(dialog, "value", "", at.Y - 16, 30, TitleColor, 180);
+        value.LocalPosition = value.LocalPosition with { X = at.X };
+        value.Bold = true;
+        return value;
+    }
 
     /// <summary>Adds a button showing a term at a point of the window; <paramref name="action"/> runs on a press.</summary>
     public static Button AddButton(Dialog dialog, string name, string term, Vector2 at, Action action)

@@ -15,9 +15,13 @@ public static class GameScenes
         (Map.Map.SceneName, Scenes.MapScene.Build),
         (Map.Intro.SceneName, Scenes.IntroScene.Build),
         (Map.Ending.SceneName, Scenes.EndingScene.Build),
+        (Editor.LevelEditor.SceneName, Scenes.EditorScene.Build),
+        (Scenes.StartScene.Name, Scenes.StartScene.Build),
+        (Scenes.SplashScene.Name, Scenes.SplashScene.Build),
+        (Scenes.MainMenuScene.Name, Scenes.MainMenuScene.Build),
+        (Scenes.CreditsScene.Name, Scenes.CreditsScene.Build),
+        // a development screen (the desktop's --scene levellist, Ctrl+L on the map): any level at a click
         (Scenes.LevelListScene.Name, Scenes.LevelListScene.Build),
-        // the main menu shows the level list until it exists
-        ("mainmenu", Scenes.LevelListScene.Build),
         (CrossPromo.crosspromotion.SceneName, CrossPromo.CrossPromotionScene.Build),
     ];
 

@@ -8,7 +8,7 @@ namespace Marigold.Game.Map;
 public class DustBurst : Node
 {
     private const int Puffs = 9;
-    private const float Life = 1.4f;
+    private const float PuffTime = 1.4f;
     private readonly SpriteNode[] _puffs = new SpriteNode[Puffs];
 
     public DustBurst() : base("Dust")
@@ -31,9 +31,9 @@ public class DustBurst : Node
             puff.LocalScale = new Vector3(0.5f);
             puff.Opacity = 0.9f;
             puff.Sprite = "dust_0" + random.Range(1, 4);
-            puff.LocalMoveTo(end, Life).SetEase(Ease.OutQuad);
-            puff.ScaleTo(random.Range(1.1f, 1.6f), Life).SetEase(Ease.OutQuad);
-            puff.FadeTo(0f, Life).SetEase(Ease.InQuad).Then(() => puff.Visible = false);
+            puff.LocalMoveTo(end, PuffTime).SetEase(Ease.OutQuad);
+            puff.ScaleTo(random.Range(1.1f, 1.6f), PuffTime).SetEase(Ease.OutQuad);
+            puff.FadeTo(0f, PuffTime).SetEase(Ease.InQuad).Then(() => puff.Visible = false);
         }
     }
 }

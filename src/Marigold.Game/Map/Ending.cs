@@ -35,14 +35,10 @@ public class Ending : Node
         Main.main?.FadeOutBlack();
     }
 
-    // the credits return to the map; a build without them goes straight there
+    // the credits roll, then return to the map
     private void Finish()
     {
-        if (Host!.Scenes.Has(CreditsScene))
-        {
-            LoadingScreen.NeedBackTo = Map.SceneName;
-            LoadingScreen.LoadLevel(CreditsScene);
-        }
-        else LoadingScreen.LoadLevel(Map.SceneName);
+        LoadingScreen.NeedBackTo = Map.SceneName;
+        LoadingScreen.LoadLevel(CreditsScene);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
@@ -36,6 +37,9 @@ public partial class Level : Node
     public bool Playing;
     public TextNode TotalCardsDeck = null!;
 
+    /// <summary>The empty pile's outline, shown once the stock has no card left.</summary>
+    public VisualNode EmptyStock = null!;
+
     /// <summary>Holds the table picture of the level's first round ("bk" + its background number).</summary>
     public SpriteNode BackgroundHolder = null!;
 
@@ -61,9 +65,9 @@ public partial class Level : Node
         Dialogs.Modals.Clear();
         RootMain.LevelsInaRow++;
         Playing = true;
-        // coins of an earlier screen leave the count when their scene is torn down
-        if (CoinBonus.TotalCoinBonus > 0) GameHost.Log.Info("Coin Bonus - Reseted to Fix Problem");
         PlayerSaveData profile = Profile;
+        PlayedLevel = profile.ActiveLevel;
+        GoldAtStart = profile.Gold;
         GameHost.Analytics.Record("LevelPlayed " + profile.ActiveLevel, "gold", profile.Gold);
         profile.ActiveLevelFileName = profile.ActiveLevel;
         profile.Level(profile.ActiveLevelFileName).Played = true;
@@ -148,7 +152,27 @@ public partial class Level : Node
     {
         PlayerSaveData profile = Profile;
         labelGold.Text = profile.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        labelLevel.Text = LocalizedText.Get("levelnumber", profile.ActiveLevel);
+        // the level on the table, even once a win has moved the profile on to the next one
+        labelLevel.Text = LocalizedText.Get("levelnumber", PlayedLevel);
+    }
+
+    /// <summary>The level this screen plays, and the gold the player held as it started (the completed dialog shows what was earned).</summary>
+    public int PlayedLevel, GoldAtStart;
+
+    /// <summary>The stock's place in the stock group's coordinates (the group slides away at the level's end, the two together).</summary>
+    public Vector3 StockInGroup;
+
+    /// <summary>Where the stock-count badge sits in the stock group: on the top corner of the stock's top card, which shifts as the pile thins.</summary>
+    public Vector3 StockCountPlace(int cards)
+    {
+        Vector3 top = StockInGroup + CardBoard.DeckCardPosition(Math.Max(cards, 1));
+        return new Vector3(top.X + Card.CardSize.X / 2 - 6, top.Y + Card.CardSize.Y / 2 - 6, -60);
+    }
+
+    private void PlaceStockCount(int cards)
+    {
+        TotalCardsDeck.LocalPosition = StockCountPlace(cards);
+        EmptyStock.Visible = cards <= 0;
     }
 
     /// <summary>Input block over, no dialog open, level in play.</summary>
@@ -162,6 +186,7 @@ public partial class Level : Node
         {
             DeckCardsUI = shown;
             TotalCardsDeck.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            PlaceStockCount(shown);
         }
         if (CardBoard.ActiveRound != ActiveRound)
         {
@@ -182,6 +207,28 @@ public partial class Level : Node
         if (PlayingSemNenhumDialog()) WatchTable();
         GiveUpButton();
     }
+
+    // a step in which nothing can happen: no tool is dragged or being let go, no cheat key is down,
+    // the table still holds a plain card (or play is off or a dialog is open, which no step changes),
+    // and the give-up button already shows what the stock says
+    protected override int QuietFixedSteps
+    {
+        get
+        {
+            if (StartError != null) return int.MaxValue;
+            InputState input = GameHost.Input;
+            bool tools = ClicouNoFrameAnterior || _releaseSeen || CardBoard.UsingHammer != null || CardBoard.UsingKey != null;
+            bool keys = input.GetKeyDown(Key.G) || input.GetKeyDown(Key.N);
+            bool table = !Playing || Dialogs.Modals.Count > 0 || LevelRules.HoldsPlainCard(CardBoard);
+            bool giveUp = CardBoard.Deck.Count > 0 ? !btGiveUp.ActiveSelf || _givingUpFading : btGiveUp.ActiveSelf;
+            return !tools && !keys && table && giveUp ? int.MaxValue : 0;
+        }
+    }
+
+    protected override void SkipFixedSteps(int steps) => _fixedStepFrame = GameHost.Clock.FrameCount;
+
+    // the labels follow the board, and the keys and releases are read in the frames that come
+    protected override bool NeedsFrames => false;
 
     // a release while the hammer or key is dragged is applied one fixed step later
     private void ToolRelease()

@@ -32,6 +32,7 @@ public class ScoreCombo : Node
     public Node Star1Child, Star2Child, Star3Child;
     public bool Star1On, Star2On, Star3On;
     private int ComboLabelValue;
+    private (int, int, int) _shownThresholds = (-1, -1, -1);
     public float ScoreAnimUI = -1f;
     public float ScoreAnim;
     private float yVelocity;
@@ -62,12 +63,13 @@ public class ScoreCombo : Node
         ScoreLabel2Star = AddThreshold(1);
         ScoreLabel3Star = AddThreshold(2);
 
-        var comboBar = AddChild(new SpriteNode("ComboBar", "combo_bar_back") { Size = new Vector2(215, 22), NineSlice = true, LocalPosition = new Vector3(-14, -42, 0) });
+        // drawn a little narrower than its 215 units, so a combo of two or three digits sits clear of its border
+        var comboBar = AddChild(new SpriteNode("ComboBar", "combo_bar_back") { Size = new Vector2(215, 22), NineSlice = true, LocalPosition = new Vector3(-24, -42, 0), LocalScale = new Vector3(0.86f, 1, 1) });
         ComboFill = comboBar.AddChild(new SpriteNode("ComboFill", "combo_bar_fill") { Pivot = new Vector2(0, 0.5f), LocalPosition = new Vector3(ComboBarX, 0, 0), Size = new Vector2(0, 16), NineSlice = true });
         ComboFillAdd = comboBar.AddChild(new SpriteNode("ComboFillAdd", "combo_bar_glow") { Pivot = new Vector2(0, 0.5f), LocalPosition = ComboFill.LocalPosition, Size = ComboFill.Size, NineSlice = true });
         ComboMax = comboBar.AddChild(new SpriteNode("ComboMax", "combo_max") { Size = new Vector2(10, 26), LocalPosition = new Vector3(ComboBarX, 0, 0) });
         ComboMax.SetActive(false);
-        ComboLabel = AddChild(new TextNode("ComboLabel", "0") { FontSize = 24, Bold = true, LocalPosition = new Vector3(104, -42, 0), Size = new Vector2(36, 30), OutlineWidth = 2 });
+        ComboLabel = AddChild(new TextNode("ComboLabel", "0") { FontSize = 22, Bold = true, LocalPosition = new Vector3(102, -42, 0), Size = new Vector2(50, 30), OutlineWidth = 2 });
         instance = this;
     }
 
@@ -79,9 +81,13 @@ public class ScoreCombo : Node
         return slot;
     }
 
+    private const float ThresholdSlot = 82f;
+
     private TextNode AddThreshold(int index)
     {
-        var label = AddChild(new TextNode("ScoreLabel" + (index + 1) + "Star", "0") { FontSize = 20, Bold = true, LocalPosition = new Vector3(ScoreBar.StarX(index), 42, 0), Size = new Vector2(70, 30), Color = Color4.FromHex("#FFD36B"), OutlineWidth = 2 });
+        // the stars sit close on the bar: their thresholds share the panel's width in three equal
+        // slots instead, in the stars' order, each wide enough for six digits
+        var label = AddChild(new TextNode("ScoreLabel" + (index + 1) + "Star", "0") { FontSize = 18, Bold = true, LocalPosition = new Vector3((index - 1) * ThresholdSlot, 42, 0), Size = new Vector2(ThresholdSlot - 4, 30), Color = Color4.FromHex("#FFD36B"), OutlineWidth = 2 });
         label.SetActive(false);
         return label;
     }
@@ -94,16 +100,38 @@ public class ScoreCombo : Node
     public System.Collections.IEnumerator StartGlow()
     {
         yield return Wait.Seconds(2);
-        ComboFillAdd.Color = Color4.White.WithAlpha(0.4f);
-        GlowTween = ComboFillAdd.FadeTo(0.7f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        _glowReady = true;
+        UpdateGlow();
     }
+
+    // the glow pulses over the combo fill only while the fill has width: at combo 0 there is
+    // nothing to light, and an endless fade of nothing would keep the screen redrawing
+    private void UpdateGlow()
+    {
+        bool lit = _glowReady && ComboFill.Size.X > 0;
+        if (lit == GlowTween is { IsActive: true }) return;
+        if (lit)
+        {
+            ComboFillAdd.Color = Color4.White.WithAlpha(0.4f);
+            GlowTween = ComboFillAdd.FadeTo(0.7f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            return;
+        }
+        GlowTween!.Kill();
+        GlowTween = null;
+    }
+
+    private bool _glowReady;
 
     protected override void OnDisable()
     {
         GlowTween?.Kill();
+        GlowTween = null;
         _glowRoutine?.Stop();
         ComboFillAdd.KillTweens();
     }
+
+    // the labels follow the board in the frames that come; only the score counting up wants frames of its own
+    protected override bool NeedsFrames => CardBoard.instance is { } board && ScoreAnim < board.Stats.Score - 0.05f;
 
     protected override void Update()
     {
@@ -111,25 +139,28 @@ public class ScoreCombo : Node
         if (board == null) return;
         CoardBoardStatistics stats = board.Stats;
         var config = board.Config;
-        if (Host!.Clock.FrameCount % 30 == 0)
+        var thresholds = (config.Score1Star, config.Score2Star, config.Score3Star);
+        if (thresholds != _shownThresholds)
         {
+            _shownThresholds = thresholds;
             ScoreLabel1Star.Text = Format(config.Score1Star);
             ScoreLabel2Star.Text = Format(config.Score2Star);
             ScoreLabel3Star.Text = Format(config.Score3Star);
-            ComboLabel.Text = Format(stats.CardsCombo);
         }
         if (stats.CardsCombo != ComboLabelValue)
         {
             ComboLabelValue = stats.CardsCombo;
+            ComboLabel.Text = Format(stats.CardsCombo);
             ComboLabel.ScaleTo(1.1f, 0.15f).SetEase(Ease.OutBack).Then(() => ComboLabel.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack));
         }
         ComboMax.SetActive(stats.MaxCombo > 0);
         ComboFill.Size = ComboFill.Size with { X = ScoreBar.ComboWidth(stats.CardsCombo) };
         ComboFillAdd.Size = ComboFill.Size;
+        UpdateGlow();
         ComboMax.LocalPosition = ComboMax.LocalPosition with { X = ComboFill.LocalPosition.X + ScoreBar.ComboWidth(stats.MaxCombo) - ScoreBar.ComboMaxMarkerOffset };
 
         if (ScoreAnim <= stats.Score)
-            ScoreAnim = ScoreBar.SmoothDamp(ScoreAnim, stats.Score, ref yVelocity, SmoothTime, Host.Clock.DeltaTime);
+            ScoreAnim = ScoreBar.SmoothDamp(ScoreAnim, stats.Score, ref yVelocity, SmoothTime, Host!.Clock.DeltaTime);
         if (ScoreAnim != ScoreAnimUI)
         {
             ScoreAnimUI = ScoreAnim;

@@ -10,7 +10,8 @@ using Marigold.Game.Frontend;
 
 namespace Marigold.Game.Play;
 
-/// <summary>The level-completed dialog: credits the level to the player and counts out the stars.</summary>
+/// <summary>The level-completed dialog: credits the level to the player as it opens (and saves at
+/// once, so no key, click or exit that follows can lose it) and counts out the stars.</summary>
 public class formLevelCompleted : Dialog
 {
     private static readonly float[] StarDelays = [0f, 0.5f, 1f];
@@ -20,34 +21,43 @@ public class formLevelCompleted : Dialog
     public SpriteNode Star1, Star2, Star3;
     public Button btContinue;
     public TextNode labelObjective1, labelObjective2;
+    public TextNode labelScore, labelGold, labelCombo;
     public SpriteNode Char;
 
     public formLevelCompleted() : base("formLevelCompleted")
     {
         DialogLook.AddBackdrop(this);
-        DialogLook.AddFrame(this, new Vector2(640, 520));
-        TitleText = DialogLook.AddTitle(this, "levelcompleted", 200);
-        Star1 = AddStar(-130, 110);
-        Star2 = AddStar(0, 130);
-        Star3 = AddStar(130, 110);
-        labelObjective1 = DialogLook.AddMessage(this, "", -10, 520);
-        labelObjective2 = DialogLook.AddMessage(this, "", -70, 520);
-        Char = DialogLook.AddCharacter(this);
-        btContinue = DialogLook.AddButton(this, "btContinue", "continue", new Vector2(110, -190), () => Level.instance?.Map());
-        DialogLook.AddButton(this, "btRetry", "retry", new Vector2(-130, -190), () => Level.instance?.RestartLevel());
+        var frame = new Vector2(680, 580);
+        DialogLook.AddFrame(this, frame);
+        TitleText = DialogLook.AddTitle(this, "levelcompleted", 240);
+        Star1 = AddStar(-130, 150);
+        Star2 = AddStar(0, 170);
+        Star3 = AddStar(130, 150);
+        // the level's results in a row under the stars: score, gold earned, best combo
+        labelScore = DialogLook.AddResult(this, "result_score", new Vector2(-200, 50));
+        labelGold = DialogLook.AddResult(this, "result_gold", new Vector2(0, 50));
+        labelCombo = DialogLook.AddResult(this, "result_combo", new Vector2(200, 50));
+        labelObjective1 = DialogLook.AddMessage(this, "", -40, 560);
+        labelObjective2 = DialogLook.AddMessage(this, "", -90, 560);
+        labelObjective1.FontSize = labelObjective2.FontSize = 24;
+        Char = DialogLook.AddCharacter(this, frame);
+        btContinue = DialogLook.AddButton(this, "btContinue", "continue", new Vector2(130, -210), () => Level.instance?.Map());
+        DialogLook.AddButton(this, "btRetry", "retry", new Vector2(-130, -210), () => Level.instance?.RestartLevel());
         OkButton = btContinue;
         SetActive(false);
     }
 
-    // the empty slot stays in place behind, so a star short of three still shows where it would be
+    // the empty slot lies on the frame under its star (drawn before it), so a star short of three still shows where it would be
     private SpriteNode AddStar(float x, float y)
     {
-        AddChild(new SpriteNode("StarSlot", "skull_star.disable") { Size = new Vector2(96, 96), LocalPosition = new Vector3(x, y, 0.5f) });
+        AddChild(new SpriteNode("StarSlot", "skull_star.disable") { Size = new Vector2(96, 96), LocalPosition = new Vector3(x, y, 0) });
         return AddChild(new SpriteNode("Star", "star_big") { Size = new Vector2(110, 110), LocalPosition = new Vector3(x, y, 0), LocalScale = Vector3.Zero });
     }
 
     public void Show(int cartasNaMesa)
     {
+        // one opening credits the level once
+        if (Dialogs.Modals.Contains(this)) return;
         GameHost host = Host ?? GameHost.Current;
         CardBoard board = CardBoard.instance!;
         Main main = Main.main!;
@@ -60,11 +70,22 @@ public class formLevelCompleted : Dialog
             new("score", board.Stats.Score), new("gold", profile.Gold),
         ]);
         ShowObjectives(labelObjective1, labelObjective2);
+        ShowResults(board.Stats, profile.Gold - (Level.instance?.GoldAtStart ?? profile.Gold));
         board.SavePowerUps();
         Level.instance?.HideHud(false);
         Dialogs.ShowDialog(this, 0.5f, ShowDialogEffect.Fade);
+        main.player!.NextLevel(board.Mesa.Count, board.PlayingTickCount, board.Stats.TotalStars);
+        main.SaveNow();
         host.Audio.PlayCue("Level Completed Jingle");
         host.Scheduler.After(0.6, StartShowStars, this);
+    }
+
+    private void ShowResults(CoardBoardStatistics stats, int goldEarned)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        labelScore.Text = stats.Score.ToString("N0", culture);
+        labelGold.Text = (goldEarned > 0 ? "+" : "") + goldEarned.ToString("N0", culture);
+        labelCombo.Text = stats.MaxCombo.ToString("N0", culture);
     }
 
     private static void ShowObjectives(TextNode first, TextNode second)
@@ -78,8 +99,6 @@ public class formLevelCompleted : Dialog
     public void StartShowStars()
     {
         foreach (SpriteNode star in Stars) star.LocalScale = Vector3.Zero;
-        CardBoard board = CardBoard.instance!;
-        Main.main!.player!.NextLevel(board.Mesa.Count, board.PlayingTickCount, board.Stats.TotalStars);
         Host!.Scheduler.Start(ShowStars(1.6f), this);
     }
 

@@ -8,7 +8,7 @@ using Marigold.Game.Frontend.Loading;
 
 namespace Marigold.Game.Scenes;
 
-/// <summary>A plain list of levels from which any level starts: the developers' way in (Ctrl+L on the map), and the main menu until it exists.</summary>
+/// <summary>A plain list of levels from which any level starts: a development screen (the desktop's --scene levellist, Ctrl+L on the map).</summary>
 public static class LevelListScene
 {
     public const string Name = "levellist";
@@ -23,6 +23,9 @@ public static class LevelListScene
         var title = root.AddChild(new TextNode("labelTitle") { FontSize = 44, Bold = true, OutlineWidth = 3, Size = new Vector2(800, 60), LocalPosition = new Vector3(0, 330, -1) });
         LocalizedText.Show(title, "levellist");
         root.AddChild(new AchievementsButton(76) { LocalPosition = new Vector3(600, 338, -1) });
+        var quit = root.AddChild(new Button("btQuit", "quitgame") { Size = new Vector2(200, 56), LocalPosition = new Vector3(-560, 338, -1) });
+        quit.OnClick += () => Main.main?.AskToQuit();
+        root.AddChild(new ReturnEscapeEvent()).EscapeEvent += () => Main.main?.AskToQuit();
         for (int n = 1; n <= Levels; n++)
         {
             int level = n;
@@ -42,24 +45,24 @@ public static class LevelListScene
     /// <summary>Starts a level straight away (the desktop's --level N), making a default profile when there is none.</summary>
     public static void PlayForDefaultProfile(int level)
     {
-        Main? main = Main.main;
-        if (main == null) return;
-        if (main.player == null)
-        {
-            main.SaveData.playerList.Add(new Player("Player", 0));
-            main.SaveData.ActivePlayerIndex = main.SaveData.playerList.Count - 1;
-        }
-        main.player!.SaveData.SetActiveLevel(Math.Max(1, level));
+        if (ProfileFor(level) == null) return;
         Engine.Hosting.GameHost.Current.Scenes.Load(LevelScene.Name);
     }
 
-    /// <summary>Makes the level active for the current profile and starts it.</summary>
+    /// <summary>Makes the level active for the current profile (the default one on a new data folder) and starts it.</summary>
     public static void Play(int level)
     {
-        Main? main = Main.main;
-        if (main?.player == null) return;
-        main.player.SaveData.SetActiveLevel(level);
+        if (ProfileFor(level) is not { } main) return;
         main.Save();
         LoadingScreen.LoadLevel(LevelScene.Name);
+    }
+
+    // the active profile, made as the default "Player" when there is none, is set on the level
+    private static Main? ProfileFor(int level)
+    {
+        Main? main = Main.main;
+        if (main == null) return null;
+        main.EnsureDefaultPlayer().SaveData.SetActiveLevel(Math.Max(1, level));
+        return main;
     }
 }

@@ -22,7 +22,9 @@ public static class LevelScene
     public static void Build(Scene scene)
     {
         Node root = scene.Root;
-        var board = new CardBoard();
+        // the board's wiring is made with the screen and goes with it
+        var context = new BoardContext();
+        var board = new CardBoard(context);
         var level = new Level { CardBoard = board };
         level.SetActive(false);
         level.BackgroundHolder = root.AddChild(new SpriteNode("Background") { Size = new Vector2(1366, 768), SortingOrder = -100 });
@@ -43,6 +45,8 @@ public static class LevelScene
 
         level.hud_lower = level.AddChild(new Node("hud_lower") { LocalPosition = new Vector3(0, -300, 0) });
         level.StockGroup = level.AddChild(new Node("StockGroup") { LocalPosition = new Vector3(-140, -300, 0) });
+        level.StockInGroup = CardBoard.DeckPlace - level.StockGroup.LocalPosition;
+        level.EmptyStock = level.StockGroup.AddChild(new SpriteNode("EmptyStock", "slot_empty") { Size = Card.CardSize, HitSize = Vector2.Zero, LocalPosition = level.StockInGroup, Visible = false });
         level.TotalCardsDeck = level.StockGroup.AddChild(StockCounter(level.StockGroup));
         level.hud_lowerleft = level.AddChild(new Node("hud_lowerleft") { LocalPosition = new Vector3(-600, -320, 0) });
         var menu = level.hud_lowerleft.AddChild(new SpriteButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
@@ -50,7 +54,8 @@ public static class LevelScene
         level.btGiveUp = level.hud_lower.AddChild(new Button("btGiveUp", "giveup") { LocalPosition = new Vector3(420, 0, 0) });
         ((Button)level.btGiveUp).OnClick += level.EndTurn;
 
-        level.labelRoundStart = level.AddChild(new TextNode("labelRoundStart") { FontSize = 72, Bold = true, OutlineWidth = 4, Size = new Vector2(800, 100), LocalScale = Vector3.Zero, Color = Color4.FromHex("#FFD36B") });
+        level.labelRoundStart = level.AddChild(new TextNode("labelRoundStart") { FontSize = 72, Bold = true, OutlineWidth = 4, Size = new Vector2(800, 100), HitSize = Vector2.Zero, LocalScale = Vector3.Zero, Color = Color4.FromHex("#FFD36B") });
+        UiLayer.Apply(level.labelRoundStart, UiLayer.BannerOrder);
         level.MapSprite = level.AddChild(new Map.MapSprite());
 
         level.dialogHelp = level.AddChild(new formHelp());
@@ -58,24 +63,25 @@ public static class LevelScene
         level.dialogLevelFailed = level.AddChild(new formLevelFailed());
         level.dialogLevelCompleted = level.AddChild(new formLevelCompleted());
         level.formMenu = level.AddChild(MenuDialog(level));
+        // Escape that no dialog took opens the in-level menu; the menu's own Escape closes it
+        level.AddChild(new ReturnEscapeEvent()).EscapeEvent += level.Menu;
         level.dialogError = level.AddChild(new formError());
         level.dialogError.OkButton!.OnClick += level.LeaveAfterError;
         level.dialogError.SetActive(false);
 
-        Connect(level);
+        Connect(level, context);
         root.AddChild(board);
+        root.AddChild(new TableKeys());
         level.SetActive(true);
     }
 
     // what the board asks of the level screen, the application root and the host
-    private static void Connect(Level level)
+    private static void Connect(Level level, BoardContext context)
     {
-        BoardContext context = BoardContext.Current;
         Engine.Hosting.GameHost host = Engine.Hosting.GameHost.Current;
         Main main = Main.main ?? throw new InvalidOperationException("the level screen needs the application root");
-        context.SaveData = () => main.SaveData;
+        BoardWiring.ToApplication(context, main, host);
         context.LevelReleasesTools = true;
-        context.Player = () => main.player?.SaveData;
         context.IsUiBlocked = () => main.IsUiBlocked;
         context.BlockUi = main.SetBlockedUITickCount;
         context.SetBlockedUi = seconds => main.BlockedUITickCount = seconds;
@@ -93,18 +99,12 @@ public static class LevelScene
             banner.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
             host.Scheduler.After(2.5, () => banner.ScaleTo(0f, 0.5f).SetEase(Ease.InBack), banner);
         };
-        context.Localize = (term, values) => LocalizedText.Get(term, values);
-        context.Language = () => host.Localization.CurrentLanguage;
-        context.Log = host.Log;
-        context.PlayCue = (cue, delay) => host.Audio.PlayCue(cue, delay);
-        context.StopCue = host.Audio.StopCue;
     }
 
-    // a round badge on the stock's top corner; it lets presses through to the stock
+    // a round badge on the stock's top corner (the level moves it with the pile); it lets presses through to the stock
     private static TextNode StockCounter(Node group)
     {
-        Vector3 corner = CardBoard.DeckPlace + new Vector3(Card.CardSize.X / 2 - 6, Card.CardSize.Y / 2 - 6, 0) - group.LocalPosition;
-        var counter = new TextNode("TotalCardsDeck") { FontSize = 22, Bold = true, OutlineWidth = 2, Size = new Vector2(52, 34), HitSize = Vector2.Zero, LocalPosition = corner with { Z = -60 } };
+        var counter = new TextNode("TotalCardsDeck") { FontSize = 22, Bold = true, OutlineWidth = 2, Size = new Vector2(52, 34), HitSize = Vector2.Zero };
         counter.AddChild(new SpriteNode("Badge", "badge_count") { Size = new Vector2(48, 48), HitSize = Vector2.Zero, LocalPosition = new Vector3(0, 0, 1) });
         return counter;
     }
@@ -112,8 +112,8 @@ public static class LevelScene
     private static TextNode Label(string name, float size, Vector3 at, float width) =>
         new(name) { FontSize = size, Bold = true, OutlineWidth = 2, Size = new Vector2(width, size + 12), LocalPosition = at };
 
-    // the in-level menu: resume, retry, options, map and main menu
+    // the in-level menu: resume, retry, options, map, main menu and quit
     private static Dialog MenuDialog(Level level) => DialogLook.Menu("formMenu", "pause",
         ("btResume", "resume", null), ("btRetry", "retry", level.RestartLevel), ("btOptions", "options", level.Options),
-        ("btMap", "map", level.Map), ("btMainMenu", "mainmenu", level.MainMenu));
+        ("btMap", "map", level.Map), ("btMainMenu", "mainmenu", level.MainMenu), ("btQuit", "quitgame", () => Main.main?.AskToQuit()));
 }

@@ -90,6 +90,8 @@ public class ObstacleTests
         d.Host.Input.SetButton(Engine.Input.PointerButton.Left, true);
         d.Host.AdvanceFrames(1);
         Assert.Same(key, d.Board.UsingKey);
+        // the key's place shows the slot it left while its picture follows the pointer
+        Assert.Equal(Card.ToolLeftSlot, key.frontSprite.Sprite);
         d.Host.Input.SetPointer(new(target.Position.X, target.Position.Y));
         d.Host.AdvanceFrames(1);
         d.Host.Input.SetButton(Engine.Input.PointerButton.Left, false);
@@ -113,7 +115,7 @@ public class ObstacleTests
         Assert.Equal("rock_1", rock.Obstacle);
         d.Play(d.Board.Mesa[1], settle: 1);
         Assert.Equal("", rock.Obstacle);
-        Assert.True(global::Marigold.Game.Achievements.Achievements.GetAchievementSave(BoardContext.Current.SaveData(), "achiev_08", 1).Completed);
+        Assert.True(global::Marigold.Game.Achievements.Achievements.GetAchievementSave(d.Context.SaveData(), "achiev_08", 1).Completed);
         d.Advance(0.1);
         Assert.True(rock.Flipped);
     }

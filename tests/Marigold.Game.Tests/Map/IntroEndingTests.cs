@@ -60,7 +60,7 @@ public sealed class IntroEndingTests : IDisposable
     }
 
     [Fact]
-    public void The_ending_writes_its_text_then_goes_to_the_map_after_thirty_one_seconds_when_there_are_no_credits()
+    public void The_ending_writes_its_text_then_rolls_the_credits_after_thirty_one_seconds_and_they_lead_back_to_the_map()
     {
         _game.Open(Ending.SceneName);
         Ending ending = _game.Host.Root.Descendants<Ending>().Single();
@@ -71,19 +71,13 @@ public sealed class IntroEndingTests : IDisposable
         _game.Host.Advance(30.9 - 21.1);
         Assert.False(LoadingScreen.LoadingNow);
         _game.Host.Advance(0.2);
-        Assert.True(_game.Leaving(MapScreen.SceneName));
-    }
-
-    [Fact]
-    public void The_ending_opens_the_credits_after_thirty_one_seconds_and_asks_them_to_return_to_the_map()
-    {
-        _game.Host.Scenes.Register(Ending.CreditsScene, scene => scene.Root.AddChild(new Node("Credits")));
-        _game.Open(Ending.SceneName);
-        _game.Host.Advance(30.9);
-        Assert.False(LoadingScreen.LoadingNow);
-        _game.Host.Advance(0.2);
         Assert.True(_game.Leaving(Ending.CreditsScene));
         Assert.Equal(MapScreen.SceneName, LoadingScreen.NeedBackTo);
+
+        for (int i = 0; i < 100 && (LoadingScreen.LoadingNow || _game.Host.Scenes.Active?.Name != Ending.CreditsScene); i++) _game.Host.Advance(0.1);
+        _game.Host.Advance(1);
+        _game.Host.Click(System.Numerics.Vector2.Zero);
+        Assert.True(_game.Leaving(MapScreen.SceneName));
     }
 
     public void Dispose() => _game.Dispose();

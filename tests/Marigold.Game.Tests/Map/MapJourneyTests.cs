@@ -1,16 +1,18 @@
 using System.Text.Json;
+using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Frontend;
 using Marigold.Game.Frontend.Loading;
+using Marigold.Game.Map;
 using Marigold.Game.Play;
 using Marigold.Game.Tests.Play;
-using Marigold.Tools.Solve;
+using Marigold.Solver;
 using MapScreen = Marigold.Game.Map.Map;
 
 namespace Marigold.Game.Tests.Map;
 
-/// <summary>A new player's first evening, through the real scenes and the loading screen: the main menu, the map, three levels and back.</summary>
+/// <summary>A new player's first evening, through the real scenes and the loading screen: the main menu, the intro, the map, three levels and back.</summary>
 public sealed class MapJourneyTests : IDisposable
 {
     private const int Attempts = 5;
@@ -20,8 +22,13 @@ public sealed class MapJourneyTests : IDisposable
     [Fact]
     public void A_new_player_plays_levels_one_to_three_from_the_map_and_the_saved_profile_has_level_four_unlocked()
     {
+        // the main menu's Play shows the intro first; the player skips it
         _game.Open("mainmenu");
-        LoadingScreen.LoadLevel(MapScreen.SceneName);
+        WaitOutBlock();
+        _game.Host.PressKey(Key.Return);
+        Intro intro = Arrive<Intro>(Intro.SceneName);
+        _game.Host.FastForward(4.5);
+        _game.Host.Click(intro.btSkip);
         MapScreen map = Arrive<MapScreen>(MapScreen.SceneName);
 
         // the book hint, the book, and level 1 rising
@@ -71,6 +78,11 @@ public sealed class MapJourneyTests : IDisposable
         Assert.Equal(scene, _game.Host.Scenes.Active?.Name);
         Assert.False(LoadingScreen.LoadingNow);
         return _game.Host.Root.Descendants<T>().Single();
+    }
+
+    private void WaitOutBlock()
+    {
+        for (int i = 0; i < 100 && _game.Main.IsUiBlocked; i++) _game.Host.FastForward(0.1);
     }
 
     private void WaitForPlayButton(MapScreen map)

@@ -227,7 +227,7 @@ public sealed class MapTests : IDisposable
         _game.Open("map");
         _game.Host.Advance(7);
         _game.Host.PressKey(Key.L, KeyModifiers.Control);
-        Assert.Equal(cheats, _game.Leaving(Scenes.LevelListScene.Name));
+        Assert.Equal(cheats, _game.Leaving(Marigold.Game.Scenes.LevelListScene.Name));
     }
 
     [Fact]

@@ -1,8 +1,7 @@
 using Marigold.Engine.Hosting;
-using Marigold.Engine.Tweens;
 using Marigold.Game.Board;
 using Marigold.Game.Play;
-using Marigold.Tools.Solve;
+using Marigold.Solver;
 
 namespace Marigold.Game.Tests.Play;
 
@@ -20,7 +19,7 @@ internal static class ScriptedPlay
     {
         for (double t = 0; t < Patience && !ended(); t += 0.1)
         {
-            if (!Ready(screen)) host.FastForward(0.1);
+            if (!Scenes.ContentGame.Ready(screen)) host.FastForward(0.1);
             else if (!Do(host, player.Choose(screen.CardBoard), screen.CardBoard))
             {
                 // with no move left the player waits for the verdict: a table cleared with the last stock card still ends well
@@ -29,15 +28,6 @@ internal static class ScriptedPlay
             }
         }
         return ended();
-    }
-
-    // the table takes input and nothing on it or on the waste is still moving
-    private static bool Ready(Level screen)
-    {
-        CardBoard board = screen.CardBoard;
-        return screen.PlayingSemNenhumDialog() && board.PlayingAMaisDeUmSegundo()
-            && !board.Mesa.Exists(c => c.IsAnimating() || c.Base.IsAnimating())
-            && board.CartaDeckVirado()?.IsAnimating() != true;
     }
 
     // false when the player has no move left (the stock is spent and nothing fits)
