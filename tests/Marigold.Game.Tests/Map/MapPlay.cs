@@ -17,9 +17,9 @@ public sealed class MapPlay : IDisposable
 
     private readonly TempFolder _data = new();
 
-    public MapPlay()
+    public MapPlay(int seed = 1)
     {
-        Host = new HeadlessHost(new GamePaths(_data.Path, GamePaths.FindContentFolder()));
+        Host = new HeadlessHost(new GamePaths(_data.Path, GamePaths.FindContentFolder()), seed);
         Host.Clock.Calendar = new FixedCalendar(Now);
         Main = MarigoldGame.Start(Host);
         Player = new Player("Ann", 1);
