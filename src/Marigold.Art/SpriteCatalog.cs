@@ -16,7 +16,7 @@ namespace Marigold.Art;
 public static class SpriteCatalog
 {
     /// <summary>Raised whenever a painter changes its output, so old caches are never reused.</summary>
-    public const int PainterVersion = 3;
+    public const int PainterVersion = 4;
 
     /// <summary>Name of the visible stand-in for a missing picture.</summary>
     public const string FallbackName = "missing";
@@ -81,6 +81,7 @@ public static class SpriteCatalog
                      .Concat(CharacterPainter.Sprites())
                      .Concat(MapPainter.Sprites())
                      .Concat(StoryPanelPainter.Sprites())
+                     .Concat(StoryItemPainter.Sprites())
                      .Concat(AchievementPainter.Sprites())
                      .Concat(CrossPromoPainter.Sprites())
                      .Concat(FrontendPainter.Sprites())

@@ -57,7 +57,7 @@ public sealed class MapWindowTests : IClassFixture<XServer>
         Assert.Contains("\"ActiveLevel\":2", File.ReadAllText(Path.Combine(data, "save.sav")));
     }
 
-    // a profile that has won levels 1 to 3 and has seen the book
+    // a profile that has won levels 1 to 3, has seen the book and heard the story
     private static void WriteProfile(string data)
     {
         using var host = new HeadlessHost(new GamePaths(data, GamePaths.FindContentFolder()));
@@ -69,6 +69,8 @@ public sealed class MapWindowTests : IClassFixture<XServer>
         player.SaveData.Level(1).Locked = false;
         foreach (int stars in new[] { 3, 2, 1 }) player.NextLevel(0, 60f, stars);
         for (int level = 1; level <= 3; level++) player.SaveData.Level(level).NeedShowUnlockedAnimation = false;
+        // the story has been told, so the map has nothing to say before its play button
+        player.SaveData.PlayerDialog.Dialogs.AddRange(StoryScript.Rows.Select(row => row.Tag));
         main.Save();
     }
 

@@ -9,6 +9,7 @@ var commands = new Dictionary<string, Func<Options, int>>
     ["check"] = Marigold.Tools.Check.CheckCommand.Run,
     ["solve"] = Marigold.Tools.Solve.SolveCommand.Run,
     ["tune"] = TuneCommand.Run,
+    ["story"] = Marigold.Tools.Story.StoryCommand.Run,
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))

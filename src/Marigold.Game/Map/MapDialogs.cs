@@ -16,14 +16,25 @@ namespace Marigold.Game.Map;
 /// </summary>
 public class MapDialogs : Node
 {
-    public const string LastConversation = "dialog107";
     public const int LevelAfterLast = MapLayout.Levels + 1;
+
+    /// <summary>The object of the final line that sends the book itself back to the shaman.</summary>
+    public const string FinalBookObject = "book";
+
+    /// <summary>The object the closed book turns into as it flies to the shaman.</summary>
+    public const string BookObject = "object_32";
+
+    /// <summary>Drawn above the story window and below the root's overlays.</summary>
+    private const int FlightOrder = UiLayer.BlockOrder - 100;
 
     /// <summary>Seconds until the scheduler looks again; markers wait for it to run below −0.1.</summary>
     public float DialogWaitTickCount = 0.5f;
 
-    /// <summary>The story's events in the order they are checked; the story fills it.</summary>
-    public readonly List<StoryEvent> Script = new();
+    /// <summary>The story's rows in the order they are checked.</summary>
+    public IReadOnlyList<StoryRow> Script = StoryScript.Rows;
+
+    /// <summary>The story window.</summary>
+    public MapDialog MapDialog = null!;
 
     public formMapHelp formMapHelp = null!;
 
@@ -43,9 +54,10 @@ public class MapDialogs : Node
     /// <summary>The scheduler has been idle long enough for unlock animations (or there is none).</summary>
     public static bool Idle => instance == null || instance.DialogWaitTickCount <= -0.1f;
 
-    public void Attach(Map map, formMapHelp help, SpriteNode arrow)
+    public void Attach(Map map, formMapHelp help, SpriteNode arrow, MapDialog window)
     {
         _map = map;
+        MapDialog = window;
         formMapHelp = help;
         ArrowHelp = arrow;
     }
@@ -68,13 +80,13 @@ public class MapDialogs : Node
         DialogWaitTickCount -= Host!.Clock.FixedDeltaTime;
         if (DialogWaitTickCount > 0f || Dialogs.Modals.Count > 0 || !_map.HasProfile) return;
         PlayerSaveData p = Main.main!.player!.SaveData;
-        foreach (StoryEvent row in Script)
+        foreach (StoryRow row in Script)
             if ((row.Level == 0 || row.Level == p.ActiveLevel) && !p.PlayerDialog.Dialogs.Contains(row.Tag))
             {
-                row.Perform(this);
+                Perform(row, p);
                 return;
             }
-        if (p.PlayerDialog.Dialogs.Contains(LastConversation) && p.ActiveLevel == LevelAfterLast && !p.Ending)
+        if (p.PlayerDialog.Dialogs.Contains(StoryScript.LastConversation) && p.ActiveLevel == LevelAfterLast && !p.Ending)
         {
             p.SetActiveLevel(1);
             p.Ending = true;
@@ -115,5 +127,90 @@ public class MapDialogs : Node
             book.LocalScale = Vector3.Zero;
             book.ScaleTo(1f, 0.5f).Then(() => _map.PulseBook());
         };
+    }
+
+    // a conversation is recorded when it ends; an ingredient at once, so the next row of the level follows one step later
+    private void Perform(StoryRow row, PlayerSaveData p)
+    {
+        if (row.IsConversation)
+        {
+            MapDialog.Show(row.Tag, row.Lines);
+            return;
+        }
+        p.PlayerDialog.Dialogs.Add(row.Tag);
+        ItemFoundToBook(row.Ingredient, null);
+    }
+
+    /// <summary>An ingredient flies from the screen's centre into the book and is counted there.</summary>
+    public void ItemFoundToBook(string _ItemFound, Action? _OnComplete)
+    {
+        _map.CanShowLapideAnimations = false;
+        _map.btPlay.LocalScale = Vector3.Zero;
+        Fly(_ItemFound, _map.BookEye.Position, () =>
+        {
+            _OnComplete?.Invoke();
+            _map.CanShowLapideAnimations = true;
+            _map.MapBook.FoundItem(_ItemFound);
+            Host!.Audio.PlayCue("sfx-item");
+        });
+        Main.main!.SetBlockedUITickCount(4.5f);
+        Achievements.AchievementCredits.StoryItemFound(Main.main.SaveData, _ItemFound);
+    }
+
+    /// <summary>
+    /// A story object flies to a portrait after <paramref name="_Delay"/> seconds; the OK button
+    /// hides until the flight is over and the line's text fades in as it lands.
+    /// </summary>
+    public void ItemFoundToChar(string _ItemFound, Vector3 Position, float _Delay, int _CharAfterReceiveItem)
+    {
+        MapDialog window = MapDialog;
+        window.btOk.SetActive(false);
+        window.btOk.LocalScale = Vector3.Zero;
+        Host!.Scheduler.After(_Delay, () =>
+        {
+            Fly(_ItemFound, Position, () => Host!.Audio.PlayCue("sfx-item"));
+            window.label.KillTweens();
+            window.label.Opacity = 0f;
+            window.label.FadeTo(1f, 0.5f).SetDelay(3f);
+            window.btOk.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack).SetDelay(3f).Then(() => window.btOk.SetActive(true));
+        }, this);
+    }
+
+    /// <summary>
+    /// The last line: the book comes to the centre of the screen, shakes, closes into the shaman's
+    /// hands, and the conversation goes on by itself.
+    /// </summary>
+    public void FinalBook()
+    {
+        SpriteNode book = _map.btBook;
+        book.SetActive(true);
+        book.LocalScale = Vector3.One;
+        UiLayer.Apply(book, FlightOrder);
+        _map.BookEye.SetActive(true);
+        _map.BookFinalEye.SetActive(true);
+        book.LocalMoveBy(new Vector3(0, 0, -550), 0.01f).Then(() =>
+            book.LocalMoveTo(new Vector3(0, 0, -550), 2f).SetEase(Ease.InOutBack).Then(() => _map.MapBook.NeedShowBookAnimation = false));
+        Host!.Scheduler.After(2.5, () =>
+        {
+            book.ShakeRotation(new Vector3(0, 0, 20), 0.5f, 40, 90f);
+            Host!.Audio.PlayCue("sfx -bonus");
+        }, this);
+        Host.Scheduler.After(3.0, () =>
+        {
+            book.ScaleTo(0f, 0.5f).SetEase(Ease.InBack).Then(() =>
+            {
+                book.SetActive(false);
+                Host!.Scheduler.After(3.0, MapDialog.Advance, this);
+            });
+            ItemFoundToChar(BookObject, MapDialog.Char1.Position, 0f, -1);
+        }, this);
+    }
+
+    // each flight has a picture of its own, so two ingredients may be in the air at once
+    private void Fly(string item, Vector3 target, Action arrived)
+    {
+        var flight = _map.AddChild(new MapSprite());
+        UiLayer.Apply(flight, FlightOrder);
+        flight.Spawn(target, item, arrived, flight.Destroy, Vector3.Zero);
     }
 }

@@ -53,9 +53,10 @@ public static class MapScene
         arrow.SetActive(false);
         map.MapSprite = map.AddChild(new MapSprite());
         map.formMapHelp = map.AddChild(new formMapHelp());
-        map.formBook = map.AddChild(BookWindow(map));
+        map.formBook = map.AddChild(MapStoryScene.BookWindow(map));
         map.formMenu = map.AddChild(MenuWindow(map));
-        map.AddChild(new MapDialogs()).Attach(map, map.formMapHelp, arrow);
+        var story = map.AddChild(MapStoryScene.StoryWindow(map));
+        map.AddChild(new MapDialogs()).Attach(map, map.formMapHelp, arrow, story);
     }
 
     private static void AddRegion(MapScreen map, int chapter)
@@ -113,34 +114,6 @@ public static class MapScene
     private static SpriteNode Skull(Node marker, string name, float x, float y) =>
         marker.AddChild(new SpriteNode(name, MapScreen.SkullUnlit) { Size = new Vector2(34, 34), LocalPosition = new Vector3(x, y, -0.01f), HitSize = Vector2.Zero });
 
-    // the book window: the open book with the count of ingredients found so far
-    private static Dialog BookWindow(MapScreen map)
-    {
-        var dialog = new Dialog("formBook");
-        DialogLook.AddBackdrop(dialog);
-        dialog.AddChild(new SpriteNode("Pages", "book_open") { Size = new Vector2(900, 560), IsInterfaceElement = true });
-        var title = DialogLook.AddTitle(dialog, "booktitle", 200);
-        title.Color = LabelInk;
-        var found = DialogLook.AddMessage(dialog, "", 20, 640);
-        found.Color = LabelInk;
-        dialog.EscapeButton = dialog.OkButton = DialogLook.AddButton(dialog, "btClose", "close", new Vector2(0, -200), map.CloseBook);
-        dialog.AddChild(new BookCount(found));
-        dialog.SetActive(false);
-        return dialog;
-    }
-
     private static Dialog MenuWindow(MapScreen map) => DialogLook.Menu("formMenu", "mapmenu",
         ("btContinue", "continue", null), ("btOptions", "options", map.Options), ("btMainMenu", "mainmenu", map.Back), ("btQuit", "quitgame", map.MapQuit));
-
-    /// <summary>Keeps the book window's count of found ingredients current while it is open.</summary>
-    private sealed class BookCount(TextNode label) : Node("BookCount")
-    {
-        protected override void OnEnable()
-        {
-            var profile = Core.Main.main?.player?.SaveData;
-            if (profile == null) return;
-            int total = profile.BookItems.Count(item => item.Name.Contains("ingred", StringComparison.Ordinal));
-            LocalizedText.Show(label, "bookfound", profile.TotalIngredientsFound(), total);
-        }
-    }
 }

@@ -17,7 +17,8 @@ public sealed class MapJourneyTests : IDisposable
 {
     private const int Attempts = 5;
 
-    private readonly MapPlay _game = new();
+    // the greedy player's luck depends on the deals; under this seed it wins the first three levels within its attempts
+    private readonly MapPlay _game = new MapPlay(seed: 2).StoryTold();
 
     [Fact]
     public void A_new_player_plays_levels_one_to_three_from_the_map_and_the_saved_profile_has_level_four_unlocked()

@@ -17,9 +17,9 @@ public sealed class MapPlay : IDisposable
 
     private readonly TempFolder _data = new();
 
-    public MapPlay()
+    public MapPlay(int seed = 1)
     {
-        Host = new HeadlessHost(new GamePaths(_data.Path, GamePaths.FindContentFolder()));
+        Host = new HeadlessHost(new GamePaths(_data.Path, GamePaths.FindContentFolder()), seed);
         Host.Clock.Calendar = new FixedCalendar(Now);
         Main = MarigoldGame.Start(Host);
         Player = new Player("Ann", 1);
@@ -59,6 +59,13 @@ public sealed class MapPlay : IDisposable
         }
         // the earlier visits of the map raised the tombstones of the levels played since
         for (int level = 1; level <= last; level++) Profile.Level(level).NeedShowUnlockedAnimation = false;
+        return this;
+    }
+
+    /// <summary>Every story row recorded as told, for tests of the map that are not about the story.</summary>
+    public MapPlay StoryTold()
+    {
+        Profile.PlayerDialog.Dialogs.AddRange(StoryScript.Rows.Select(row => row.Tag));
         return this;
     }
 

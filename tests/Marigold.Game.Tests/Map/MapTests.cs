@@ -11,7 +11,7 @@ namespace Marigold.Game.Tests.Map;
 /// <summary>The map of a hundred levels: unlocking, the rising tombstone, scrolling, selecting and starting, the old-profile gift.</summary>
 public sealed class MapTests : IDisposable
 {
-    private readonly MapPlay _game = new();
+    private readonly MapPlay _game = new MapPlay().StoryTold();
 
     private PlayerSaveData Profile => _game.Profile;
 

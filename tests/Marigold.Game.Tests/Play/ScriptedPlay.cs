@@ -22,7 +22,9 @@ internal static class ScriptedPlay
             if (!Scenes.ContentGame.Ready(screen)) host.FastForward(0.1);
             else if (!Do(host, player.Choose(screen.CardBoard), screen.CardBoard))
             {
-                // with no move left the player waits for the verdict: a table cleared with the last stock card still ends well
+                // with no move left the player gives up when the level offers it, and waits for the verdict:
+                // a table cleared with the last stock card still ends well
+                if (screen.btGiveUp.ActiveInHierarchy) host.Click(screen.btGiveUp);
                 host.FastForward(Verdict);
                 return ended();
             }

@@ -27,8 +27,9 @@ public sealed class ContentGame : IDisposable
         Host = new HeadlessHost(new GamePaths(_data.Path, GamePaths.FindContentFolder()), seed) { SpeedRules = speedRules };
         Main = MarigoldGame.Start(Host, firstScene: LevelListScene.Name);
         var player = new Player("Ann", 1);
-        // the book hint has been seen, so the map leaves the way to the list open
+        // the book hint has been seen and the story told, so the map leaves the way to the list open
         player.SaveData.PlayerHelp.Book = true;
+        player.SaveData.PlayerDialog.Dialogs.AddRange(Game.Map.StoryScript.Rows.Select(row => row.Tag));
         Main.SaveData.playerList.Add(player);
         Main.SaveData.ActivePlayerIndex = 0;
         Main.Config.CheatMode = true;
