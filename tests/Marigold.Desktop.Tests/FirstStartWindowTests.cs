@@ -21,7 +21,7 @@ public sealed class FirstStartWindowTests : IDisposable
     // with seed 1, after the map's first visit, the first deal leaves the ace of diamonds free in the right peak over the two of spades on the waste
     private static readonly Vector2 Ace = new(416, -78);
     private static readonly Vector2 Play = new(0, -100);
-    private static readonly Vector2 SkipIntro = new(570, -350), Book = new(-590, -300), CloseBook = new(0, -200);
+    private static readonly Vector2 SkipIntro = new(570, -350), Book = new(-590, -300), CloseBook = new(0, -340), StoryOk = new(400, -322);
     // the left end of the map's play button, clear of its words
     private static readonly Vector2 MapPlay = new(448, -320);
     // the lower half of the ace's place, which nothing covers, and the name field of the first-start window
@@ -57,8 +57,14 @@ public sealed class FirstStartWindowTests : IDisposable
         // a first play tells the intro; its skip button shows after 3 s
         Thread.Sleep(9000);
         game.Click(SkipIntro);
-        // the map points at the book: opening and closing it unlocks level 1, whose tombstone rises before the play button shows
+        // the map opens with the story's first conversation, told a line per OK
         Thread.Sleep(9000);
+        for (int line = 0; line < 3; line++)
+        {
+            game.Click(StoryOk);
+            Thread.Sleep(3000);
+        }
+        // then it points at the book: opening and closing it unlocks level 1, whose tombstone rises before the play button shows
         game.Click(Book);
         Thread.Sleep(2500);
         game.Click(CloseBook);
