@@ -36,6 +36,9 @@ public partial class Level : Node
     public bool Playing;
     public TextNode TotalCardsDeck = null!;
 
+    /// <summary>The booster bar, its use panel, the shop and the booster offers.</summary>
+    public Boosters.LevelBoosters Boosters = null!;
+
     /// <summary>Holds the table picture of the level's first round ("bk" + its background number).</summary>
     public SpriteNode BackgroundHolder = null!;
 
