@@ -24,8 +24,8 @@ public sealed class LevelPlay : IDisposable
     /// <param name="prepare">Sets up the profile before the level scene loads.</param>
     public LevelPlay(int level, string? config, Action<PlayerSaveData> prepare, params string[] rounds)
     {
-        string lang = Path.Combine(GamePaths.FindContentFolder(), "lang", "level.tsv");
-        _content.Write("lang/level.tsv", File.ReadAllText(lang));
+        foreach (string texts in new[] { "level.tsv", "boosters.tsv" })
+            _content.Write("lang/" + texts, File.ReadAllText(Path.Combine(GamePaths.FindContentFolder(), "lang", texts)));
         string name = Marigold.Game.Board.Records.LevelFiles.LevelName(level);
         if (config == FolderInPlace) Directory.CreateDirectory(_content.Combine("Levels/" + name + ".cfg"));
         else if (config != null) _content.Write("Levels/" + name + ".cfg", config);
