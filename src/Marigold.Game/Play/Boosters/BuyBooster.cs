@@ -94,9 +94,10 @@ public sealed class BuyBooster : Dialog
         // not enough gold: the coin gives way to the mark for two seconds and the button rests
         pack.Buy.Interactable = false;
         Node plain = pack.SpriteCoin.Children[0], mark = pack.SpriteCoin.Children[1];
-        plain.ScaleTo(0f, 0.3f).Then(() => plain.ScaleTo(1f, 0.3f).SetDelay(2f).SetEase(Ease.OutBack));
+        // both turn back 2 s after the refusal, so the button rests 2.3 s in all
+        plain.ScaleTo(0f, 0.3f).Then(() => plain.ScaleTo(1f, 0.3f).SetDelay(1.7f).SetEase(Ease.OutBack));
         mark.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).Then(() =>
-            mark.ScaleTo(0f, 0.3f).SetDelay(2f).SetEase(Ease.InBack).Then(() => pack.Buy.Interactable = true));
+            mark.ScaleTo(0f, 0.3f).SetDelay(1.7f).SetEase(Ease.InBack).Then(() => pack.Buy.Interactable = true));
         Game.Audio.PlayCue("sfx_wrongcard");
     }
 
