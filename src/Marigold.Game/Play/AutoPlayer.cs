@@ -32,7 +32,10 @@ public sealed class AutoPlayer : Node
         {
             // a timed wait, so a fast-forwarded host still looks at the table every interval
             yield return Wait.Seconds(Interval);
-            if (Level.instance is { } level && level.PlayingSemNenhumDialog() && Move(level.CardBoard)) Moves++;
+            if (Level.instance is not { } level) continue;
+            // a hint is answered as a player would: a tap on the bubble, or the move it asks for
+            if (HintOnlyOpen(level) && level.dialogHelp.ClosesOnTap) level.dialogHelp.Close();
+            else if ((level.PlayingSemNenhumDialog() || HintOnlyOpen(level) && level.Playing) && Move(level.CardBoard)) Moves++;
         }
     }
 
@@ -50,6 +53,9 @@ public sealed class AutoPlayer : Node
         click.Click();
         return true;
     }
+
+    private static bool HintOnlyOpen(Level level) =>
+        level.dialogHelp.ShowingHelp && Frontend.Dialogs.Modals.Count == 1 && Core.Main.main is { IsUiBlocked: false };
 
     private static bool Playable(Card c) =>
         c.CardType == CardType.Card && c.Flipped && !c.ComCartaEmCima && c.PodeCombinar();

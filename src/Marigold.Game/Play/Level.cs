@@ -39,6 +39,9 @@ public partial class Level : Node
     /// <summary>The booster bar, its use panel, the shop and the booster offers.</summary>
     public Boosters.LevelBoosters Boosters = null!;
 
+    /// <summary>The tutorial hints of the level.</summary>
+    public Tutorial.LevelHelp Help = null!;
+
     /// <summary>Holds the table picture of the level's first round ("bk" + its background number).</summary>
     public SpriteNode BackgroundHolder = null!;
 

@@ -17,7 +17,7 @@ namespace Marigold.Game.Play.Boosters;
 /// </summary>
 public class LevelBooster : SpriteNode
 {
-    public static readonly Vector2 ButtonSize = new(96, 96);
+    public static readonly Vector2 ButtonSize = new(88, 88);
 
     public readonly BoosterInfo Data;
     public readonly SpriteNode itemSprite;

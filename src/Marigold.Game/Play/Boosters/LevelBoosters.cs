@@ -19,7 +19,7 @@ public partial class LevelBoosters : Node
     public const float AutoMoveSeconds = 10f;
     public static readonly float[] SlotX = [0, 130, 260];
     public static readonly Vector3 ParkingSpot = new(120, -160, 100);
-    public static readonly Vector3 BarPlace = new(40, -318, 0);
+    public static readonly Vector3 BarPlace = new(30, -318, 0);
 
     /// <summary>Red of a refusal in the instruction panel.</summary>
     public static readonly Color4 RefusalColor = new(208 / 255f, 0, 0, 1);

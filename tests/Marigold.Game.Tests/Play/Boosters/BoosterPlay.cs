@@ -13,7 +13,6 @@ public static class BoosterPlay
     public static LevelPlay Open(IEnumerable<(BoosterType Type, int Count)> owned, params string[] rounds) =>
         new LevelPlay(5, Config, profile =>
         {
-            SeeAllHints(profile);
             foreach (var (type, count) in owned)
             {
                 BoosterInfo info = BoosterInfo.Of(type);
@@ -23,12 +22,6 @@ public static class BoosterPlay
         }, rounds);
 
     public static LevelPlay Open(BoosterType type, int count, params string[] rounds) => Open([(type, count)], rounds);
-
-    public static void SeeAllHints(PlayerSaveData profile)
-    {
-        PlayerHelp h = profile.PlayerHelp;
-        h.GoldenSkull = h.HelpLowerHigherCard = h.Task1 = h.Task2 = h.Deck = h.KeyLock = h.HammerRock = h.WaterFire = h.Vine = h.Bomb = h.Rocket = h.FirstMistake = true;
-    }
 
     public static LevelBoosters Bar(this LevelPlay play) => play.Level.Boosters;
 

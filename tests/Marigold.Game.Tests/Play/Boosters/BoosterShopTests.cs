@@ -47,7 +47,7 @@ public class BoosterShopTests
     public void The_first_crystal_ball_card_is_presented_unlocked_and_offered()
     {
         string round = LevelPlay.Layout(LevelPlay.Card(-1, 0, 0, type: (int)CardType.CrystalBall), LevelPlay.Card(5, 0, 300));
-        using var play = new LevelPlay(5, BoosterPlay.Config, BoosterPlay.SeeAllHints, round).Dealt();
+        using var play = new LevelPlay(5, BoosterPlay.Config, _ => { }, round).Dealt();
         play.Host.Click(play.Board.Mesa.First(c => c.CardType == CardType.CrystalBall));
         play.Host.Advance(1);
         formNewBooster dialog = play.Bar().NewBooster;
@@ -95,7 +95,7 @@ public class BoosterShopTests
     public void The_first_undo_card_unlocks_without_an_offer()
     {
         string round = LevelPlay.Layout(LevelPlay.Card(-1, 0, 0, type: (int)CardType.Undo), LevelPlay.Card(5, 0, 300));
-        using var play = new LevelPlay(5, BoosterPlay.Config, BoosterPlay.SeeAllHints, round).Dealt();
+        using var play = new LevelPlay(5, BoosterPlay.Config, _ => { }, round).Dealt();
         play.Host.Click(play.Board.Mesa.First(c => c.CardType == CardType.Undo));
         play.Host.Advance(1);
         play.Host.Click(play.Bar().NewBooster.OkButton!);
@@ -109,7 +109,7 @@ public class BoosterShopTests
     public void A_shuffle_from_its_own_offer_is_free()
     {
         string round = LevelPlay.Layout(LevelPlay.Card(-1, 0, 0, type: (int)CardType.Shuffle), LevelPlay.Card(5, 0, 300), LevelPlay.Card(7, 0, -300));
-        using var play = new LevelPlay(5, BoosterPlay.Config, BoosterPlay.SeeAllHints, round).Dealt();
+        using var play = new LevelPlay(5, BoosterPlay.Config, _ => { }, round).Dealt();
         play.Host.Click(play.Board.Mesa.First(c => c.CardType == CardType.Shuffle));
         play.Host.Advance(1);
         play.Host.Click(play.Bar().NewBooster.OkButton!);
@@ -130,7 +130,6 @@ public class BoosterShopTests
         // a 3 fits the waste's 2 or 4 whatever the waste shows: it is always a missed play when the stock turns
         using var play = new LevelPlay(5, BoosterPlay.Config, p =>
         {
-            BoosterPlay.SeeAllHints(p);
             p.PlayerHelp.FirstMistake = false;
             p.Boosters.UndoUnlocked = true;
         }, BoosterPlay.Row(6, _ => true)).Dealt();
