@@ -6,6 +6,7 @@ using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
 using Marigold.Sound;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Marigold.Desktop;
@@ -47,6 +48,7 @@ public sealed class DesktopApp
     {
         bool screenshot = Options.Screenshot != null;
         OpenWindow(screenshot);
+        PosixSignalRegistration[] signals = [];
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is a display available?)");
@@ -68,6 +70,7 @@ public sealed class DesktopApp
             var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(sounds, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
+            signals = QuitOnSignals();
             using var loaded = new LoadedTextures(Host.Pictures, Log);
             sprites.Loaded = loaded;
             using X11ButtonTaps? taps = X11ButtonTaps.TryOpen(Log);
@@ -81,6 +84,7 @@ public sealed class DesktopApp
         }
         finally
         {
+            foreach (PosixSignalRegistration signal in signals) signal.Dispose();
             Raylib.CloseWindow();
             Log.Dispose();
         }
@@ -95,8 +99,8 @@ public sealed class DesktopApp
         {
             for (int frame = 1; ; frame++)
             {
-                if (Window.QuitRequested) return 0;
-                if (Raylib.WindowShouldClose())
+                // Quit, the close button and a termination signal all end the same way: the game hears it and saves
+                if (Window.QuitRequested || Raylib.WindowShouldClose())
                 {
                     Window.RaiseClosing();
                     return 0;
@@ -125,6 +129,14 @@ public sealed class DesktopApp
             if (target is RenderTexture2D t) Raylib.UnloadRenderTexture(t);
         }
     }
+
+    // a termination signal (Ctrl+C, a log-out, kill) asks the loop to quit instead of ending the process mid-frame
+    private PosixSignalRegistration[] QuitOnSignals() =>
+        [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(signal => PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            Window.Quit();
+        }))];
 
     private void OpenWindow(bool screenshot)
     {

@@ -19,9 +19,9 @@ public static class GameLaunch
             ShowcaseScene.Start(host);
             return;
         }
-        // the board asks whether a picture exists so it can log a missing one by name
-        BoardContext.Current.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
         Main main = MarigoldGame.Start(host);
+        // the board asks whether a picture exists so it can log a missing one by name
+        main.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
         app.Window.FocusChanged += main.OnApplicationFocus;
         app.Window.Closing += main.OnApplicationQuit;
         if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());

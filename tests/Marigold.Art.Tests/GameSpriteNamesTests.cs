@@ -44,7 +44,7 @@ public class GameSpriteNamesTests
         var card = game.Host.Root.AddChild(new Card());
         foreach (string language in Enum.GetNames<GameLanguage>().Where(l => l != nameof(GameLanguage.AutoDetect)))
         {
-            BoardContext.Current.Language = () => language;
+            board.Context.Language = () => language;
             foreach (int front in new[] { 1, 2 })
                 for (int back = 1; back <= 3; back++)
                 {
@@ -104,8 +104,8 @@ public class GameSpriteNamesTests
         var logged = new CollectingLogSink();
         game.Host.Log.AddSink(logged);
         // the level screen hands the board the interface language and the game's log
-        Assert.Equal(game.Host.Localization.CurrentLanguage, BoardContext.Current.Language());
-        BoardContext.Current.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
+        Assert.Equal(game.Host.Localization.CurrentLanguage, game.Board.Context.Language());
+        game.Board.Context.HasSprite = (collection, name) => SpriteCatalog.Has(CardBoard.AtlasName(collection, name));
 
         game.Main.SaveData.CardFront = 1;
         Assert.Equal(("CardDeck1", "7_H"), game.Board.GetCardSprite("7_H"));

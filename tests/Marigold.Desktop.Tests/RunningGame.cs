@@ -37,12 +37,21 @@ internal sealed class RunningGame : IDisposable
         _box = new Letterbox(geometry["WIDTH"], geometry["HEIGHT"]);
     }
 
-    /// <summary>Moves the pointer onto a design point, rests, and presses and releases as a hand does.</summary>
+    /// <summary>Raises the window above any other test's, moves the pointer onto a design point, rests,
+    /// and presses and releases as a hand does.</summary>
     public void Click(Vector2 design)
     {
         Vector2 at = _origin + _box.ToWindow(design);
         string x = ((int)at.X).ToString(CultureInfo.InvariantCulture), y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
-        Tool("xdotool", "mousemove", x, y, "sleep", "0.3", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+        Tool("xdotool", "windowraise", _window, "mousemove", x, y, "sleep", "0.3", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+    }
+
+    /// <summary>Sends the game a termination signal, as a log-out or <c>kill</c> does, and waits for it to
+    /// end; its exit code, or null when it did not end in time.</summary>
+    public int? Terminate(TimeSpan patience)
+    {
+        Process.Start("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
+        return _process.WaitForExit(patience) ? _process.ExitCode : null;
     }
 
     /// <summary>The window as it is on the screen now, also written to <paramref name="file"/> for a look.</summary>

@@ -27,6 +27,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public bool IsMusicPlaying => MusicTrack != null;
 
     /// <summary>The recorded calls of one method, e.g. <c>CallsOf(nameof(PlayCue))</c>.</summary>
+    /// <summary>Forgets the calls recorded so far, so a long run holds only what it still reads.</summary>
+    public void Clear() => _calls.Clear();
+
     public IReadOnlyList<AudioCall> CallsOf(string method) => _calls.Where(c => c.Method == method).ToList();
 
     public bool HasCue(string cue) => Knows(cue);

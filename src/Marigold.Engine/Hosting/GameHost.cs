@@ -21,7 +21,8 @@ namespace Marigold.Engine.Hosting;
 /// the random source. A frame runs fixed steps first (fixed update, fixed-step routines,
 /// contacts), then background scene loads, pointer routing, the frame update, due calls and
 /// tweens. The host that was made last on a thread is <see cref="Current"/>; the game's static
-/// singletons live in the host (<see cref="HostStatic{T}"/>), so a new host starts clean.
+/// singletons live in the host (<see cref="HostStatic{T}"/>), each as long as its owner, so a new
+/// host starts clean and a scene's values go with the scene.
 /// The host also carries the platform services (log, audio, texts, preferences, analytics,
 /// web, system facts, window), made with its paths and clock.
 /// </summary>
@@ -31,7 +32,7 @@ public class GameHost : IDisposable
 
     private static int _staticSlots;
 
-    private object?[] _statics = new object?[8];
+    private StaticSlot[] _statics = new StaticSlot[8];
     private readonly PointerRouter _pointer;
 
     /// <summary>A host with its folders and the seed of the game's random source; it becomes <see cref="Current"/>.</summary>
@@ -57,6 +58,7 @@ public class GameHost : IDisposable
         Persistent = Root.AddChild(new Node("persistent"));
         SceneLayer = Root.AddChild(new Node("scenes"));
         Scenes = new SceneManager(SceneLayer);
+        Scenes.SceneUnloaded += _ => ReleaseDeadStatics();
         Pools = new PoolRegistry(Persistent);
 
         Log = log ?? Log.CreateDefault(paths.DataFolder);
@@ -161,16 +163,37 @@ public class GameHost : IDisposable
     // one slot index per HostStatic<T> type, shared by every host
     internal static int NewStaticSlot() => Interlocked.Increment(ref _staticSlots) - 1;
 
-    internal object? GetStatic(int slot) => slot < _statics.Length ? _statics[slot] : null;
+    internal object? GetStatic(int slot)
+    {
+        if (slot >= _statics.Length) return null;
+        ref StaticSlot s = ref _statics[slot];
+        if (s.Owner is { IsDestroyed: true }) s = default;
+        return s.Value;
+    }
 
-    internal void SetStatic(int slot, object? value)
+    internal void SetStatic(int slot, object? value, Node? owner)
     {
         if (slot >= _statics.Length) Array.Resize(ref _statics, Math.Max(slot + 1, _statics.Length * 2));
-        _statics[slot] = value;
+        _statics[slot] = new StaticSlot(value, value == null ? null : owner);
+    }
+
+    /// <summary>Every value kept in this host's statics now (those whose owner is gone read as none).</summary>
+    public IEnumerable<object> StaticValues()
+    {
+        for (int i = 0; i < _statics.Length; i++)
+            if (GetStatic(i) is { } value) yield return value;
     }
 
     /// <summary>Forgets every host-bound static (<see cref="HostStatic{T}"/>) of this host, as a new host starts.</summary>
     public void ResetStatics() => Array.Clear(_statics);
+
+    // a torn-down scene's values are let go at once, not at their next read
+    private void ReleaseDeadStatics()
+    {
+        for (int i = 0; i < _statics.Length; i++) GetStatic(i);
+    }
+
+    private readonly record struct StaticSlot(object? Value, Node? Owner);
 
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void Frame(float realDeltaTime) => Frame((double)realDeltaTime);
@@ -212,9 +235,38 @@ public class GameHost : IDisposable
         return Clock.FrameTime;
     }
 
-    /// <summary>True when frames leave out fixed steps in which nothing would happen (on by default;
-    /// off, every step runs, which tests use to show the two give the same game).</summary>
-    public bool SkipsQuietFixedSteps { get; set; } = true;
+    /// <summary>The environment variable that sets both speed rules for every host of the process:
+    /// "off" (or "0") makes every node and every fixed step run; CI runs the game's tests both ways.</summary>
+    public const string SpeedRulesVariable = "MARIGOLD_SPEED_RULES";
+
+    private static readonly bool SpeedRulesByDefault = Environment.GetEnvironmentVariable(SpeedRulesVariable) is not ("off" or "0");
+
+    private bool _skipsIdleNodes = SpeedRulesByDefault;
+
+    /// <summary>True when frames leave out fixed steps in which nothing would happen (a node says so
+    /// through its quiet fixed steps); off, every step runs. See docs/speed-rules.md.</summary>
+    public bool SkipsQuietFixedSteps { get; set; } = SpeedRulesByDefault;
+
+    /// <summary>True when the frame walks pass by nodes (and whole subtrees) that say they have no
+    /// work (<c>UpdatesNow</c> false, no fixed update of their own); off, every live node's hooks run
+    /// every frame and step. See docs/speed-rules.md.</summary>
+    public bool SkipsIdleNodes
+    {
+        get => _skipsIdleNodes;
+        set
+        {
+            _skipsIdleNodes = value;
+            if (!value) Root.ForgetIdleInTree();
+        }
+    }
+
+    /// <summary>Both speed rules at once: on (the default, unless <see cref="SpeedRulesVariable"/> says
+    /// "off") or off, for a run that must show the rules change nothing.</summary>
+    public bool SpeedRules
+    {
+        get => SkipsIdleNodes && SkipsQuietFixedSteps;
+        set => SkipsIdleNodes = SkipsQuietFixedSteps = value;
+    }
 
     // steps up to the next timed event in which no node, routine or contact has anything to do are
     // counted without running them: all of them, or up to the first that some node has work in

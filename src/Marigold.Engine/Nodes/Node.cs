@@ -529,7 +529,7 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunUpdate();
-        if ((!_traits.OwnUpdate || !UpdatesNow) && Host != null && ChildrenIdle(fixedWork: false)) _updateIdle = true;
+        if ((!_traits.OwnUpdate || !UpdatesNow) && Host is { SkipsIdleNodes: true } && ChildrenIdle(fixedWork: false)) _updateIdle = true;
     }
 
     internal void RunFixedUpdate()
@@ -548,7 +548,7 @@ public class Node
         if (!_enabledNotified || IsDestroyed) return;
         foreach (Node child in ChildSnapshot())
             if (child.Parent == this) child.RunFixedUpdate();
-        if (!_traits.OwnFixedWork && Host != null && ChildrenIdle(fixedWork: true)) _fixedIdle = true;
+        if (!_traits.OwnFixedWork && Host is { SkipsIdleNodes: true } && ChildrenIdle(fixedWork: true)) _fixedIdle = true;
     }
 
     // every live child subtree was found idle since it last changed (this node has started)
@@ -565,6 +565,13 @@ public class Node
     private void Invalidate()
     {
         for (Node? n = this; n != null; n = n.Parent) n._updateIdle = n._fixedIdle = n._contentsKnown = false;
+    }
+
+    // the walks forget what they knew idle in this subtree (the host stopped passing idle nodes by)
+    internal void ForgetIdleInTree()
+    {
+        _updateIdle = _fixedIdle = false;
+        foreach (Node child in _children) child.ForgetIdleInTree();
     }
 
     // the fewest quiet fixed steps any live node of this tree has left (0 while one is still to start)
@@ -622,6 +629,24 @@ public class Node
 
     /// <summary>True while the node sits parked in its pool.</summary>
     internal bool InPool { get; set; }
+
+    /// <summary>Grows each time the pool takes the node (and its subtree) back: a call, routine or tween
+    /// tied to the node in an earlier life is void, whatever the node's type.</summary>
+    public int Life { get; private set; }
+
+    /// <summary>True when the node is gone or no longer in the life <paramref name="life"/> it was in.</summary>
+    internal bool OutlivedBy(int life) => IsDestroyed || Life != life;
+
+    /// <summary>Ends this life of the subtree (the pool took it back): its tweens, routines and pending
+    /// calls die, as they would with the node.</summary>
+    internal void EndLife()
+    {
+        foreach (Node child in ChildSnapshot())
+            if (child.Parent == this) child.EndLife();
+        Life++;
+        Host?.Tweens.KillAll(this);
+        StopRoutines();
+    }
 
     internal void TrackRoutine(Coroutine routine) => (_routines ??= new List<Coroutine>()).Add(routine);
 

@@ -4,7 +4,8 @@ namespace Marigold.Engine.Pools;
 
 /// <summary>
 /// Hands out nodes made from named templates and takes them back for reuse. A node given back
-/// is deactivated, loses its tweens and routines, and is parked under the persistent root; the
+/// is deactivated, its life ends (the tweens, routines and delayed calls of its subtree die with
+/// it, see <see cref="Node.Life"/>), and it is parked under the persistent root; the
 /// next <see cref="Spawn"/> of that template reactivates it under the new parent.
 /// </summary>
 /// <remarks>
@@ -41,6 +42,14 @@ public sealed class ObjectPool
         return n;
     }
 
+    /// <summary>Nodes of every template waiting for reuse (destroyed ones not counted).</summary>
+    public int FreeCount()
+    {
+        int n = 0;
+        foreach (string template in _free.Keys) n += FreeCount(template);
+        return n;
+    }
+
     /// <summary>Gives an active node of the template, under <paramref name="parent"/>.</summary>
     /// <exception cref="KeyNotFoundException">The template is not registered.</exception>
     public Node Spawn(string template, Node parent)
@@ -55,6 +64,8 @@ public sealed class ObjectPool
                 candidate.InPool = false;
                 if (!candidate.IsDestroyed) node = candidate;
             }
+        // a node handed out again starts a clean life: what was made for it while parked dies too
+        node?.EndLife();
         if (node == null)
         {
             node = create();
@@ -79,8 +90,7 @@ public sealed class ObjectPool
             return;
         }
         node.SetActive(false);
-        node.Host?.Tweens.KillAll(node);
-        node.StopRoutines();
+        node.EndLife();
         node.SetParent(_parking);
         node.InPool = true;
         if (!_free.TryGetValue(entry.Template, out Stack<Node>? stack)) _free[entry.Template] = stack = new Stack<Node>();

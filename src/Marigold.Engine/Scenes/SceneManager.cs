@@ -34,6 +34,9 @@ public sealed class SceneManager
     /// <summary>Raised just before a scene is torn down.</summary>
     public event Action<Scene>? SceneUnloading;
 
+    /// <summary>Raised once a scene has been torn down.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
     /// <summary>Registers (or replaces) the code that builds a scene's objects under its root.</summary>
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
 
@@ -75,6 +78,7 @@ public sealed class SceneManager
         SceneUnloading?.Invoke(scene);
         scene.Root.Destroy();
         if (Active == scene) Active = _loaded.LastOrDefault();
+        SceneUnloaded?.Invoke(scene);
     }
 
     internal void AdvanceBackground()

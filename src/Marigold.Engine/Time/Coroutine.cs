@@ -17,9 +17,12 @@ public sealed class Coroutine
     {
         _stack.Push(routine);
         Owner = owner;
+        _ownerLife = owner?.Life ?? 0;
     }
 
-    /// <summary>The node whose destruction stops the routine, if any.</summary>
+    private readonly int _ownerLife;
+
+    /// <summary>The node whose destruction (or return to its pool) stops the routine, if any.</summary>
     public Node? Owner { get; }
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>
@@ -38,7 +41,7 @@ public sealed class Coroutine
 
     internal void AddWaiter(Coroutine waiter) => (_waiters ??= new List<Coroutine>()).Add(waiter);
 
-    internal bool OwnerDead => Owner != null && Owner.IsDestroyed;
+    internal bool OwnerDead => Owner != null && Owner.OutlivedBy(_ownerLife);
 
     /// <summary>
     /// Runs the routine until it yields something to wait for; returns that yield

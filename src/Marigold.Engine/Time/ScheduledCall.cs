@@ -11,8 +11,11 @@ public sealed class ScheduledCall
         RealTime = realTime;
         Action = action;
         Owner = owner;
+        _ownerLife = owner?.Life ?? 0;
         Sequence = sequence;
     }
+
+    private readonly int _ownerLife;
 
     /// <summary>Time (game or real, see <see cref="RealTime"/>) at which the call runs.</summary>
     public double Due { get; }
@@ -24,7 +27,7 @@ public sealed class ScheduledCall
 
     internal long Sequence { get; }
 
-    /// <summary>The node whose destruction cancels the call, if any.</summary>
+    /// <summary>The node whose destruction (or return to its pool) cancels the call, if any.</summary>
     public Node? Owner { get; }
 
     /// <summary>True once <see cref="Cancel"/> was called.</summary>
@@ -33,8 +36,8 @@ public sealed class ScheduledCall
     /// <summary>True once the call has run.</summary>
     public bool HasRun { get; internal set; }
 
-    /// <summary>True while the call still waits to run (not run, not cancelled, owner alive).</summary>
-    public bool IsPending => !IsCancelled && !HasRun && !(Owner?.IsDestroyed ?? false);
+    /// <summary>True while the call still waits to run (not run, not cancelled, owner alive in the life it was made in).</summary>
+    public bool IsPending => !IsCancelled && !HasRun && !(Owner?.OutlivedBy(_ownerLife) ?? false);
 
     /// <summary>Stops the call from running; cancelling a call that has run does nothing.</summary>
     public void Cancel() => IsCancelled = true;

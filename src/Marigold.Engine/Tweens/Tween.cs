@@ -25,6 +25,7 @@ public sealed class Tween
     internal Tween(Node? target, string channel, float duration, Func<Action<float>> begin, double createdAt, double createdAtReal)
     {
         Target = target;
+        TargetLife = target?.Life ?? 0;
         Channel = channel;
         Duration = Math.Max(0f, duration);
         _length = Exact(Duration);
@@ -33,8 +34,11 @@ public sealed class Tween
         _createdAtReal = createdAtReal;
     }
 
-    /// <summary>The node animated, if any; its destruction kills the tween.</summary>
+    /// <summary>The node animated, if any; its destruction (or return to its pool) kills the tween.</summary>
     public Node? Target { get; }
+
+    /// <summary>The target's life when the tween was made.</summary>
+    internal int TargetLife { get; }
 
     /// <summary>The animated property ("position", "scale" …); tweens on the same channel of a node cut each other off.</summary>
     public string Channel { get; }

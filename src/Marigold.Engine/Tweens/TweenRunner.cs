@@ -74,7 +74,7 @@ public sealed class TweenRunner
         {
             Tween t = _tweens[i];
             if (!t.IsActive) continue;
-            if (t.Target != null && t.Target.IsDestroyed)
+            if (t.Target != null && t.Target.OutlivedBy(t.TargetLife))
             {
                 t.Kill();
                 continue;

@@ -9,23 +9,13 @@ namespace Marigold.Game.Board;
 /// <summary>
 /// Everything the board needs from outside the card table, in one place: the active profile and
 /// settings, the input block, the level and its panels, the booster bar and the sound cues.
-/// Each game host has its own context; the defaults let a board run alone (a test, the solver),
-/// and the application root and the level screen replace the entries they own.
+/// Each board has its own, made with it and gone with it: the level screen builds one wired to
+/// the level, the application root and the host, and hands it to its board; the defaults let a
+/// board run alone (a test, the solver, the editor).
 /// </summary>
 public sealed class BoardContext
 {
     private double _blockedUntil = double.NegativeInfinity;
-
-    /// <summary>The context of the running host, made with its defaults on first use.</summary>
-    public static BoardContext Current
-    {
-        get
-        {
-            BoardContext? context = HostStatic<BoardContext>.Value;
-            if (context == null) HostStatic<BoardContext>.Value = context = new BoardContext();
-            return context;
-        }
-    }
 
     public BoardContext()
     {

@@ -29,11 +29,11 @@ public sealed class BombExplode : Node
     /// <summary>Handed out: the camera shakes and the blast goes back to the pool after 3 s.</summary>
     public void Play()
     {
-        BoardContext.Current.ShakeCamera();
+        LevelPool.Board.Context.ShakeCamera();
         Blast.LocalScale = new Vector3(0.6f);
         Blast.ScaleTo(1f, Blast.Clip.Duration).SetEase(Ease.OutQuad);
         Blast.Play();
-        AchievementCredits.BombExploded(BoardContext.Current.SaveData());
+        AchievementCredits.BombExploded(LevelPool.Board.Context.SaveData());
         GameHost.Current.Scheduler.After(Lifetime, () => LevelPool.Despawn(this));
     }
 

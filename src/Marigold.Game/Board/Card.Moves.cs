@@ -127,7 +127,7 @@ public partial class Card
         backSprite.Visible = false;
         ObstacleSprite.Visible = false;
         LocalPosition -= new Vector3(0, 1000, 0);
-        GameHost.Current.Scheduler.After(1, InThisLife(() => CardBoard.ReturnToPool(this)));
+        GameHost.Current.Scheduler.After(1, () => CardBoard.ReturnToPool(this), this);
         AchievementCredits.SwordCut(Context.SaveData());
         return true;
     }

@@ -128,11 +128,11 @@ public partial class Card
             .Then(() => w.LocalMoveYTo(-1500, 1f).SetEase(Ease.OutBack).Then(() => CardBoard.ReturnToPool(w)));
         w.RotateTo(new Vector3(0, 0, 360 * 8), 2.5f);
         Context.Cue("sfx_rootunlock");
-        GameHost.Current.Scheduler.After(1.5, InThisLife(() =>
+        GameHost.Current.Scheduler.After(1.5, () =>
         {
             Obstacle = "";
             LevelPool.ShowEffect("RootUnlock", Position, 5);
-        }), this);
+        }, this);
         Stats.SetLastCard(this);
         board.CanUseUndowNow = false;
     }
@@ -221,8 +221,8 @@ public partial class Card
     /// <summary>After the delay the obstacle picture fades and scales in with its sound.</summary>
     private void FlyAnimationCompleted(float delay, string cue, string? effect)
     {
-        // a card that left the table meanwhile may have been dealt again with another obstacle
-        GameHost.Current.Scheduler.After(delay, InThisLife(() =>
+        // a card that left the table meanwhile (back in the pool) drops the call with its life
+        GameHost.Current.Scheduler.After(delay, () =>
         {
             if (Obstacle == "") return;
             ObstacleSprite.Visible = true;
@@ -233,7 +233,7 @@ public partial class Card
             Context.Cue(cue);
             if (effect != null) LevelPool.ShowEffect(effect, Position, 2);
             // the rock show ends by putting the obstacle through its setter again
-            if (Obstacle == "rock_2") GameHost.Current.Scheduler.After(0.5, InThisLife(() => Obstacle = Obstacle), this);
-        }), this);
+            if (Obstacle == "rock_2") GameHost.Current.Scheduler.After(0.5, () => Obstacle = Obstacle, this);
+        }, this);
     }
 }

@@ -36,11 +36,11 @@ public partial class Card
                 RecordFoundItem();
                 CoinBonus.Spawn(50, Position);
                 this.ScaleTo(0f, 0.5f).SetEase(Ease.InBack);
-                GameHost.Current.Scheduler.After(0.5, InThisLife(() =>
+                GameHost.Current.Scheduler.After(0.5, () =>
                 {
                     board.Mesa.Remove(this);
                     CardBoard.ReturnToPool(this);
-                }));
+                }, this);
                 return true;
             case CardType.Joker or >= CardType.Shuffle:
                 if (board.UsingJusticeSword) return false;
@@ -118,12 +118,12 @@ public partial class Card
             else if (CardType == CardType.Bomb) ExplodeBomb();
             else ExplodeWater();
             ScoreBonusText.Spawn(100, Position);
-            // a burnt bomb or rocket has already gone back to the pool and may be a new card by now
-            scheduler.After(1.5, InThisLife(() =>
+            // a burnt bomb or rocket has already gone back to the pool: the call died with that life
+            scheduler.After(1.5, () =>
             {
                 board.Mesa.Remove(this);
                 if (ActiveSelf && Parent != board.EffectsLayer) CardBoard.ReturnToPool(this);
-            }));
+            }, this);
         }, this);
     }
 

@@ -28,9 +28,6 @@ public partial class Card : Node
     /// <summary>Fixed steps since the contact shape was last enabled: covering is known only after one.</summary>
     private int _stepsSinceShapeEnabled = 2;
 
-    /// <summary>Counts the times the pool has dealt this object; a delayed call made in an earlier life is void.</summary>
-    private int _life;
-
     /// <summary>What the last fixed step saw of <see cref="ComCartaEmCimaComMesmoZ"/>.</summary>
     private bool _sameDepthShown;
 
@@ -86,19 +83,11 @@ public partial class Card : Node
     }
 
     /// <summary>Every card object that is active now (per game host).</summary>
-    public static List<Card> ListCards
-    {
-        get
-        {
-            Registry? r = HostStatic<Registry>.Value;
-            if (r == null) HostStatic<Registry>.Value = r = new Registry();
-            return r.Cards;
-        }
-    }
+    public static List<Card> ListCards => HostStatic<Registry>.Get(static () => new Registry()).Cards;
 
     private static CardBoard Board => CardBoard.instance ?? throw new InvalidOperationException("no card board in this game");
 
-    private static BoardContext Context => BoardContext.Current;
+    private static BoardContext Context => Board.Context;
 
     private static CoardBoardStatistics Stats => Board.Stats;
 
@@ -165,7 +154,6 @@ public partial class Card : Node
     /// <summary>A card handed out by the pool starts unshaken, at scale 1 and upright.</summary>
     internal void ResetFromPool()
     {
-        _life++;
         TremeTween = null;
         Tremidinha = null;
         KillingFire = false;
@@ -184,16 +172,6 @@ public partial class Card : Node
         backSprite.Visible = true;
         ShowFlame(false);
         EnableCollider();
-    }
-
-    /// <summary>Wraps a delayed action so that it does nothing once the pool has dealt this object again.</summary>
-    private Action InThisLife(Action action)
-    {
-        int life = _life;
-        return () =>
-        {
-            if (_life == life) action();
-        };
     }
 
     public void EnableCollider()

@@ -79,7 +79,7 @@ public partial class CardBoard
     }
 
     /// <summary>Writes one record whole or not at all, so a failed save never leaves half a file.</summary>
-    internal static void WriteRecord(string path, object record)
+    internal void WriteRecord(string path, object record)
     {
         try
         {

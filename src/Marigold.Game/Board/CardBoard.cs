@@ -97,8 +97,10 @@ public partial class CardBoard : Node
     public readonly SpriteNode HammerPointer;
     public readonly SpriteNode SwordPointer;
 
-    public CardBoard() : base("CardBoard")
+    /// <summary>A board with the context it plays in (by default one that lets it run alone).</summary>
+    public CardBoard(BoardContext? context = null) : base("CardBoard")
     {
+        Context = context ?? new BoardContext();
         MesaContainer = AddChild(new Node("Mesa") { LocalPosition = MesaPlace });
         DeckContainer = AddChild(new Node("Deck") { LocalPosition = DeckPlace });
         DeckViradoContainer = AddChild(new Node("DeckVirado") { LocalPosition = DeckViradoPlace });
@@ -113,7 +115,10 @@ public partial class CardBoard : Node
         LevelPool.Register();
     }
 
-    /// <summary>The board of the current scene (per game host).</summary>
+    /// <summary>What the board asks of the screen it is on; made with the board and gone with it.</summary>
+    public BoardContext Context { get; }
+
+    /// <summary>The board of the current scene (per game host); null once it is torn down.</summary>
     public static CardBoard? instance
     {
         get => HostStatic<CardBoard>.Value;
@@ -139,7 +144,15 @@ public partial class CardBoard : Node
     /// <summary>Play is on, the fly-in is over and the round has run at least 1.6 s.</summary>
     public bool PlayingAMaisDeUmSegundo() => Playing && PlayingTickCount >= AutomaticDelay && !NeedFinishFlyAnimation;
 
-    private static BoardContext Context => BoardContext.Current;
+    /// <summary>Things of the kind now in the air over this table (awards, coins): they fly in its
+    /// effects layer and leave it when they land, so the count ends with the board.</summary>
+    public int InFlight<TFlier>() where TFlier : Node
+    {
+        int n = 0;
+        foreach (Node node in EffectsLayer.Children)
+            if (node is TFlier && node.ActiveSelf) n++;
+        return n;
+    }
 
     public List<Card> Pile(CardPosition pile) => pile switch
     {
@@ -164,11 +177,6 @@ public partial class CardBoard : Node
 
     /// <summary>Top card of the second waste, or none.</summary>
     public Card? CartaDeckVirado2() => DeckVirado2.Count > 0 ? DeckVirado2[^1] : null;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     private sealed class EditorFlag
     {

@@ -17,7 +17,7 @@ public partial class CardBoardSave
     public void FinishLoading(bool ResetDeck)
     {
         CardBoard board = Board;
-        BoardContext context = BoardContext.Current;
+        BoardContext context = board.Context;
         board.Background = Background;
         board.RemoveAllCards(ResetDeck);
         foreach (CardSave s in Mesa)
@@ -94,7 +94,7 @@ public partial class CardBoardSave
     public void RecreatePlayerPowerUps()
     {
         CardBoard board = Board;
-        Core.PlayerSaveData? player = BoardContext.Current.Player();
+        Core.PlayerSaveData? player = board.Context.Player();
         if (player == null) return;
         foreach (CardSave p in player.PowerUps.ToArray())
         {

@@ -21,15 +21,7 @@ public sealed class CoinBonus : Node
     }
 
     /// <summary>Coins now in flight; the level flow does not end a round while any fly.</summary>
-    public static int TotalCoinBonus
-    {
-        get => FlightCount<CoinBonus>.Value;
-        private set => FlightCount<CoinBonus>.Value = value;
-    }
-
-    protected override void OnEnable() => TotalCoinBonus++;
-
-    protected override void OnDisable() => TotalCoinBonus--;
+    public static int TotalCoinBonus => CardBoard.instance?.InFlight<CoinBonus>() ?? 0;
 
     /// <summary>Five coins, each with a fifth of the value, leave 0.2 s apart.</summary>
     public static void Spawn(int value, Vector3 position)
@@ -46,7 +38,7 @@ public sealed class CoinBonus : Node
         this.ScaleTo(1f, 0.6f).SetEase(Ease.OutBack);
         var random = GameHost.Current.Random;
         Vector3 start = Position;
-        Vector3 target = BoardContext.Current.GoldDisplayPosition();
+        Vector3 target = LevelPool.Board.Context.GoldDisplayPosition();
         Vector3 middle = (start + target) / 2;
         float dx = random.Range(-100, 100);
         float dy = random.Range(-100, 100);
@@ -58,7 +50,7 @@ public sealed class CoinBonus : Node
     public void Completed()
     {
         LevelPool.Despawn(this);
-        if (BoardContext.Current.Player() is { } player) player.SetGold(player.Gold + Value);
-        BoardContext.Current.Cue("sfx-coins");
+        if (LevelPool.Board.Context.Player() is { } player) player.SetGold(player.Gold + Value);
+        LevelPool.Board.Context.Cue("sfx-coins");
     }
 }

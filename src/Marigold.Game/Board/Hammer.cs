@@ -29,7 +29,7 @@ public sealed class Hammer : Node
         HammerPicture.LocalEulerAngles = new Vector3(0, 0, 45);
         this.MoveTo(card.Position + new Vector3(40, 40, -10), BlowTime).SetEase(Ease.OutQuad);
         HammerPicture.RotateTo(new Vector3(0, 0, -30), BlowTime).SetEase(Ease.InBack);
-        BoardContext.Current.Cue("rockbreak1", BlowTime);
+        LevelPool.Board.Context.Cue("rockbreak1", BlowTime);
         GameHost.Current.Scheduler.After(BlowTime, SpawnRock1, this);
         this.ScaleTo(0f, 0.5f).SetDelay(2f).Then(Despawn);
     }
@@ -43,7 +43,7 @@ public sealed class Hammer : Node
         else
         {
             _card.Obstacle = "";
-            AchievementCredits.RockBroken(BoardContext.Current.SaveData());
+            AchievementCredits.RockBroken(LevelPool.Board.Context.SaveData());
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class KeyUnlock : Node
         KeyPicture.LocalEulerAngles = Vector3.Zero;
         this.MoveTo(card.Position + new Vector3(30, 0, -10), 1f).SetEase(Ease.OutQuad);
         KeyPicture.RotateTo(new Vector3(0, 0, -90), 0.3f).SetDelay(1f);
-        BoardContext.Current.Cue("sfx-unlock", 1f);
+        LevelPool.Board.Context.Cue("sfx-unlock", 1f);
         scheduler.After(1.2, () => card.ObstacleSprite.Sprite = "lock_open", this);
         card.ObstacleSprite.ScaleTo(1.2f, 0.5f).SetDelay(1.2f);
         card.ObstacleSprite.ScaleTo(0f, 0.5f).SetDelay(2.2f);
@@ -45,7 +45,7 @@ public sealed class KeyUnlock : Node
             _card.Obstacle = "";
             _card.ObstacleSprite.LocalScale = Vector3.One;
         }
-        AchievementCredits.LockOpened(BoardContext.Current.SaveData());
+        AchievementCredits.LockOpened(LevelPool.Board.Context.SaveData());
         _card = null;
         LevelPool.Despawn(this);
     }

@@ -42,15 +42,19 @@ public static class LevelPool
         pool.Register("KeyUnlock", () => new KeyUnlock());
         pool.Register("HammerUse", () => new Hammer());
         pool.Register("CardExplode", () => new CardExplode());
+        pool.Register(Play.Boosters.CortaCarta.Template, () => new Play.Boosters.CortaCarta());
+        pool.Register(Play.Boosters.GoldUse.Template, () => new Play.Boosters.GoldUse());
         foreach ((string effect, (FrameClip clip, Vector2 size, _)) in PictureEffects)
             pool.Register(effect, () => new FrameAnimation(effect, clip) { Size = size, HitSize = Vector2.Zero });
     }
 
+    /// <summary>The board the effects play over.</summary>
+    internal static CardBoard Board => CardBoard.instance ?? throw new InvalidOperationException("no card board in this game");
+
     /// <summary>Hands out a template at a world position, under the board's effects layer.</summary>
     public static T Spawn<T>(string template, Vector3 world) where T : Node
     {
-        CardBoard board = CardBoard.instance ?? throw new InvalidOperationException("no card board in this game");
-        T node = GameHost.Current.Pools[Name].Spawn<T>(template, board.EffectsLayer);
+        T node = GameHost.Current.Pools[Name].Spawn<T>(template, Board.EffectsLayer);
         node.Position = world;
         return node;
     }

@@ -38,13 +38,13 @@ public sealed class RocketExplode : Node
 
     public void Play(CardType direction)
     {
-        AchievementCredits.RocketFired(BoardContext.Current.SaveData());
+        AchievementCredits.RocketFired(LevelPool.Board.Context.SaveData());
         (float angle, Vector3 way) = Directions[direction];
         LocalEulerAngles = new Vector3(0, 0, angle);
         Flame.Play();
         this.MoveTo(Position + way * Distance, FlightTime).SetEase(Ease.Linear)
             .Then(() => GameHost.Current.Scheduler.After(5, Die, this));
-        BoardContext.Current.Cue("sfx_rocket");
+        LevelPool.Board.Context.Cue("sfx_rocket");
     }
 
     public void Die() => LevelPool.Despawn(this);
@@ -58,6 +58,6 @@ public sealed class RocketExplode : Node
     {
         if (other.Tag != "Card" || other.Owner is not Card card) return;
         card.BombaVaiExplodir(0);
-        BoardContext.Current.Cue("sfx_rocket_explode");
+        LevelPool.Board.Context.Cue("sfx_rocket_explode");
     }
 }

@@ -24,15 +24,7 @@ public sealed class ScoreBonusText : Node
     }
 
     /// <summary>Awards on their way to the score; the level flow judges no round's end while any fly.</summary>
-    public static int InFlight
-    {
-        get => FlightCount<ScoreBonusText>.Value;
-        private set => FlightCount<ScoreBonusText>.Value = value;
-    }
-
-    protected override void OnEnable() => InFlight++;
-
-    protected override void OnDisable() => InFlight--;
+    public static int InFlight => CardBoard.instance?.InFlight<ScoreBonusText>() ?? 0;
 
     /// <summary>Starts one award at a world position.</summary>
     public static ScoreBonusText Spawn(int score, Vector3 position)
@@ -54,7 +46,7 @@ public sealed class ScoreBonusText : Node
         Label.LocalMoveYTo(100, 0.4f);
         Label.ScaleTo(1.2f, 0.5f).SetDelay(0.4f).SetEase(Ease.OutBack);
         Label.ScaleTo(0f, 0.5f).SetDelay(0.9f);
-        Vector3 target = BoardContext.Current.ScoreDisplayPosition();
+        Vector3 target = LevelPool.Board.Context.ScoreDisplayPosition();
         this.MoveTo(target, 1f).SetDelay(0.4f).SetEase(Ease.InOutQuint).Then(Arrive);
     }
 

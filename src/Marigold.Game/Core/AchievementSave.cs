@@ -1,3 +1,5 @@
+using Marigold.Engine.Hosting;
+
 namespace Marigold.Game.Core;
 
 /// <summary>Progress of one achievement, kept in the save record.</summary>
@@ -9,8 +11,8 @@ public partial class AchievementSave
     /// </summary>
     public static bool PopUpsEnabled
     {
-        get => HostScoped<PopUpSetting>.Value.Enabled;
-        set => HostScoped<PopUpSetting>.Value.Enabled = value;
+        get => Setting.Enabled;
+        set => Setting.Enabled = value;
     }
 
     public bool Completed;
@@ -39,6 +41,8 @@ public partial class AchievementSave
     }
 
     public void PlusOne() => SetQtde(Qtde + 1);
+
+    private static PopUpSetting Setting => HostStatic<PopUpSetting>.Get(static () => new PopUpSetting());
 
     private sealed class PopUpSetting
     {

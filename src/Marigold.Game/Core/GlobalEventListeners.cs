@@ -1,3 +1,5 @@
+using Marigold.Engine.Hosting;
+
 namespace Marigold.Game.Core;
 
 /// <summary>Program-wide notifications that labels and other screens listen to; each game host has its own.</summary>
@@ -24,10 +26,10 @@ public static class GlobalEventListeners
         remove => Listeners.AchievementCompleted -= value;
     }
 
-    private static Subscribers Listeners => HostScoped<Subscribers>.Value;
+    private static Subscribers Listeners => HostStatic<Subscribers>.Get(static () => new Subscribers());
 
     /// <summary>Drops every listener.</summary>
-    public static void Reset() => HostScoped<Subscribers>.Reset();
+    public static void Reset() => HostStatic<Subscribers>.Set(new Subscribers(), null);
 
     internal static void RaiseLevelChanged() => Listeners.LevelChanged?.Invoke();
 

@@ -41,9 +41,11 @@ public sealed partial class Main
 
     public void RefreshCardGraphics() => CardGraphicsRefreshRequested?.Invoke();
 
-    /// <summary>The desktop calls this when the program ends: the next start is full screen.</summary>
+    /// <summary>The desktop calls this whenever the program ends in order (the window's close button,
+    /// Quit, a termination signal): the game is saved and the next start is full screen.</summary>
     public void OnApplicationQuit()
     {
+        SaveNow();
         GameHost.Preferences.SetInt(FullScreenPreference, 1);
         LogInfo("Application ending after " + GameHost.Clock.UnscaledTime.ToString("0.###", CultureInfo.InvariantCulture) + " seconds");
     }

@@ -51,6 +51,10 @@ public sealed partial class Main : MainBase, ISaveHost
         private set => HostStatic<Main>.Value = value;
     }
 
+    /// <summary>Whether the picture collection ("CardDeck1", "CardDeck2", "HudAtlas") holds a name; the
+    /// desktop asks its sprite catalog, so a board can log a missing picture by name.</summary>
+    public Func<string, string, bool> HasSprite { get; set; } = (_, _) => true;
+
     /// <summary>Registers and checks the achievements; null until they exist.</summary>
     public IAchievementHooks? AchievementHooks { get; set; }
 
@@ -80,6 +84,10 @@ public sealed partial class Main : MainBase, ISaveHost
     public override void Load() => SaveFile.Load(SaveData);
 
     public override void Save() => SaveFile.Save(SaveData, player);
+
+    /// <summary>A save point that must reach the disk (a level just won, the program's end): written
+    /// even when another save ran less than a second ago.</summary>
+    public void SaveNow() => SaveFile.Save(SaveData, player, mustLand: true);
 
     /// <summary>Ends the program (the quit dialog's Yes).</summary>
     public void QuitGame() => GameHost.Window.Quit();
@@ -137,6 +145,10 @@ public sealed partial class Main : MainBase, ISaveHost
             AchievementHooks?.CheckAchievements();
         }
     }
+
+    // the mixer already has the saved volumes: the step would set nothing
+    protected override int QuietFixedSteps =>
+        GameHost.Audio.MasterSoundVolume == SaveData.SfxVolume && GameHost.Audio.MusicVolume == SaveData.MusicVolume ? base.QuietFixedSteps : 0;
 
     protected override void FixedUpdate()
     {

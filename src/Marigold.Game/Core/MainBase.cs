@@ -195,6 +195,21 @@ public abstract class MainBase : Node
         BlockUI.SetActive(BlockedUITickCount > 0f);
     }
 
+    // with no input block running a step only counts time, so steps may be left out; a running
+    // block's end changes what the screens take, so each of its steps runs
+    protected override int QuietFixedSteps => BlockedUITickCount <= 0f && !BlockUI.ActiveSelf ? int.MaxValue : 0;
+
+    // the clocks move on exactly as the steps would have moved them, one step at a time
+    protected override void SkipFixedSteps(int steps)
+    {
+        float step = GameHost.Clock.FixedDeltaTime;
+        for (int i = 0; i < steps; i++)
+        {
+            RunningTime += step;
+            BlockedUITickCount -= step;
+        }
+    }
+
     private void Fade(float from, float to, float time, Ease ease, Action? onComplete, bool hideAtEnd)
     {
         BlackFront.SetAsLastSibling();

@@ -82,9 +82,10 @@ public sealed class SaveFile
     /// </summary>
     /// <param name="data">The record to write.</param>
     /// <param name="active">The active profile; its position becomes <see cref="BaseSaveData.ActivePlayerIndex"/>.</param>
-    public void Save(SaveData data, Player? active)
+    /// <param name="mustLand">Written even within a second of the last write (progress the player must not lose).</param>
+    public void Save(SaveData data, Player? active, bool mustLand = false)
     {
-        if (data.playerList.Count == 0 || !Pacing.TryBegin()) return;
+        if (data.playerList.Count == 0 || !Pacing.TryBegin(mustLand)) return;
         try
         {
             Write(data, active);

@@ -17,10 +17,11 @@ public sealed class SavePacing
     /// <summary>The root's per-frame step adds the frame time.</summary>
     public void Advance(float frameTime) => LastSavingTickCount += frameTime;
 
-    /// <summary>Starts a write when none is running and the last one is a second old.</summary>
-    public bool TryBegin()
+    /// <summary>Starts a write when none is running and the last one is a second old; a
+    /// <paramref name="mustLand"/> write (a won level, the program's end) waits for no second.</summary>
+    public bool TryBegin(bool mustLand = false)
     {
-        if (Saving || LastSavingTickCount < MinInterval) return false;
+        if (Saving || (!mustLand && LastSavingTickCount < MinInterval)) return false;
         LastSavingTickCount = 0f;
         Saving = true;
         return true;

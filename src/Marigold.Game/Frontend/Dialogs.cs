@@ -31,17 +31,26 @@ public static class Dialogs
     private const int FirstOrder = 100;
     private const int OrderStep = 10;
 
-    /// <summary>The open dialogs, oldest first; the last is top-most.</summary>
-    public static List<Dialog> Modals => State.Modals;
+    /// <summary>The open dialogs, oldest first; the last is top-most. A dialog torn down with its
+    /// scene leaves the list, so a screen that is gone never holds the input.</summary>
+    public static List<Dialog> Modals
+    {
+        get
+        {
+            List<Dialog> modals = State.Modals;
+            if (modals.Count > 0) modals.RemoveAll(static d => d.IsDestroyed);
+            return modals;
+        }
+    }
 
-    /// <summary>The widget with the keyboard focus, if any.</summary>
+    /// <summary>The widget with the keyboard focus, if any (none once it is torn down).</summary>
     public static Node? Focused
     {
-        get => State.Focused;
+        get => State.Focused is { IsDestroyed: false } focused ? focused : null;
         set => State.Focused = value;
     }
 
-    private static DialogState State => HostScoped<DialogState>.Value;
+    private static DialogState State => HostStatic<DialogState>.Get(static () => new DialogState());
 
     /// <summary>Opens a dialog after <paramref name="Delay"/> seconds with the effect; <paramref name="OnShow"/> runs when it is in.</summary>
     public static void ShowDialog(Dialog dialog, float Delay = 0f, ShowDialogEffect Effect = ShowDialogEffect.Fade, Action? OnShow = null)

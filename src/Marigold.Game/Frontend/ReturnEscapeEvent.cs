@@ -1,3 +1,4 @@
+using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
 using Marigold.Game.Core;
 
@@ -29,7 +30,7 @@ public class ReturnEscapeEvent : Node
     /// <summary>The active handlers, in the order they became active.</summary>
     public static List<ReturnEscapeEvent> ReturnEscapeEventList => Flags.Handlers;
 
-    private static KeyFlags Flags => HostScoped<KeyFlags>.Value;
+    private static KeyFlags Flags => HostStatic<KeyFlags>.Get(static () => new KeyFlags());
 
     /// <summary>Runs on Return.</summary>
     public event Action? ReturnEvent;

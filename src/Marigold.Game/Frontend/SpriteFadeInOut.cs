@@ -1,3 +1,4 @@
+using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
 using Marigold.Game.Core;
 
@@ -22,7 +23,7 @@ public class SpriteFadeInOut : SpriteNode
     public SpriteFadeInOut(string name = "SpriteFadeInOut", string sprite = "") : base(name, sprite) { }
 
     /// <summary>The curtains that are active now.</summary>
-    public static List<SpriteFadeInOut> SpriteListFadeInOut => HostScoped<List<SpriteFadeInOut>>.Value;
+    public static List<SpriteFadeInOut> SpriteListFadeInOut => HostStatic<List<SpriteFadeInOut>>.Get(static () => []);
 
     public void FadeIn() => Begin(FadingIn, 0f);
 

@@ -7,6 +7,9 @@ public static class UiLayer
 {
     public const string Name = "CanvasMain";
 
+    /// <summary>The round banner: above the cards on the table, below every dialog.</summary>
+    public const int BannerOrder = 50;
+
     /// <summary>Orders of the root's overlays, above every dialog.</summary>
     public const int BlockOrder = 30000;
     public const int FadeOrder = 30100;

@@ -32,10 +32,8 @@ public sealed class AutoPlayer : Node
         {
             // a timed wait, so a fast-forwarded host still looks at the table every interval
             yield return Wait.Seconds(Interval);
-            if (Level.instance is not { } level) continue;
-            // a hint is answered as a player would: a tap on the bubble, or the move it asks for
-            if (HintOnlyOpen(level) && level.dialogHelp.ClosesOnTap) level.dialogHelp.Close();
-            else if ((level.PlayingSemNenhumDialog() || HintOnlyOpen(level) && level.Playing) && Move(level.CardBoard)) Moves++;
+            if (Level.instance is not { } level || AnswerHint(level)) continue;
+            if (level.PlayingSemNenhumDialog() && Move(level.CardBoard)) Moves++;
         }
     }
 
@@ -54,8 +52,18 @@ public sealed class AutoPlayer : Node
         return true;
     }
 
-    private static bool HintOnlyOpen(Level level) =>
-        level.dialogHelp.ShowingHelp && Frontend.Dialogs.Modals.Count == 1 && Core.Main.main is { IsUiBlocked: false };
+    /// <summary>
+    /// Answers an open tutorial hint as a player would: a tap on a bubble that closes so, else
+    /// the move it asks for. False when no hint is waiting.
+    /// </summary>
+    public static bool AnswerHint(Level level)
+    {
+        formHelp help = level.dialogHelp;
+        if (!help.ShowingHelp || Frontend.Dialogs.Modals.Count != 1 || Core.Main.main is not { IsUiBlocked: false }) return false;
+        if (help.ClosesOnTap) help.Close();
+        else Move(level.CardBoard);
+        return true;
+    }
 
     private static bool Playable(Card c) =>
         c.CardType == CardType.Card && c.Flipped && !c.ComCartaEmCima && c.PodeCombinar();

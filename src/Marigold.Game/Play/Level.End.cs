@@ -64,8 +64,9 @@ public partial class Level
     public IEnumerator ShowLevelCompletedDialog(float firstWait)
     {
         yield return Wait.Seconds(firstWait);
-        while (CoinBonus.TotalCoinBonus > 0) yield return null;
-        while (BoardTasks.instance?.NeedWait() == true) yield return null;
+        // the dialog credits the level as it opens, so the objectives' rewards and every award
+        // still flying land first and their stars count
+        while (BoardTasks.instance?.NeedWait() == true || LevelRules.SomethingInFlight) yield return null;
         dialogLevelCompleted.Show(CardBoard.Mesa.Count);
     }
 

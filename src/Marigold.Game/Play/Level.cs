@@ -67,8 +67,6 @@ public partial class Level : Node
         Dialogs.Modals.Clear();
         RootMain.LevelsInaRow++;
         Playing = true;
-        // coins of an earlier screen leave the count when their scene is torn down
-        if (CoinBonus.TotalCoinBonus > 0) GameHost.Log.Info("Coin Bonus - Reseted to Fix Problem");
         PlayerSaveData profile = Profile;
         GameHost.Analytics.Record("LevelPlayed " + profile.ActiveLevel, "gold", profile.Gold);
         profile.ActiveLevelFileName = profile.ActiveLevel;
@@ -188,6 +186,25 @@ public partial class Level : Node
         if (PlayingSemNenhumDialog()) WatchTable();
         GiveUpButton();
     }
+
+    // a step in which nothing can happen: no tool is dragged or being let go, no cheat key is down,
+    // the table still holds a plain card (or play is off or a dialog is open, which no step changes),
+    // and the give-up button already shows what the stock says
+    protected override int QuietFixedSteps
+    {
+        get
+        {
+            if (StartError != null) return int.MaxValue;
+            InputState input = GameHost.Input;
+            bool tools = ClicouNoFrameAnterior || _releaseSeen || CardBoard.UsingHammer != null || CardBoard.UsingKey != null;
+            bool keys = input.GetKeyDown(Key.G) || input.GetKeyDown(Key.N);
+            bool table = !Playing || Dialogs.Modals.Count > 0 || LevelRules.HoldsPlainCard(CardBoard);
+            bool giveUp = CardBoard.Deck.Count > 0 ? !btGiveUp.ActiveSelf || _givingUpFading : btGiveUp.ActiveSelf;
+            return !tools && !keys && table && giveUp ? int.MaxValue : 0;
+        }
+    }
+
+    protected override void SkipFixedSteps(int steps) => _fixedStepFrame = GameHost.Clock.FrameCount;
 
     // a release while the hammer or key is dragged is applied one fixed step later
     private void ToolRelease()

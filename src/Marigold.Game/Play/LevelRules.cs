@@ -125,7 +125,7 @@ public static class LevelRules
         bool dealt = round != null && board.Load(board.Level, round, false);
         if (dealt)
         {
-            BoardContext.Current.BlockUi(1f);
+            board.Context.BlockUi(1f);
             announce?.Invoke();
             board.FlyCardsFromDeck();
         }

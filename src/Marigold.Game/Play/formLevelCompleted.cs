@@ -10,7 +10,8 @@ using Marigold.Game.Frontend;
 
 namespace Marigold.Game.Play;
 
-/// <summary>The level-completed dialog: credits the level to the player and counts out the stars.</summary>
+/// <summary>The level-completed dialog: credits the level to the player as it opens (and saves at
+/// once, so no key, click or exit that follows can lose it) and counts out the stars.</summary>
 public class formLevelCompleted : Dialog
 {
     private static readonly float[] StarDelays = [0f, 0.5f, 1f];
@@ -48,6 +49,8 @@ public class formLevelCompleted : Dialog
 
     public void Show(int cartasNaMesa)
     {
+        // one opening credits the level once
+        if (Dialogs.Modals.Contains(this)) return;
         GameHost host = Host ?? GameHost.Current;
         CardBoard board = CardBoard.instance!;
         Main main = Main.main!;
@@ -63,6 +66,8 @@ public class formLevelCompleted : Dialog
         board.SavePowerUps();
         Level.instance?.HideHud(false);
         Dialogs.ShowDialog(this, 0.5f, ShowDialogEffect.Fade);
+        main.player!.NextLevel(board.Mesa.Count, board.PlayingTickCount, board.Stats.TotalStars);
+        main.SaveNow();
         host.Audio.PlayCue("Level Completed Jingle");
         host.Scheduler.After(0.6, StartShowStars, this);
     }
@@ -78,8 +83,6 @@ public class formLevelCompleted : Dialog
     public void StartShowStars()
     {
         foreach (SpriteNode star in Stars) star.LocalScale = Vector3.Zero;
-        CardBoard board = CardBoard.instance!;
-        Main.main!.player!.NextLevel(board.Mesa.Count, board.PlayingTickCount, board.Stats.TotalStars);
         Host!.Scheduler.Start(ShowStars(1.6f), this);
     }
 

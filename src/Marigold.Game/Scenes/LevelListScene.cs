@@ -40,24 +40,29 @@ public static class LevelListScene
     /// <summary>Starts a level straight away (the desktop's --level N), making a default profile when there is none.</summary>
     public static void PlayForDefaultProfile(int level)
     {
+        if (ProfileFor(level) == null) return;
+        Engine.Hosting.GameHost.Current.Scenes.Load(LevelScene.Name);
+    }
+
+    /// <summary>Makes the level active for the current profile (the default one on a new data folder) and starts it.</summary>
+    public static void Play(int level)
+    {
+        if (ProfileFor(level) is not { } main) return;
+        main.Save();
+        LoadingScreen.LoadLevel(LevelScene.Name);
+    }
+
+    // the active profile, made as the default "Player" when there is none, is set on the level
+    private static Main? ProfileFor(int level)
+    {
         Main? main = Main.main;
-        if (main == null) return;
+        if (main == null) return null;
         if (main.player == null)
         {
             main.SaveData.playerList.Add(new Player("Player", 0));
             main.SaveData.ActivePlayerIndex = main.SaveData.playerList.Count - 1;
         }
         main.player!.SaveData.SetActiveLevel(Math.Max(1, level));
-        Engine.Hosting.GameHost.Current.Scenes.Load(LevelScene.Name);
-    }
-
-    /// <summary>Makes the level active for the current profile and starts it.</summary>
-    public static void Play(int level)
-    {
-        Main? main = Main.main;
-        if (main?.player == null) return;
-        main.player.SaveData.SetActiveLevel(level);
-        main.Save();
-        LoadingScreen.LoadLevel(LevelScene.Name);
+        return main;
     }
 }

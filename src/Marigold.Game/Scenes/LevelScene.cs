@@ -24,7 +24,9 @@ public static class LevelScene
     public static void Build(Scene scene)
     {
         Node root = scene.Root;
-        var board = new CardBoard();
+        // the board's wiring is made with the screen and goes with it
+        var context = new BoardContext();
+        var board = new CardBoard(context);
         var level = new Level { CardBoard = board };
         level.SetActive(false);
         level.BackgroundHolder = root.AddChild(new SpriteNode("Background") { Size = new Vector2(1366, 768), SortingOrder = -100 });
@@ -52,7 +54,8 @@ public static class LevelScene
         level.btGiveUp = level.hud_lower.AddChild(new Button("btGiveUp", "giveup") { LocalPosition = new Vector3(565, 0, 0) });
         ((Button)level.btGiveUp).OnClick += level.EndTurn;
 
-        level.labelRoundStart = level.AddChild(new TextNode("labelRoundStart") { FontSize = 72, Bold = true, OutlineWidth = 4, Size = new Vector2(800, 100), LocalScale = Vector3.Zero, Color = Color4.FromHex("#FFD36B") });
+        level.labelRoundStart = level.AddChild(new TextNode("labelRoundStart") { FontSize = 72, Bold = true, OutlineWidth = 4, Size = new Vector2(800, 100), HitSize = Vector2.Zero, LocalScale = Vector3.Zero, Color = Color4.FromHex("#FFD36B") });
+        UiLayer.Apply(level.labelRoundStart, UiLayer.BannerOrder);
         level.MapSprite = level.AddChild(new Map.MapSprite());
 
         level.dialogHelp = level.AddChild(new formHelp());
@@ -64,17 +67,16 @@ public static class LevelScene
         level.dialogError.OkButton!.OnClick += level.LeaveAfterError;
         level.dialogError.SetActive(false);
 
-        Connect(level);
-        level.Boosters = level.AddChild(new LevelBoosters(level, BoardContext.Current));
-        level.Help = level.AddChild(new LevelHelp(level, BoardContext.Current.Player));
+        Connect(level, context);
+        level.Boosters = level.AddChild(new LevelBoosters(level, context));
+        level.Help = level.AddChild(new LevelHelp(level, context.Player));
         root.AddChild(board);
         level.SetActive(true);
     }
 
     // what the board asks of the level screen, the application root and the host
-    private static void Connect(Level level)
+    private static void Connect(Level level, BoardContext context)
     {
-        BoardContext context = BoardContext.Current;
         Engine.Hosting.GameHost host = Engine.Hosting.GameHost.Current;
         Main main = Main.main ?? throw new InvalidOperationException("the level screen needs the application root");
         context.SaveData = () => main.SaveData;
@@ -98,6 +100,7 @@ public static class LevelScene
             host.Scheduler.After(2.5, () => banner.ScaleTo(0f, 0.5f).SetEase(Ease.InBack), banner);
         };
         context.Localize = (term, values) => LocalizedText.Get(term, values);
+        context.HasSprite = main.HasSprite;
         context.Language = () => host.Localization.CurrentLanguage;
         context.Log = host.Log;
         context.PlayCue = (cue, delay) => host.Audio.PlayCue(cue, delay);

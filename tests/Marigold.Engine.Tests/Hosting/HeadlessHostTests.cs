@@ -3,6 +3,7 @@ using System.Numerics;
 using Marigold.Engine.Contacts;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Nodes;
+using Marigold.Engine.Scenes;
 using Marigold.Engine.Time;
 using Marigold.Engine.Tweens;
 
@@ -31,6 +32,28 @@ public class HeadlessHostTests
         first.ResetStatics();
         Assert.Null(HostStatic<Board>.Value);
         GC.KeepAlive(second);
+    }
+
+    private sealed class Screen : Node { }
+
+    [Fact]
+    public void A_static_lives_as_long_as_its_owner_a_node_as_long_as_itself()
+    {
+        var host = HeadlessHost.WithTemporaryData();
+        host.Scenes.Register("level", scene => scene.Root.AddChild(new Screen()));
+        Scene level = host.Scenes.Load("level");
+        var screen = (Screen)level.Root.Children[0];
+        HostStatic<Screen>.Value = screen;
+        HostStatic<Board>.Set(new Board(), level.Root);
+        Board forHost = HostStatic<List<Board>>.Get(() => [new Board()])[0];
+
+        Assert.Same(screen, HostStatic<Screen>.Value);
+        host.Scenes.Load("level");
+
+        Assert.Null(HostStatic<Screen>.Value);
+        Assert.Null(HostStatic<Board>.Value);
+        Assert.Same(forHost, HostStatic<List<Board>>.Get(() => []).Single());
+        Assert.DoesNotContain(host.StaticValues(), v => v is Screen or Board);
     }
 
     [Theory]

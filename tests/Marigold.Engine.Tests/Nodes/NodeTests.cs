@@ -206,6 +206,7 @@ public class NodeTests
     [Fact]
     public void A_node_that_has_no_frame_work_now_is_passed_by_until_it_says_otherwise()
     {
+        _host.SkipsIdleNodes = true; // whatever the run's speed rules, this is the rule under test
         var resting = _host.SceneLayer.AddChild(new Resting());
         _host.AdvanceFrames(3);
         Assert.Equal(1, resting.Updates);                       // the first frame finds it has none
@@ -223,6 +224,22 @@ public class NodeTests
         resting.SetParent(_host.SceneLayer.AddChild(new Node("busy")));
         _host.AdvanceFrames(3);
         Assert.Equal(8, resting.Updates);
+    }
+
+    [Fact]
+    public void With_the_speed_rules_off_every_node_runs_every_frame_and_every_step()
+    {
+        var resting = _host.SceneLayer.AddChild(new Resting());
+        _host.AdvanceFrames(3);
+        _host.SpeedRules = false;
+        int updates = resting.Updates;
+        long skipped = _host.Clock.SkippedFixedStepCount;
+        _host.AdvanceFrames(3);
+        _host.FastForward(2);
+
+        Assert.True(resting.Updates >= updates + 3, $"{resting.Updates - updates} updates in 3 frames and more");
+        Assert.Equal(skipped, _host.Clock.SkippedFixedStepCount);
+        Assert.False(_host.SkipsIdleNodes || _host.SkipsQuietFixedSteps);
     }
 
     private sealed class Resting() : Node("resting")

@@ -80,4 +80,32 @@ public class ObjectPoolTests
         var error = Assert.Throws<KeyNotFoundException>(() => _pool.Spawn("Rocket", _host.SceneLayer));
         Assert.Contains("\"Rocket\"", error.Message);
     }
+
+    [Fact]
+    public void What_a_node_or_its_children_had_pending_dies_with_its_life_in_the_pool()
+    {
+        Node scene = _host.Scenes.Load("level").Root;
+        var award = _pool.Spawn<Probe>("ScoreBonusText", scene);
+        Node label = award.Children.Count > 0 ? award.Children[0] : award.AddChild(new Node("label"));
+        var fired = new List<string>();
+        _host.Scheduler.After(0.5, () => fired.Add("call"), award);
+        _host.Scheduler.AfterReal(0.5, () => fired.Add("real call"), label);
+        _host.Scheduler.Start(Later(() => fired.Add("routine")), label);
+        label.ScaleTo(3f, 0.5f).Then(() => fired.Add("tween"));
+
+        _pool.Despawn(award);
+        _host.Scheduler.After(0.5, () => fired.Add("made while parked"), award);
+        Assert.Same(award, _pool.Spawn("ScoreBonusText", scene));
+        _host.Scheduler.After(0.5, () => fired.Add("new life"), award);
+        _host.Advance(1.0);
+
+        Assert.Equal(["new life"], fired);
+        Assert.Equal(System.Numerics.Vector3.One, label.LocalScale);
+    }
+
+    private static System.Collections.IEnumerator Later(Action action)
+    {
+        yield return Marigold.Engine.Time.Wait.Seconds(0.5);
+        action();
+    }
 }

@@ -28,7 +28,7 @@ public class AchievementCreditTests
             {
                 p.Profile.Boosters.Sword = 1;
                 p.Board.UsingJusticeSword = true;
-                BoardContext.Current.CardsBoosterVaiAfetar.Add(p.Board.Mesa[0]);
+                p.Board.Context.CardsBoosterVaiAfetar.Add(p.Board.Mesa[0]);
                 p.Host.Click(p.Board.Mesa[0]);
                 p.Host.Advance(1);
             } },

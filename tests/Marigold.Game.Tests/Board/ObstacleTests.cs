@@ -113,7 +113,7 @@ public class ObstacleTests
         Assert.Equal("rock_1", rock.Obstacle);
         d.Play(d.Board.Mesa[1], settle: 1);
         Assert.Equal("", rock.Obstacle);
-        Assert.True(global::Marigold.Game.Achievements.Achievements.GetAchievementSave(BoardContext.Current.SaveData(), "achiev_08", 1).Completed);
+        Assert.True(global::Marigold.Game.Achievements.Achievements.GetAchievementSave(d.Context.SaveData(), "achiev_08", 1).Completed);
         d.Advance(0.1);
         Assert.True(rock.Flipped);
     }

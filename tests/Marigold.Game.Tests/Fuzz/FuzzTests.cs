@@ -87,7 +87,7 @@ public sealed class FuzzTests : IDisposable
         string content = _folder.Combine("content");
         using var host = new HeadlessHost(new GamePaths(_folder.Combine("data"), content));
         var profile = new PlayerSaveData();
-        BoardContext.Current.Player = () => profile;
+        var context = new BoardContext { Player = () => profile };
         int refused = 0, dealt = 0;
         for (int n = 0; n < Cases; n++)
         {
@@ -102,7 +102,7 @@ public sealed class FuzzTests : IDisposable
             File.WriteAllBytes(Path.Combine(content, "Levels", Path.GetFileName(victim)), bytes);
             profile.ActiveLevel = level;
 
-            CardBoard board = host.Root.AddChild(new CardBoard());
+            CardBoard board = host.Root.AddChild(new CardBoard(context));
             if (!board.PreLoadLevel(level))
             {
                 Assert.NotNull(board.LoadError);

@@ -1,6 +1,5 @@
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
-using Marigold.Engine.Tweens;
 using Marigold.Game.Board;
 using Marigold.Game.Core;
 using Marigold.Game.Hosting;
@@ -48,7 +47,7 @@ public sealed class ContentLevelPlayTests : IDisposable
                 bool stuck = false;
                 for (double t = 0; t < Patience && !stuck && !Ended(screen, level); t += 0.1)
                 {
-                    if (!Ready(screen)) _host.FastForward(0.1);
+                    if (!Scenes.ContentGame.Ready(screen)) _host.FastForward(0.1);
                     else if (!Do(player.Choose(screen.CardBoard), screen.CardBoard))
                     {
                         // with no move left the player waits for the verdict: a table cleared with the last stock card still ends well
@@ -80,15 +79,6 @@ public sealed class ContentLevelPlayTests : IDisposable
 
     // the failed dialog opened, or the completed dialog has credited the play
     private bool Ended(Level screen, int level) => screen.dialogLevelFailed.ActiveSelf || _profile.Level(level).Completed;
-
-    // the table takes input and nothing on it or on the waste is still moving
-    private static bool Ready(Level screen)
-    {
-        CardBoard board = screen.CardBoard;
-        return screen.PlayingSemNenhumDialog() && board.PlayingAMaisDeUmSegundo()
-            && !board.Mesa.Exists(c => c.IsAnimating() || c.Base.IsAnimating())
-            && board.CartaDeckVirado()?.IsAnimating() != true;
-    }
 
     // false when the player has no move left (the stock is spent and nothing fits)
     private bool Do(Move move, CardBoard board)

@@ -22,11 +22,11 @@ public sealed class BoardDriver : IDisposable
         Directory.CreateDirectory(_folder.Combine("data"));
         Directory.CreateDirectory(_folder.Combine("content"));
         Host = new HeadlessHost(new GamePaths(_folder.Combine("data"), _folder.Combine("content")), seed);
-        Context = BoardContext.Current;
+        Board = Host.Root.AddChild(new CardBoard());
+        Context = Board.Context;
         Context.PlayCue = (cue, _) => Cues.Add(cue);
         // level 1 keeps its stock full; the other levels play by the ordinary rules
         Player.ActiveLevel = 10;
-        Board = Host.Root.AddChild(new CardBoard());
     }
 
     public HeadlessHost Host { get; }

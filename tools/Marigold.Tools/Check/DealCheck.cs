@@ -23,8 +23,8 @@ public static class DealCheck
         try
         {
             var profile = new PlayerSaveData { ActiveLevel = level };
-            BoardContext.Current.Player = () => profile;
             CardBoard board = host.Root.AddChild(new CardBoard());
+            board.Context.Player = () => profile;
             for (int r = 0; r < rounds; r++)
             {
                 string suffix = LevelRules.Rounds[r];

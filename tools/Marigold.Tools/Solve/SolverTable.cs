@@ -213,7 +213,7 @@ public sealed class SolverTable : IDisposable
     private bool Ready()
     {
         CardBoard b = _board;
-        if (!b.PlayingAMaisDeUmSegundo() || BoardContext.Current.IsUiBlocked() || b.Stats.PlusCardsAnimating > 0) return false;
+        if (!b.PlayingAMaisDeUmSegundo() || b.Context.IsUiBlocked() || b.Stats.PlusCardsAnimating > 0) return false;
         if (b.DeckVirado.Count == 0 && b.Deck.Count > 0) return false;
         foreach (Card c in b.Mesa)
             if (c.Obstacle == "fire" && (c.KillingFire || b.Stats.WaterCards == 0)) return false;
@@ -230,11 +230,10 @@ public sealed class SolverTable : IDisposable
         // the game's texts, so the objective panel finds its terms
         foreach (LanguageSource source in _texts) _host.Localization.AddSource(source);
         if (_host.Localization.Languages.Count > 0) _host.Localization.SetCurrentLanguage(_host.Localization.Languages[0].Name);
-        BoardContext context = BoardContext.Current;
         var profile = new PlayerSaveData { ActiveLevel = level, ActiveLevelFileName = level };
-        context.Player = () => profile;
         _host.Root.AddChild(new BoardTasks { LocalPosition = PanelPlace });
         _board = _host.Root.AddChild(new CardBoard());
+        _board.Context.Player = () => profile;
         LevelFileSet files = _levels[level];
         _board.Config = files.Config;
         CardBoardSave[] rounds = [.. files.Rounds.Select(Copy)];

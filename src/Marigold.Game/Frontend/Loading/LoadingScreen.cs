@@ -24,7 +24,7 @@ public class LoadingScreen : Node
         public bool LoadingNow;
     }
 
-    private static State Current => HostScoped<State>.Value;
+    private static State Current => HostStatic<State>.Get(static () => new State());
 
     public static string LevelToLoad => Current.LevelToLoad;
 

@@ -28,6 +28,9 @@ public sealed record BoosterInfo(BoosterType Type, CardType Card, string Sprite,
     public static BoosterInfo Of(BoosterType type) =>
         All.FirstOrDefault(b => b.Type == type) ?? throw new ArgumentOutOfRangeException(nameof(type), type, "no such booster");
 
+    /// <summary>The booster's small picture, shown in the use panel and the shop.</summary>
+    public string MiniSprite => Sprite + "_mini";
+
     /// <summary>The gold price of a pack; a pack size that is not sold costs nothing.</summary>
     public int PriceOf(int pack) => pack switch { 1 => Price, 2 => Price2X, 5 => Price5X, _ => 0 };
 

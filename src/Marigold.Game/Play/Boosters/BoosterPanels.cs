@@ -58,7 +58,7 @@ public sealed class BoosterPanels : Node
         BoosterUseInfo.LocalMoveTo(UseInfoOpen, 0.5f).SetEase(Ease.OutSine);
         BoosterNameText.Text = LocalizedText.Get(b.sprite);
         BoosterInfoText.Text = LocalizedText.Get(b.info);
-        BoosterSprite.Sprite = b.sprite + "_mini";
+        BoosterSprite.Sprite = b.Data.MiniSprite;
         ShowInstruction(LocalizedText.Get(b.useinfo), InstructionColor);
     }
 

@@ -68,7 +68,7 @@ public sealed class BuyBooster : Dialog
         BtBuy1.Visible = true;
         foreach (Pack pack in _packs)
         {
-            pack.BoosterSprite.Sprite = b.sprite + "_mini";
+            pack.BoosterSprite.Sprite = b.Data.MiniSprite;
             pack.BoosterPrice.Text = b.Data.PriceOf(pack.Size).ToString(CultureInfo.InvariantCulture);
         }
         BoosterTitle.Text = LocalizedText.Get(b.sprite);

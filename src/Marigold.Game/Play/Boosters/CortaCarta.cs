@@ -24,16 +24,8 @@ public sealed class CortaCarta : Node
         _rightHome = Right.LocalPosition;
     }
 
-    /// <summary>Registers the effect with the level pool (again is harmless).</summary>
-    public static void Register()
-    {
-        var pool = GameHost.Current.Pools[LevelPool.Name];
-        if (!pool.Has(Template)) pool.Register(Template, () => new CortaCarta());
-    }
-
     public static void Spawn(Card card)
     {
-        Register();
         var cut = LevelPool.Spawn<CortaCarta>(Template, card.Position);
         cut.LocalEulerAngles = card.EulerAngles;
         cut.Play(card.frontSprite);
@@ -60,6 +52,6 @@ public sealed class CortaCarta : Node
         Right.LocalMoveBy(new Vector3(1000, 0, 0), 1f).SetDelay(1f).SetEase(Ease.InSine);
         Left.RotateBy(new Vector3(0, 0, 720), 1f).SetDelay(1f).SetEase(Ease.InSine);
         Right.RotateBy(new Vector3(0, 0, -720), 1f).SetDelay(1f).SetEase(Ease.InSine);
-        game.Scheduler.After(2.1, () => LevelPool.Despawn(this));
+        game.Scheduler.After(2.1, () => LevelPool.Despawn(this), this);
     }
 }

@@ -24,8 +24,6 @@ public sealed class GoldUse : Node
 
     public static GoldUse Spawn(int value, Vector3 position)
     {
-        var pool = GameHost.Current.Pools[LevelPool.Name];
-        if (!pool.Has(Template)) pool.Register(Template, () => new GoldUse());
         var popUp = LevelPool.Spawn<GoldUse>(Template, position);
         popUp.Play(value);
         return popUp;

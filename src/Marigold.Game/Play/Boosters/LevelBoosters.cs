@@ -124,15 +124,36 @@ public partial class LevelBoosters : Node
 
     protected override void FixedUpdate()
     {
-        float dt = Game.Clock.DeltaTime;
-        PlayingTickCount += dt;
-        if (Boosters.Any(b => b.Locked)) AutoMoveShopTickCount = AutoMoveSeconds;
-        AutoMoveShopTickCount -= dt;
+        Tick(Game.Clock.DeltaTime);
         if (AutoMoveShopTickCount < 0)
         {
             Left();
             AutoMoveShopTickCount = AutoMoveSeconds;
         }
+    }
+
+    // while a booster is locked the timer starts again each step, so the bar never turns by itself
+    private void Tick(float step)
+    {
+        PlayingTickCount += step;
+        if (Boosters.Any(b => b.Locked)) AutoMoveShopTickCount = AutoMoveSeconds;
+        AutoMoveShopTickCount -= step;
+    }
+
+    // steps only count down until the one that turns the bar
+    protected override int QuietFixedSteps
+    {
+        get
+        {
+            if (Boosters.Any(b => b.Locked)) return int.MaxValue;
+            return Math.Max(0, (int)(AutoMoveShopTickCount / Game.Clock.FixedDeltaTime) - 1);
+        }
+    }
+
+    protected override void SkipFixedSteps(int steps)
+    {
+        float step = Game.Clock.FixedDeltaTime;
+        for (int i = 0; i < steps; i++) Tick(step);
     }
 
     /// <summary>The bar button of a booster card.</summary>

@@ -45,17 +45,17 @@ public sealed class formTryBooster : Dialog
         LocalizedText.Show(label, Mistake ? "firstmistake" : "trybooster");
         _bar.Context.BlockUi(_Delay);
         GameHost game = Host ?? GameHost.Current;
-        // the wait lives on the root, so it survives the offer's own state changes
+        // the wait belongs to the bar, so it survives the offer's own state changes and ends with the screen
         game.Scheduler.After(_Delay, () =>
         {
-            if (Booster != b || _bar.Host == null) return;
+            if (Booster != b) return;
             Dialogs.ShowDialog(this, 0, ShowDialogEffect.Fade, ShowButton);
             Vector3 over = _bar.BoostersDialog.Position + new Vector3(ArrowOffSet + 14, 96, 0);
             ArrowBooster.Position = over with { Z = -50 };
             ArrowHelp.LocalPosition = Vector3.Zero;
             ArrowHelp.KillTweens();
             ArrowHelp.LocalMoveTo(new Vector3(50, 50, 0) * 0.4f, 1f).SetEase(Ease.InOutSine).SetLoops(-1, Engine.Tweens.LoopType.Yoyo);
-        });
+        }, _bar);
     }
 
     /// <summary>Lifts the booster's button out of the bar into the offer, above the backdrop.</summary>

@@ -48,7 +48,7 @@ public sealed partial class LevelHelp : Node
 
     protected override void FixedUpdate()
     {
-        if (!Board.PlayingAMaisDeUmSegundo() || ShowingHelp) return;
+        if (!AnyToShow() || !Board.PlayingAMaisDeUmSegundo() || ShowingHelp) return;
         if (Main.main is { IsUiBlocked: true } || Dialogs.Modals.Count > 0) return;
         WaitHelp -= Game.Clock.DeltaTime;
         if (WaitHelp > 0 || _player() is not { } profile) return;
@@ -59,6 +59,11 @@ public sealed partial class LevelHelp : Node
             return;
         }
     }
+
+    // a profile that has seen every hint, or an open bubble, leaves nothing for a step to do
+    protected override int QuietFixedSteps => !AnyToShow() || ShowingHelp ? int.MaxValue : 0;
+
+    private bool AnyToShow() => _player() is { } profile && Hints.Any(h => !h.Seen(profile.PlayerHelp));
 
     private void Show(Hint hint, PlayerSaveData profile)
     {
