@@ -11,11 +11,11 @@ public sealed partial class LevelHelp
     public static readonly IReadOnlyList<Hint> Hints =
     [
         new(h => h.GoldenSkull, h => h.GoldenSkull = true, (t, _) => t.Board.Stats.TotalStars >= 1,
-            "help2", true, -1, -1, t => t.PointAndLift(ScoreCombo.instance, new Vector3(-50, -30, 0) * 3f)),
+            "help2", true, StarHintY, -1, t => t.PointAndLift(ScoreCombo.instance, new Vector3(-50, -30, 0) * 3f)),
         new(h => h.HelpLowerHigherCard, h => h.HelpLowerHigherCard = true, (t, p) => p.ActiveLevel == 1 && t.Board.DeckVirado.Count > 0 && !t.Board.DeckVirado[0].IsAnimating(),
             "help1", false, 225, -1, t => t.ShowLowerOrHigher()),
         new(h => h.Task1, h => h.Task1 = true, (t, _) => t.Board.Level == 1 && t.Board.SubLevel == "b",
-            "tutorial_task", true, -50, -1, t => t.ShowObjectives(first: true)),
+            "tutorial_task", true, -50, -1, t => t.ShowObjectives(first: true), _ => OpenObjectives()),
         new(h => h.Task2, h => h.Task2 = true, (t, _) => t.Board.Level == 4,
             "tutorial_task2", true, 100, -1, t => t.ShowObjectives(first: false)),
         new(h => h.Deck, h => h.Deck = true, (_, p) => p.Level(2).Played,
@@ -33,6 +33,9 @@ public sealed partial class LevelHelp
         new(h => h.Rocket, h => h.Rocket = true, (t, _) => t.Board.Stats.TemCardRocket != null,
             "helprocket", true, -1, -1, t => t.ShowRocket()),
     ];
+
+    // under the score panel it lifts: at the bubble's own height the panel would cover the text
+    private const int StarHintY = 120;
 
     private void PointAndLift(Engine.Nodes.Node? panel, Vector3 offset)
     {
@@ -56,11 +59,15 @@ public sealed partial class LevelHelp
         if (BoardTasks.instance is not { } tasks) return;
         float height = CardBoard.DeckPlace.Y + (first ? 350 : 430);
         Vector3 side = new(tasks.Position.X + BoardTasks.Width / 2 + (first ? 15 : 200), height, 0);
-        if (first && !tasks.isOpen) tasks.OpenClose();
         PointAt(ArrowHelp, side, new Vector3(60, 0, 0), 1f);
         LiftLater(tasks, keepTaps: !first);
         // the first objective hint shuts the panel it opened
         if (first) _putBack.Add(() => { if (tasks.isOpen) tasks.OpenClose(); });
+    }
+
+    private static void OpenObjectives()
+    {
+        if (BoardTasks.instance is { isOpen: false } tasks) tasks.OpenClose();
     }
 
     private void ShowKeyAndLock()

@@ -68,6 +68,7 @@ public sealed partial class LevelHelp : Node
     private void Show(Hint hint, PlayerSaveData profile)
     {
         formHelp bubble = _level.dialogHelp;
+        hint.Prepare?.Invoke(this);
         bubble.Show(LocalizedText.Get(hint.Term), hint.TapCloses, hint.Y, hint.X);
         hint.See(profile.PlayerHelp);
         Game.Log.Info("Help shown: " + hint.Term);
