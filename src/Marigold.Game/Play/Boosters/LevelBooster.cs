@@ -80,8 +80,8 @@ public class LevelBooster : SpriteNode
     private void ShowLocked(bool locked)
     {
         itemSprite.Sprite = locked ? "q_mark" : Data.BoosterSprite;
-        labelQtde.Visible = !locked;
-        labelPlus.Visible = !locked;
+        labelQtde.SetActive(!locked);
+        labelPlus.SetActive(!locked);
     }
 
     protected override void Update()
@@ -169,13 +169,11 @@ public class LevelBooster : SpriteNode
         UpdateBoosters();
         Game.Audio.PlayCue("sfx_show");
         itemSprite.KillTweens(true);
-        labelQtde.Visible = false;
-        labelPlus.Visible = false;
+        labelQtde.SetActive(false);
+        labelPlus.SetActive(false);
         itemSprite.FadeTo(0f, 1f).Then(() =>
         {
             ShowLocked(false);
-            labelQtde.Visible = true;
-            labelPlus.Visible = true;
             labelQtde.LocalScale = Vector3.Zero;
             labelPlus.Opacity = 0f;
             itemSprite.FadeTo(1f, 1f).SetDelay(0.3f).OnStart(() =>

@@ -56,7 +56,9 @@ public partial class LevelBoosters
                 closes = false;
                 break;
             case BoosterType.Cannon:
-                Cannon.Play(b.itemSprite.Position, CardsBoosterVaiAfetar.Take(Cannon.Shots).ToList());
+                // the bar has slid down under the open panel: the cannon rises from the button's resting place
+                Vector3 resting = b.itemSprite.Position + (BarPlace - BoostersDialog.LocalPosition);
+                Cannon.Play(resting with { Z = -30 }, CardsBoosterVaiAfetar.Take(Cannon.Shots).ToList());
                 CardsBoosterVaiAfetar.Clear();
                 Spend(b);
                 break;

@@ -65,7 +65,6 @@ public partial class LevelBoosters : Node
     /// <summary>The head-up display's corners and how far each slides out of view while a panel is open.</summary>
     private readonly (Node Node, Vector3 Away)[] Corners;
 
-    private Vector3[] _cornerHomes = [];
 
     public readonly Cannon Cannon;
 
@@ -112,10 +111,14 @@ public partial class LevelBoosters : Node
 
     protected override void Start()
     {
-        _cornerHomes = Corners.Select(c => c.Node.LocalPosition).ToArray();
         UiLayer.Apply(BoostersDialog, BarOrder);
         UiLayer.Apply(Panels, BarOrder);
         UiLayer.Apply(Cannon, BarOrder + 1);
+        // the boosters the profile has come first, in their usual order, so a returning player sees them
+        Core.PlayerBoosters? stock = _context.Player()?.Boosters;
+        List<LevelBooster> order = Boosters.OrderBy(b => stock == null || !b.Data.Unlocked(stock)).ToList();
+        Boosters.Clear();
+        Boosters.AddRange(order);
         UpdateCards();
     }
 
@@ -223,8 +226,7 @@ public partial class LevelBoosters : Node
         Panels.Open(b);
         BoostersDialog.KillTweens(true);
         BoostersDialog.LocalMoveTo(BarPlace - new Vector3(0, 300, 0), 0.5f).SetEase(Ease.InSine);
-        for (int i = 0; i < Corners.Length; i++)
-            Corners[i].Node.LocalMoveTo(_cornerHomes[i] + Corners[i].Away, 0.5f).SetEase(Ease.InSine);
+        foreach (var (corner, away) in Corners) corner.LocalMoveTo(_level.HudHome(corner) + away, 0.5f).SetEase(Ease.InSine);
 
         CardsBoosterVaiAfetar.Clear();
         if (Refusal(b) is { } refusal)
@@ -288,8 +290,7 @@ public partial class LevelBoosters : Node
         if (ActiveBooster != null) ActiveBooster.UseInfoVisible = false;
         BoostersDialog.LocalMoveTo(BarPlace, 0.5f).SetEase(Ease.OutSine);
         Panels.Close();
-        for (int i = 0; i < Corners.Length; i++)
-            Corners[i].Node.LocalMoveTo(_cornerHomes[i], 1f).SetEase(Ease.OutBounce);
+        foreach (var (corner, _) in Corners) corner.LocalMoveTo(_level.HudHome(corner), 1f).SetEase(Ease.OutBounce);
         // a sword panel closed without a cut leaves the targets unmarked
         if (ActiveBooster?.Booster == BoosterType.Sword) CardsBoosterVaiAfetar.Clear();
         ActiveBooster = null;

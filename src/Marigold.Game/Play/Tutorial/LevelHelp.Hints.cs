@@ -47,10 +47,13 @@ public sealed partial class LevelHelp
     // the first free table card and the waste card it is played on
     private void ShowLowerOrHigher()
     {
-        Card? free = OnTable(Board.Mesa).FirstOrDefault(c => !c.ComCartaEmCima);
+        // a free card that fits the waste shows what the hint means; any free card else
+        List<Card> freeCards = OnTable(Board.Mesa).Where(c => !c.ComCartaEmCima).ToList();
+        Card? waste = Board.CartaDeckVirado();
+        Card? free = freeCards.FirstOrDefault(c => c.Flipped && c.PodeCombinar() && waste != null && waste.CombinaCom(c)) ?? freeCards.FirstOrDefault();
         CardToBringToFront = free;
         BringForward(free);
-        BringForward(Board.CartaDeckVirado());
+        BringForward(waste);
         if (free != null) PointAt(ArrowHelp, free.Position, new Vector3(100, 120, 0), 0.5f);
     }
 

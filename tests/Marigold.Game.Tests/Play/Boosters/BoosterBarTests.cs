@@ -44,7 +44,10 @@ public class BoosterBarTests
         play.Tap(BoosterType.Cannon);
         Assert.Equal(3, play.Bar().CardsBoosterVaiAfetar.Count);
         play.Use();
-        play.Host.Advance(4);
+        play.Host.Advance(0.7);
+        Cannon cannon = play.Bar().Cannon;
+        Assert.True(cannon.Visible && cannon.Opacity > 0.9f && cannon.ActiveInHierarchy, $"{cannon.Visible} {cannon.Opacity} {cannon.Position} {cannon.SortingLayer} {cannon.SortingOrder} {cannon.LocalScale}");
+        play.Host.Advance(3.3);
         Assert.Empty(play.Board.Mesa);
         Assert.Equal(3, play.Cues.Count(c => c == "sfx-cannon"));
         Assert.Equal(300, play.Board.Stats.Score - score);
