@@ -15,9 +15,10 @@ public static class SpriteAtlasBuilder
     /// <summary>
     /// Paints <paramref name="names"/> (every catalog name when null; unknown names are skipped
     /// and later resolve to the fallback) at <paramref name="density"/> pixels per design unit.
-    /// The fallback picture is always included.
+    /// The fallback picture is always included. <paramref name="workers"/> pictures are painted at
+    /// once (every core when not given).
     /// </summary>
-    public static SpriteAtlas Build(float density, IEnumerable<string>? names = null)
+    public static SpriteAtlas Build(float density, IEnumerable<string>? names = null, int? workers = null)
     {
         if (!(density > 0) || float.IsInfinity(density))
             throw new ArgumentOutOfRangeException(nameof(density), density, "a pixel density must be a positive number");
@@ -27,7 +28,7 @@ public static class SpriteAtlasBuilder
             .Append(SpriteCatalog.Fallback)
             .ToArray();
         var painted = new Painted[sprites.Length];
-        Parallel.For(0, sprites.Length, i =>
+        Parallel.For(0, sprites.Length, new ParallelOptions { MaxDegreeOfParallelism = workers ?? -1 }, i =>
         {
             // A page holds at most MaxPageSize pixels a side; a huge picture is painted a little softer.
             var s = sprites[i];
@@ -89,6 +90,13 @@ public static class SpriteAtlasBuilder
 
     private static bool IsBig(Painted p) =>
         p.Width > OwnPageThreshold || p.Height > OwnPageThreshold;
+
+    /// <summary>True when the picture is painted on a page of its own at this density (a full-screen background).</summary>
+    public static bool PaintsAlone(SpriteDefinition sprite, float density)
+    {
+        var (w, h) = sprite.PixelSize(density);
+        return w > OwnPageThreshold || h > OwnPageThreshold;
+    }
 
     private static AtlasEntry Entry(Painted p, int page, int x, int y) =>
         new(p.Sprite.Name, page, x, y, p.Width, p.Height, p.Sprite.Width, p.Sprite.Height, p.Sprite.Insets);

@@ -27,6 +27,12 @@ public sealed class SpriteCache
 
     public string Folder { get; }
 
+    /// <summary>How many pictures or pages are painted, packed or read at once: every core unless
+    /// set (a game leaves some to its own thread, so its frames keep coming while it paints).</summary>
+    public int? Workers { get; init; }
+
+    private ParallelOptions Parallelism => new() { MaxDegreeOfParallelism = Workers ?? -1 };
+
     /// <summary>$XDG_CACHE_HOME/MarigoldPeaks/sprites, or ~/.cache/MarigoldPeaks/sprites.</summary>
     public static string DefaultFolder()
     {
@@ -72,7 +78,7 @@ public sealed class SpriteCache
                 _log($"Sprite cache {Path.GetFileName(path)} is unreadable and will be repainted: {e.Message}");
             }
         }
-        var atlas = SpriteAtlasBuilder.Build(density, list);
+        var atlas = SpriteAtlasBuilder.Build(density, list, Workers);
         try
         {
             Write(path, atlas);
@@ -93,10 +99,10 @@ public sealed class SpriteCache
 
     // Layout: magic, version, density, entries, page sizes, then each page's pixels deflated,
     // and last a SHA-256 of everything before it.
-    private static void Write(string path, SpriteAtlas atlas)
+    private void Write(string path, SpriteAtlas atlas)
     {
         var compressed = new byte[atlas.Pages.Count][];
-        Parallel.For(0, atlas.Pages.Count, i =>
+        Parallel.For(0, atlas.Pages.Count, Parallelism, i =>
         {
             using var buffer = new MemoryStream();
             using (var z = new ZLibStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
@@ -142,7 +148,7 @@ public sealed class SpriteCache
         }
     }
 
-    private static SpriteAtlas Read(string path)
+    private SpriteAtlas Read(string path)
     {
         byte[] bytes = File.ReadAllBytes(path);
         if (bytes.Length < 32) throw new InvalidDataException("file too short");
@@ -168,7 +174,7 @@ public sealed class SpriteCache
         for (int i = 0; i < pageCount; i++) { offsets[i] = offset; offset = checked(offset + sizes[i].Length); }
         if (offset != body.Length) throw new InvalidDataException("page data does not match its sizes");
         var pages = new AtlasPage[pageCount];
-        Parallel.For(0, pageCount, i =>
+        Parallel.For(0, pageCount, Parallelism, i =>
         {
             var pixels = new byte[checked(sizes[i].W * sizes[i].H * 4)];
             using var z = new ZLibStream(new MemoryStream(bytes, offsets[i], sizes[i].Length), CompressionMode.Decompress);

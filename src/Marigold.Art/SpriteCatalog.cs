@@ -81,7 +81,11 @@ public static class SpriteCatalog
                      .Concat(BackgroundPainter.Sprites())
                      .Concat(CharacterPainter.Sprites())
                      .Concat(AchievementPainter.Sprites())
-                     .Concat(CrossPromoPainter.Sprites()))
+                     .Concat(CrossPromoPainter.Sprites())
+                     .Concat(FrontendPainter.Sprites())
+                     .Concat(LogoPainter.Sprites())
+                     .Concat(FlagPainter.Sprites())
+                     .Concat(EditorPainter.Sprites()))
             all.Add(sprite.Name, sprite);
         return all;
     }

@@ -2,6 +2,7 @@ using Marigold.Art;
 using Marigold.Desktop.Audio;
 using Marigold.Desktop.Input;
 using Marigold.Desktop.Rendering;
+using Marigold.Desktop.Startup;
 using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
@@ -12,9 +13,12 @@ using Raylib_cs;
 namespace Marigold.Desktop;
 
 /// <summary>
-/// The window and its loop: read input, run an engine frame (fixed steps first), draw the node
-/// tree on the letterboxed canvas, present. With a screenshot asked for, it renders the given
-/// number of frames at a steady 60 a second, saves the last one and quits.
+/// The window and its loop: read input, run an engine frame (fixed steps first), record the node
+/// tree on the letterboxed canvas, and present it only when it differs from the screen. Frames
+/// come at the display's rate while something moves; otherwise the loop sleeps until the game's
+/// next timed work or the next input, and a still screen costs next to nothing. With a
+/// screenshot asked for, it renders the given number of frames at a steady 60 a second, saves
+/// the last one and quits.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -36,17 +40,24 @@ public sealed class DesktopApp
 
     public Log Log { get; }
 
+    private Diagnostics.RunStats? Stats { get; set; }
+
     /// <summary>The window seam (full screen, size, focus); valid once <see cref="Run"/> opened the window.</summary>
     public DesktopWindow Window { get; private set; } = null!;
 
     /// <summary>The running game host; made by <see cref="Run"/> before the start-up is called.</summary>
     public GameHost Host { get; private set; } = null!;
 
+    /// <summary>Raised after each frame has been drawn and presented.</summary>
+    public event Action? FrameDrawn;
+
     /// <summary>Opens the window, makes the host, hands it to <paramref name="start"/> (which builds the first scene) and runs until closed.</summary>
     /// <returns>The process exit code.</returns>
     public int Run(Action<GameHost> start)
     {
         bool screenshot = Options.Screenshot != null;
+        using var stats = Options.Stats != null ? new Diagnostics.RunStats(Options.Stats) : null;
+        Stats = stats;
         OpenWindow(screenshot);
         PosixSignalRegistration[] signals = [];
         if (!Raylib.IsWindowReady())
@@ -62,20 +73,31 @@ public sealed class DesktopApp
             Log.Dispose();
             return 2;
         }
-        if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
         try
         {
-            using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn), Log, Density(Box(), RenderScale()));
+            // the pictures start loading at once, at the density the window is about to have; a
+            // first frame shows while they and the rest of the start-up come in behind it
+            using var sprites = new SpriteTextures(new SpriteCache(SpriteCache.DefaultFolder(), Log.Warn) { Workers = BackgroundWorkers }, Log, StartDensity())
+            {
+                LoadsAtOnce = screenshot,
+            };
             using var renderer = new NodeRenderer(sprites);
-            var sounds = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
-            using var audio = new RaylibAudioBackend(sounds, Log.Warn);
+            var boot = new BootScreen();
+            if (!screenshot) ShowBoot(boot, sprites, renderer);
+            if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
+            var bank = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
+            using var audio = new RaylibAudioBackend(bank, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
+            if (!screenshot) ShowBoot(boot, sprites, renderer);
             signals = QuitOnSignals();
             using var loaded = new LoadedTextures(Host.Pictures, Log);
             sprites.Loaded = loaded;
             using X11ButtonTaps? taps = X11ButtonTaps.TryOpen(Log);
             start(Host);
-            return Loop(sprites, renderer, taps);
+            // what the first screen does not need is synthesized once it shows
+            Task sounds = audio.PrepareInBackground();
+            if (Stats is { } figures) sounds.ContinueWith(_ => figures.BackgroundDone(), TaskScheduler.Default);
+            return Loop(sprites, renderer, audio, boot, taps);
         }
         catch (Exception e)
         {
@@ -90,11 +112,165 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(SpriteTextures sprites, NodeRenderer renderer, X11ButtonTaps? taps)
+    private int Loop(SpriteTextures sprites, NodeRenderer renderer, RaylibAudioBackend audio, BootScreen boot, X11ButtonTaps? taps)
+    {
+        if (Options.Screenshot != null) return Capture(sprites, renderer);
+        var wait = new InputWait(taps);
+        var keyOrder = new KeyPressOrder();
+        // the game's clock starts when its screens can be drawn
+        while (!sprites.IsReady)
+        {
+            if (Window.QuitRequested || Raylib.WindowShouldClose())
+            {
+                Window.RaiseClosing();
+                return 0;
+            }
+            ShowBoot(boot, sprites, renderer);
+            taps?.TakePresses(); // presses on the start-up screen are nobody's
+            wait.Fed();
+            wait.Until(InputWait.Now() + 1.0 / Window.TargetFrameRate, pointerWakes: false);
+        }
+        double lastFrame = InputWait.Now();
+        bool rested = false, reportedRest = false, wasPaused = false;
+        while (true)
+        {
+            // Quit, the close button and a termination signal all end the same way: the game hears it and saves
+            if (Window.QuitRequested || Raylib.WindowShouldClose())
+            {
+                Window.RaiseClosing();
+                return 0;
+            }
+            double begin = InputWait.Now();
+            bool focused = Window.Poll();
+            if (focused) renderer.Invalidate(); // a window coming back to the front may have lost its pixels
+            Letterbox box = Box();
+            float renderScale = RenderScale();
+            bool paused = Window.Paused;
+            if (!paused)
+            {
+                // a pause in the background stops the game's time, as before; after a rest the clock
+                // catches up in one quiet step, and the input comes in a frame of its own
+                double elapsed = wasPaused ? 0 : begin - lastFrame;
+                if (rested) Host.Rest(elapsed);
+                RaylibInput.Feed(Host.Input, box, taps, wait.TakeTappedKeys(), keyOrder);
+                wait.Fed();
+                Host.Frame(rested ? 0f : (float)elapsed);
+            }
+            else
+            {
+                taps?.TakePresses(); // presses made elsewhere meanwhile are not the game's
+                wait.TakeTappedKeys();
+                wait.Fed();
+            }
+            (lastFrame, wasPaused) = (begin, paused);
+            if (sprites.Update(Density(box, renderScale), Raylib.GetTime())) renderer.Invalidate();
+
+            if (renderer.Record(Host.Root, box, renderScale))
+            {
+                Raylib.BeginDrawing();
+                renderer.Present();
+                Raylib.EndDrawing(); // swaps and reads the window's events
+                wait.NotePolled();
+                Stats?.Present((InputWait.Now() - begin) * 1000, Host.Scenes.Active?.Name ?? "");
+                reportedRest = false;
+            }
+            // the screen shows this frame's state, presented now or unchanged since the last present
+            if (!paused) FrameDrawn?.Invoke();
+
+            // the next frame: at the display's rate while something moves, else when the host's next
+            // timed work is due, a picture repaint settles, or input comes
+            double idle = paused ? double.PositiveInfinity : Host.IdleSeconds;
+            bool held = wait.Held() || keyOrder.HasWaiting;
+            double frameDue = begin + 1.0 / Window.TargetFrameRate;
+            double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + Math.Min(idle, Heartbeat));
+            if (sprites.DueAt is double repaint) due = Math.Min(due, Math.Max(frameDue, repaint - Raylib.GetTime() + InputWait.Now()));
+            rested = !paused && !held && idle > 0;
+            if (rested && idle >= RestReport && !reportedRest && Stats != null)
+            {
+                Stats.Still(MemoryOwners(sprites, renderer, audio), Host.Scenes.Active?.Name ?? "");
+                reportedRest = true;
+            }
+            wait.Until(due, pointerWakes: rested, tick: audio.Update, tickEvery: audio.RefillSeconds);
+        }
+    }
+
+    // one frame of the start-up screen, its bar as far as the pictures are
+    private void ShowBoot(BootScreen boot, SpriteTextures sprites, NodeRenderer renderer)
+    {
+        double begin = InputWait.Now();
+        Letterbox box = Box();
+        float renderScale = RenderScale();
+        if (sprites.Update(Density(box, renderScale), Raylib.GetTime())) renderer.Invalidate();
+        boot.Show(sprites.Progress, InputWait.Now());
+        if (!renderer.Record(boot.Root, box, renderScale)) return;
+        Raylib.BeginDrawing();
+        renderer.Present();
+        Raylib.EndDrawing();
+        Stats?.Present((InputWait.Now() - begin) * 1000, "boot");
+    }
+
+    // pixels per design unit the window will have once it is shown as asked (full screen fills the monitor)
+    private float StartDensity()
+    {
+        bool full = Options.Screenshot == null && Options.Size == null && !Options.Windowed;
+        var (w, h) = full ? Window.MonitorResolution : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return Density(new Letterbox(w, h), RenderScale());
+    }
+
+    // painting and synthesis leave half the cores to the game's own thread
+    private static int BackgroundWorkers => Math.Max(1, Environment.ProcessorCount / 2);
+
+    // a resting host still gets a frame this often: counters of frame time in nodes that ask for no
+    // frames of their own (the periodic achievement check) come due without input
+    private const double Heartbeat = 1.0;
+
+    // a host with nothing to do for this long counts as a screen at rest in the figures
+    private const double RestReport = 0.5;
+
+    // what holds the memory, for the figures: the big owners by their own count, the rest as the process sees it
+    private static IEnumerable<(string Owner, long Bytes)> MemoryOwners(SpriteTextures sprites, NodeRenderer renderer, RaylibAudioBackend audio)
+    {
+        long rss = ProcessStatus("VmRSS"), anon = ProcessStatus("RssAnon");
+        GCMemoryInfo gc = GC.GetGCMemoryInfo();
+        var owners = new List<(string, long)>
+        {
+            ("pictures-gpu", sprites.GraphicsBytes),
+            ("pictures-cpu", sprites.HeldBytes),
+            ("glyphs", renderer.Text.Bytes),
+            ("sounds", audio.Bytes),
+            ("window-buffers", 3L * Raylib.GetRenderWidth() * Raylib.GetRenderHeight() * 4),
+            ("managed-heap", gc.TotalCommittedBytes),
+        };
+        long known = owners.Sum(o => o.Item2);
+        owners.Add(("code-and-libraries", rss - anon));
+        owners.Add(("other-native", Math.Max(0, anon - known)));
+        owners.Add(("resident", rss));
+        owners.Add(("resident-private", anon));
+        return owners;
+    }
+
+    private static long ProcessStatus(string field)
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith(field + ":", StringComparison.Ordinal))
+                    return long.Parse(line[(field.Length + 1)..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException)
+        {
+            // not a Linux machine: the figure stays 0
+        }
+        return 0;
+    }
+
+    // a capture renders frames of a steady 1/60 s off screen, saves the last one and quits
+    private int Capture(SpriteTextures sprites, NodeRenderer renderer)
     {
         // A capture renders off screen: the frame is whole even where the window passes the
         // edge of a small screen, and reading it back needs no front buffer.
-        RenderTexture2D? target = Options.Screenshot != null ? Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+        RenderTexture2D target = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        sprites.WaitUntilReady();
         try
         {
             for (int frame = 1; ; frame++)
@@ -107,26 +283,20 @@ public sealed class DesktopApp
                 }
                 Window.Poll();
                 Letterbox box = Box();
-                float renderScale = target == null ? RenderScale() : 1f;
-                if (!Window.Paused)
-                {
-                    RaylibInput.Feed(Host.Input, box, taps);
-                    Host.Frame(target != null ? ScreenshotFrame : Raylib.GetFrameTime());
-                }
-                else taps?.TakePresses(); // presses made elsewhere meanwhile are not the game's
-                sprites.Update(Density(box, renderScale), Raylib.GetTime());
-
+                RaylibInput.Feed(Host.Input, box);
+                Host.Frame(ScreenshotFrame);
+                sprites.Update(Density(box, 1f), Raylib.GetTime());
                 Raylib.BeginDrawing();
-                if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
-                renderer.Draw(Host.Root, box, renderScale);
-                if (target != null) Raylib.EndTextureMode();
+                Raylib.BeginTextureMode(target);
+                renderer.Draw(Host.Root, box, 1f);
+                Raylib.EndTextureMode();
                 Raylib.EndDrawing();
-                if (target is RenderTexture2D shot && frame >= Options.Frames) return SaveScreen(shot, Options.Screenshot!) ? 0 : 1;
+                if (frame >= Options.Frames) return SaveScreen(target, Options.Screenshot!) ? 0 : 1;
             }
         }
         finally
         {
-            if (target is RenderTexture2D t) Raylib.UnloadRenderTexture(t);
+            Raylib.UnloadRenderTexture(target);
         }
     }
 
@@ -141,7 +311,8 @@ public sealed class DesktopApp
     private void OpenWindow(bool screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (Options.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (!screenshot) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var (w, h) = Options.Size ?? ((int)Letterbox.DesignWidth, (int)Letterbox.DesignHeight);

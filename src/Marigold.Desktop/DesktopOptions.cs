@@ -29,11 +29,23 @@ public sealed record DesktopOptions
     /// <summary>The built-in player makes the moves of every level the game opens.</summary>
     public bool AutoPlay { get; init; }
 
-    /// <summary>A screen to open at start in place of the main menu ("crosspromotion"), for development.</summary>
+    /// <summary>Opens the level editor at start.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>A screen to open at start in place of the start screens ("levellist", "crosspromotion"), for development.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Prints how long the start took to the first main menu frame, then quits (for the start-up bench).</summary>
+    public bool TimeStartup { get; init; }
 
     /// <summary>Seed of the game's random source; null picks one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Smooths polygon edges with 4× multisampling (off by default: the pictures carry their own soft edges, and it costs a lot without a graphics card).</summary>
+    public bool Multisample { get; init; }
+
+    /// <summary>File the run writes its figures to (first frame, presented frames, memory at rest), for the bench and window tests.</summary>
+    public string? Stats { get; init; }
 
     /// <summary>Print the options and quit.</summary>
     public bool Help { get; init; }
@@ -42,7 +54,7 @@ public sealed record DesktopOptions
     public const int MaxSide = 8192;
 
     public const string Usage =
-        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME] [--help]";
+        "usage: MarigoldPeaks [--level N] [--data-dir DIR] [--windowed] [--size WxH] [--seed N] [--screenshot FILE --frames N] [--autoplay] [--showcase] [--scene NAME] [--time-startup] [--multisample] [--stats FILE] [--editor] [--help]";
 
     /// <summary>What <c>--help</c> prints.</summary>
     public const string HelpText = Usage + """
@@ -57,7 +69,11 @@ public sealed record DesktopOptions
           --frames N         frames to render before the screenshot (default 1)
           --autoplay         a built-in player makes the moves
           --showcase         show the drawing showcase instead of the game
-          --scene NAME       open a screen such as crosspromotion at start (for development)
+          --scene NAME       open a screen such as levellist (every level) or crosspromotion at start (for development)
+          --time-startup     print the time to the first main menu frame and quit
+          --multisample      smooth polygon edges with 4x multisampling (costly without a graphics card)
+          --stats FILE       write the run's figures to FILE: first frame, every presented frame, memory at rest
+          --editor           open the level editor for a default profile
           --help             print this and quit
         """;
 
@@ -91,12 +107,16 @@ public sealed record DesktopOptions
                 case "--windowed": o = o with { Windowed = true }; break;
                 case "--showcase": o = o with { Showcase = true }; break;
                 case "--autoplay": o = o with { AutoPlay = true }; break;
+                case "--time-startup": o = o with { TimeStartup = true }; break;
+                case "--multisample": o = o with { Multisample = true }; break;
+                case "--editor": o = o with { Editor = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--data-dir":
                     o = o with { DataDir = Value() };
                     if (o.DataDir is { Length: 0 }) fault = "--data-dir needs a folder, not an empty text";
                     break;
                 case "--screenshot": o = o with { Screenshot = Value() }; break;
+                case "--stats": o = o with { Stats = Value() }; break;
                 case "--scene": o = o with { Scene = Value() }; break;
                 case "--size":
                     string? size = Value();

@@ -80,10 +80,10 @@ public sealed class DesktopWindow : IGameWindow
         Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
     }
 
-    public void SetTargetFrameRate(int framesPerSecond)
-    {
-        if (!_capturing) Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
-    }
+    /// <summary>Frames per second the loop paces itself to while something moves (it draws nothing while nothing does).</summary>
+    public int TargetFrameRate { get; private set; } = 60;
+
+    public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = Math.Clamp(framesPerSecond, 1, 1000);
 
     public void SetRunInBackground(bool run) => RunInBackground = run;
 
@@ -95,13 +95,14 @@ public sealed class DesktopWindow : IGameWindow
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Raises <see cref="FocusChanged"/> when the focus changed since the last frame.</summary>
-    internal void Poll()
+    /// <summary>Raises <see cref="FocusChanged"/> when the focus changed since the last frame; true when it came back.</summary>
+    internal bool Poll()
     {
         bool focused = Raylib.IsWindowFocused();
         bool changed = _focused.HasValue && _focused != focused;
         _focused = focused;
         if (changed) FocusChanged?.Invoke(focused);
+        return changed && focused;
     }
 
     internal void RaiseClosing() => Closing?.Invoke();

@@ -25,12 +25,15 @@ public static class GameLaunch
         app.Window.FocusChanged += main.OnApplicationFocus;
         app.Window.Closing += main.OnApplicationQuit;
         if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());
-        if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
+        if (app.Options.TimeStartup) StartupTimer.Attach(app, host);
+        main.LevelSolver = new Marigold.Solver.LevelSolver(host.Paths.ContentFolder);
+        if (app.Options.Editor) EditorScene.OpenForDefaultProfile();
+        else if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
         else if (app.Options.Scene is string scene && host.Scenes.Has(scene)) host.Scenes.Load(scene);
         else
         {
-            if (app.Options.Scene != null) host.Log.Warn($"There is no screen named \"{app.Options.Scene}\"; opening the main menu");
-            host.Scenes.Load("mainmenu");
+            if (app.Options.Scene != null) host.Log.Warn($"There is no screen named \"{app.Options.Scene}\"; starting as usual");
+            host.Scenes.Load(StartScene.Name);
         }
     }
 }

@@ -45,9 +45,6 @@ public sealed class SoundBank
         return known;
     }
 
-    /// <summary>True once the sound's samples are in memory, so using it will not wait on a render.</summary>
-    public bool IsReady(string name) => _rendered.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
-
     /// <summary>The samples of a sound; renders (or loads from the cache) on first call.</summary>
     /// <exception cref="KeyNotFoundException">No sound has this name.</exception>
     public SoundBuffer Render(string name) =>
@@ -62,15 +59,40 @@ public sealed class SoundBank
     }
 
     /// <summary>Renders the named sounds (all when null) on the thread pool, several at once; failures are logged.</summary>
-    public Task PrepareAsync(IEnumerable<string>? names = null)
+    public Task PrepareAsync(IEnumerable<string>? names = null) =>
+        // Longest first, so the music does not end up queued behind the clicks.
+        InBackground((names ?? Names).Where(Contains).OrderByDescending(n => _recipes[n].Kind), Environment.ProcessorCount, name => Render(name));
+
+    /// <summary>
+    /// A reader over the sound's samples that holds no copy of them: from the disk cache, where the
+    /// sound is rendered and stored first when missing; from a fresh render when there is no cache
+    /// or it cannot be written. Safe from any thread.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">No sound has this name.</exception>
+    public SoundReader OpenReader(string name)
     {
-        // Longest first, handed out one at a time, so the music does not end up queued behind the clicks.
-        string[] wanted = (names ?? Names).Where(Contains).OrderByDescending(n => _recipes[n].Kind).ToArray();
-        return Task.Run(() => Parallel.ForEach(Partitioner.Create(wanted, EnumerablePartitionerOptions.NoBuffering), name =>
+        if (!_recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"Unknown sound cue \"{name}\"");
+        if (_cache != null && Store(recipe) is string key && _cache.TryOpen(name, key, out var reader)) return reader!;
+        return SoundReader.Over(_rendered.TryGetValue(name, out var kept) && kept.IsValueCreated ? kept.Value : SynthRenderer.Render(recipe));
+    }
+
+    /// <summary>Makes sure the named sounds (all when null) are in the disk cache, on at most half the
+    /// cores in the background so a game's own thread keeps its frames, the short effects first (the
+    /// first screen's clicks want them); nothing is kept in memory. Failures are logged.</summary>
+    public Task StoreAsync(IEnumerable<string>? names = null) => _cache == null
+        ? Task.CompletedTask
+        : InBackground((names ?? Names).Where(Contains).OrderBy(n => _recipes[n].Kind), Math.Max(1, Environment.ProcessorCount / 2), name => Store(_recipes[name]));
+
+    // makes each sound on the thread pool, handed out one at a time to at most this many workers
+    private Task InBackground(IEnumerable<string> names, int workers, Action<string> make)
+    {
+        string[] wanted = names.ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = workers };
+        return Task.Run(() => Parallel.ForEach(Partitioner.Create(wanted, EnumerablePartitionerOptions.NoBuffering), options, name =>
         {
             try
             {
-                Render(name);
+                make(name);
             }
             catch (Exception e)
             {
@@ -78,6 +100,17 @@ public sealed class SoundBank
             }
         }));
     }
+
+    // renders the sound into the cache once when it is not there; its content key, or null when it could not be stored
+    private string? Store(SoundRecipe recipe) => _stored.GetOrAdd(recipe.Name, _ => new Lazy<string?>(() =>
+    {
+        string key = recipe.ContentKey();
+        if (_cache!.Has(recipe.Name, key)) return key;
+        _cache.Store(recipe.Name, key, SynthRenderer.Render(recipe));
+        return _cache.Has(recipe.Name, key) ? key : null;
+    })).Value;
+
+    private readonly ConcurrentDictionary<string, Lazy<string?>> _stored = new();
 
     private SoundBuffer Produce(SoundRecipe recipe)
     {

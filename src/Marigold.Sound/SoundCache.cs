@@ -50,6 +50,58 @@ public sealed class SoundCache
         }
     }
 
+    /// <summary>
+    /// Opens the sound rendered from this recipe key for reading frame by frame (its checksum is
+    /// checked first, as a load would); false when there is none or it is damaged.
+    /// </summary>
+    public bool TryOpen(string name, string key, out SoundReader? reader)
+    {
+        reader = null;
+        string path = PathFor(name, key);
+        if (!File.Exists(path)) return false;
+        FileStream? file = null;
+        try
+        {
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 14);
+            var header = new BinaryReader(file);
+            if (header.ReadUInt32() != Magic || header.ReadInt32() != FormatVersion) throw new InvalidDataException("not a sound cache file");
+            int rate = header.ReadInt32(), channels = header.ReadInt32();
+            bool loops = header.ReadBoolean();
+            int count = header.ReadInt32();
+            long start = file.Position;
+            if (count < 0 || channels is < 1 or > 2 || count % channels != 0 || start + (long)count * sizeof(float) + sizeof(ulong) != file.Length)
+                throw new InvalidDataException("sample count does not fit the file");
+            if (ChecksumOf(file, count) != header.ReadUInt64()) throw new InvalidDataException("checksum does not match");
+            reader = new SoundReader(file, start, rate, channels, count / channels, loops);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            _log($"Sound cache: {Path.GetFileName(path)} is unreadable ({e.Message}); rendering it again");
+            return false;
+        }
+    }
+
+    /// <summary>True when a file for this recipe key is in the cache (it is checked when opened).</summary>
+    public bool Has(string name, string key) => File.Exists(PathFor(name, key));
+
+    // the checksum of the samples that follow, read in pieces; leaves the stream just after them
+    private static ulong ChecksumOf(Stream file, int count)
+    {
+        ulong hash = 14695981039346656037;
+        var piece = new byte[1 << 16];
+        long left = (long)count * sizeof(float);
+        while (left > 0)
+        {
+            int n = (int)Math.Min(piece.Length, left);
+            file.ReadExactly(piece, 0, n);
+            foreach (uint word in MemoryMarshal.Cast<byte, uint>(piece.AsSpan(0, n))) hash = (hash ^ word) * 1099511628211;
+            left -= n;
+        }
+        return hash;
+    }
+
     /// <summary>Writes the sound atomically and drops older renders of the same name.</summary>
     public void Store(string name, string key, SoundBuffer buffer)
     {

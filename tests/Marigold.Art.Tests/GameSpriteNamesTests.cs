@@ -72,12 +72,17 @@ public class GameSpriteNamesTests
         CollectTree(card, "card", names);
 
         // the other screens, as built
-        foreach (string scene in new[] { "map", "mainmenu", "loading", "crosspromotion" })
+        foreach (string scene in new[] { "map", "mainmenu", "loading", "crosspromotion", "start", "splash", "credits", "editor" })
         {
             game.Host.Scenes.Load(scene);
             game.Host.Advance(3);
             CollectTree(game.Host.Root, "scene " + scene, names);
         }
+
+        // the language chooser's flags and each portal edition's splash
+        foreach (LanguageEntry language in LanguageEntry.All.Where(l => l.FlagSprite.Length > 0)) names.TryAdd(language.FlagSprite, "flag of " + language.Name);
+        foreach (Publisher edition in Enum.GetValues<Publisher>())
+            if (Game.Scenes.StartScene.PortalSplash(edition) is string splash) names.TryAdd(splash, "splash of " + edition);
 
         // the table pictures a level's rounds may name
         for (int background = 1; background <= 10; background++) names.TryAdd("bk" + background, "round background");

@@ -43,7 +43,8 @@ public class AchievementsWindowTests
     public void The_pop_up_rises_and_a_click_opens_the_list_that_pages_and_closes()
     {
         string folder = SeededDataFolder();
-        using var game = new RunningGame(folder);
+        // the development level list shows the button at once, without the splashes before the menu
+        using var game = new RunningGame(folder, "--scene", "levellist");
         float Share(SKBitmap shot, (Vector2 From, Vector2 To) area, Func<SKColor, bool> test)
         {
             int hits = 0, all = 0;

@@ -21,7 +21,8 @@ public sealed class LevelListWindowTests : IDisposable
     public void A_level_button_on_a_new_data_folder_starts_the_level_and_a_signal_ends_the_game_in_order()
     {
         string save = Path.Combine(_folder, "save.sav"), log = Path.Combine(_folder, "log.txt");
-        using var game = new RunningGame(_folder, "--seed", "1");
+        // the development level list, at start in place of the splashes before the menu
+        using var game = new RunningGame(_folder, "--seed", "1", "--scene", "levellist");
         Assert.True(Within(60, () => File.ReadAllText(log).Contains("Full Screen")), "the level list shows");
         Thread.Sleep(1500); // the curtain lifts
 

@@ -54,6 +54,48 @@ internal sealed class RunningGame : IDisposable
         return _process.WaitForExit(patience) ? _process.ExitCode : null;
     }
 
+    /// <summary>Moves the pointer onto a design point, rests, and clicks at once (press and release together, as a touchpad tap).</summary>
+    public void Tap(Vector2 design)
+    {
+        PointTo(design);
+        Tool("xdotool", "sleep", "0.3", "click", "1");
+    }
+
+    /// <summary>Moves the pointer onto a design point (the keys go to the window under it).</summary>
+    public void PointTo(Vector2 design)
+    {
+        Vector2 at = _origin + _box.ToWindow(design);
+        Tool("xdotool", "mousemove", ((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Presses and releases a key by its X name ("space", "Return").</summary>
+    public void Key(string key) => Tool("xdotool", "key", key);
+
+    /// <summary>Types text key by key, as fast as a quick typist.</summary>
+    public void Type(string text) => Tool("xdotool", "type", "--delay", "60", text);
+
+    /// <summary>Presses at one design point, moves to another in small steps and lets go there, with Shift held when asked.</summary>
+    public void Drag(Vector2 from, Vector2 to, bool shift = false)
+    {
+        var args = new List<string> { "mousemove", Window(from).X, Window(from).Y, "sleep", "0.3" };
+        if (shift) args.AddRange(["keydown", "Shift_L"]);
+        args.AddRange(["mousedown", "1", "sleep", "0.15"]);
+        for (int i = 1; i <= 8; i++)
+        {
+            var (x, y) = Window(Vector2.Lerp(from, to, i / 8f));
+            args.AddRange(["mousemove", x, y, "sleep", "0.08"]);
+        }
+        args.AddRange(["sleep", "0.3", "mouseup", "1"]);
+        if (shift) args.AddRange(["keyup", "Shift_L"]);
+        Tool("xdotool", [.. args]);
+    }
+
+    private (string X, string Y) Window(Vector2 design)
+    {
+        Vector2 at = _origin + _box.ToWindow(design);
+        return (((int)at.X).ToString(CultureInfo.InvariantCulture), ((int)at.Y).ToString(CultureInfo.InvariantCulture));
+    }
+
     /// <summary>The window as it is on the screen now, also written to <paramref name="file"/> for a look.</summary>
     public SKBitmap Shoot(string file)
     {

@@ -64,7 +64,7 @@ public sealed class SaveTroubleWindowTests : IDisposable
         File.WriteAllText(save + ".1", JsonRecords.Write(backup));
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "MarigoldPeaks.dll"), "--size", "1366x768", "--data-dir", _folder })
+        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "MarigoldPeaks.dll"), "--size", "1366x768", "--data-dir", _folder, "--scene", "levellist" })
             start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
         var output = game.StandardOutput.ReadToEndAsync();

@@ -30,6 +30,33 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Empty(_log);
     }
 
+    [Fact]
+    public void A_reader_streams_the_cached_samples_and_wraps_a_loop()
+    {
+        var rendered = SynthRenderer.Render(Chime());
+        using (var reader = Bank(Chime()).OpenReader("sfx-chime"))
+        {
+            Assert.EndsWith(".snd", Assert.Single(Directory.GetFiles(_folder)));
+            var streamed = new float[rendered.Samples.Length + 10];
+            Assert.Equal(rendered.FrameCount, reader.Read(streamed, loop: false));
+            Assert.Equal(rendered.Samples, streamed[..rendered.Samples.Length]);
+
+            var wrapped = new float[10];
+            Assert.Equal(10, reader.Read(wrapped, loop: true));
+            Assert.Equal(rendered.Samples[..10], wrapped);
+        }
+        // a damaged file is not streamed: the reader plays a fresh render instead
+        string file = Directory.GetFiles(_folder).Single();
+        byte[] bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 0x40;
+        File.WriteAllBytes(file, bytes);
+        using var fallback = Bank(Chime()).OpenReader("sfx-chime");
+        var again = new float[rendered.Samples.Length];
+        fallback.Read(again, loop: false);
+        Assert.Equal(rendered.Samples, again);
+        Assert.Contains(_log, line => line.Contains("unreadable", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Storage;
 using Marigold.Game.Board;
+using Marigold.Solver;
 using Marigold.Tools.Solve;
 
 namespace Marigold.Bench.Solver;

@@ -12,7 +12,7 @@ internal static class BackgroundPainter
     public const float Width = 1366, Height = 768;
 
     [Flags]
-    private enum Feature { None = 0, Village = 1, Banners = 2, Garlands = 4, Candles = 8, Moon = 16, Church = 32, Cacti = 64 }
+    private enum Feature { None = 0, Village = 1, Banners = 2, Garlands = 4, Candles = 8, Moon = 16, Church = 32, Cacti = 64, Peaks = 128 }
 
     private sealed record Scene(SKColor SkyTop, SKColor SkyBottom, SKColor Hill, float HillHeight, Feature Features, int Seed);
 
@@ -30,8 +30,16 @@ internal static class BackgroundPainter
         new(new SKColor(0x04, 0x04, 0x18), new SKColor(0x2A, 0x1A, 0x5A), new SKColor(0x18, 0x0E, 0x36), 0.54f, Feature.Moon | Feature.Banners | Feature.Garlands | Feature.Candles | Feature.Village | Feature.Church, 10),
     ];
 
+    // the front end's backdrops: the peaks the game is named after behind the village
+    private static readonly (string Name, Scene Scene)[] Backdrops =
+    [
+        ("menu_bk", new(Palette.NightDeep, new SKColor(0x7A, 0x2A, 0x6A), new SKColor(0x32, 0x16, 0x52), 0.7f, Feature.Peaks | Feature.Moon | Feature.Garlands | Feature.Candles | Feature.Village | Feature.Church, 11)),
+        ("credits_bk", new(new SKColor(0x08, 0x04, 0x1C), new SKColor(0x3A, 0x1A, 0x6A), new SKColor(0x1C, 0x0E, 0x3A), 0.74f, Feature.Peaks | Feature.Moon | Feature.Candles, 12)),
+    ];
+
     public static IEnumerable<SpriteDefinition> Sprites() =>
-        Scenes.Select((scene, i) => new SpriteDefinition("bk" + (i + 1), Width, Height, (c, w, h) => Paint(c, w, h, scene)));
+        Scenes.Select((scene, i) => new SpriteDefinition("bk" + (i + 1), Width, Height, (c, w, h) => Paint(c, w, h, scene)))
+            .Concat(Backdrops.Select(b => new SpriteDefinition(b.Name, Width, Height, (c, w, h) => Paint(c, w, h, b.Scene))));
 
     private static void Paint(SKCanvas c, float w, float h, Scene s)
     {
@@ -60,6 +68,8 @@ internal static class BackgroundPainter
             c.DrawCircle(mx - 14, my + 10, 8, p);
             c.DrawCircle(mx + 16, my - 12, 5, p);
         }
+
+        if (s.Features.HasFlag(Feature.Peaks)) Peaks(c, w, h, ref rnd);
 
         // Three ridges, far to near, each a little darker.
         for (int layer = 0; layer < 3; layer++)
@@ -186,6 +196,50 @@ internal static class BackgroundPainter
                 c.DrawPath(d, cut);
             }
             c.Restore();
+        }
+    }
+
+    /// <summary>Three tall peaks behind the hills, their western faces lit marigold by the candles below.</summary>
+    private static void Peaks(SKCanvas c, float w, float h, ref ArtRandom rnd)
+    {
+        (float X, float Top, float Half)[] peaks = [(w * 0.22f, h * 0.30f, w * 0.22f), (w * 0.78f, h * 0.26f, w * 0.24f), (w * 0.5f, h * 0.16f, w * 0.28f)];
+        using var p = new SKPaint { IsAntialias = true };
+        foreach (var (x, top, half) in peaks)
+        {
+            float foot = h * 0.8f;
+            using var mountain = new SKPath();
+            mountain.MoveTo(x - half, foot);
+            int steps = 9;
+            for (int i = 1; i < steps; i++)
+            {
+                float t = i / (float)steps;
+                float px = x - half + 2 * half * t;
+                float py = top + (foot - top) * Math.Abs(2 * t - 1) + rnd.Range(-14f, 14f) * (1 - Math.Abs(2 * t - 1));
+                mountain.LineTo(px, i == steps / 2 ? top : py);
+            }
+            mountain.LineTo(x + half, foot);
+            mountain.Close();
+            p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, foot), [Palette.NightLight, Palette.Night], SKShaderTileMode.Clamp);
+            c.DrawPath(mountain, p);
+            // the lit face: from the summit down the left side
+            using var face = new SKPath();
+            face.MoveTo(x, top);
+            face.LineTo(x - half * 0.55f, top + (foot - top) * 0.55f);
+            face.LineTo(x - half * 0.2f, top + (foot - top) * 0.62f);
+            face.Close();
+            p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, foot), [Palette.MarigoldLight.WithAlpha(0.55f), Palette.Magenta.WithAlpha(0f)], SKShaderTileMode.Clamp);
+            c.DrawPath(face, p);
+            // a cap of snow catching the moon
+            using var cap = new SKPath();
+            cap.MoveTo(x, top);
+            cap.LineTo(x - half * 0.16f, top + (foot - top) * 0.16f);
+            cap.LineTo(x - half * 0.05f, top + (foot - top) * 0.12f);
+            cap.LineTo(x + half * 0.04f, top + (foot - top) * 0.17f);
+            cap.LineTo(x + half * 0.16f, top + (foot - top) * 0.16f);
+            cap.Close();
+            p.Shader = null;
+            p.Color = Palette.Cream.WithAlpha(0.9f);
+            c.DrawPath(cap, p);
         }
     }
 

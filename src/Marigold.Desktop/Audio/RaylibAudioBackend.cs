@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Marigold.Engine.Audio;
 using Marigold.Sound;
 using Raylib_cs;
@@ -6,27 +5,32 @@ using Raylib_cs;
 namespace Marigold.Desktop.Audio;
 
 /// <summary>
-/// Plays the synthesized sounds through Raylib. Each cue becomes a small pool of Raylib sounds
-/// sharing one sample buffer (a sound and its aliases), so a cue can overlap itself; music is a
-/// Raylib stream read from an in-memory WAV of the rendered loop. Without an audio device
-/// (a headless machine) everything stays silent after one log line.
+/// Plays the synthesized sounds through Raylib, mixed by a <see cref="SoundMixer"/>. An effect is
+/// read from the sound cache the first time it plays and kept as 16-bit samples, so a cue can
+/// overlap itself; music is read from its cache file as it plays and never held whole. Nothing
+/// here waits on synthesis: a sound still being made is played once it is ready (a cue only if
+/// that is within a moment). Without an audio device (a headless machine) everything stays
+/// silent after one log line.
 /// </summary>
-public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // a cue that becomes ready later than this after it was asked for is not played late
+    private const double LateCueSeconds = 0.15;
+
     private readonly SoundBank _bank;
     private readonly Action<string> _log;
     private readonly int _voicesPerCue;
     private readonly bool _openedDevice;
-    private readonly Dictionary<string, Voices?> _cues = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Track> _tracks = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
-    private Track? _playing;
-    private string? _pendingTrack;
+    private readonly SoundMixer? _mixer;
+    private readonly Dictionary<string, Task<SoundMixer.Clip?>> _clips = new(StringComparer.Ordinal);
+    private readonly List<(Task<SoundMixer.Clip?> Clip, float Volume, double AskedAt)> _waitingCues = new();
+    private Task<SoundReader?>? _pendingTrack;
+    private string? _pendingName;
     private float _musicVolume = 1;
     private bool _musicLoops;
 
-    /// <param name="bank">The game's sounds; rendering of everything starts in the background at once.</param>
-    /// <param name="log">Where the backend reports a missing device or a sound Raylib would not take.</param>
+    /// <param name="bank">The game's sounds; see <see cref="PrepareInBackground"/>.</param>
+    /// <param name="log">Where the backend reports a missing device or a sound that could not be read.</param>
     /// <param name="voicesPerCue">How many instances of one cue may sound at the same time.</param>
     public RaylibAudioBackend(SoundBank bank, Action<string> log, int voicesPerCue = 4)
     {
@@ -40,28 +44,41 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         IsSilent = !Raylib.IsAudioDeviceReady();
         if (IsSilent) _log("Audio: no output device could be opened; the game plays silently");
-        else _ = bank.PrepareAsync();
+        else _mixer = new SoundMixer();
     }
 
     /// <summary>True when no audio device is available: every call is accepted and nothing sounds.</summary>
     public bool IsSilent { get; }
+
+    /// <summary>Makes (or finds in the cache) every sound in the background, the effects first;
+    /// called once the first screen shows, so synthesis does not hold it up. The memory the
+    /// synthesis used is handed back when it is done.</summary>
+    public Task PrepareInBackground() => IsSilent
+        ? Task.CompletedTask
+        : _bank.StoreAsync().ContinueWith(_ => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
+
+    /// <summary>Bytes of sound held for playing: the effects read so far and the music's reading buffer.</summary>
+    public long Bytes =>
+        _clips.Values.Sum(t => t.IsCompletedSuccessfully && t.Result is { } clip ? clip.Bytes : 0) + (_mixer?.Bytes ?? 0);
+
+    /// <summary>How often <see cref="Update"/> wants a call while a sound is on its way; infinity when none is.</summary>
+    public double RefillSeconds => _pendingTrack != null || _waitingCues.Count > 0 ? 0.02 : double.PositiveInfinity;
 
     public bool HasCue(string cue) => _bank.Contains(cue);
 
     public void PlayCue(string cue, float volume)
     {
         if (IsSilent || !_bank.Contains(cue)) return;
-        var voices = VoicesFor(cue);
-        if (voices == null) return;
-        var sound = voices.Next();
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0, 1));
-        Raylib.PlaySound(sound);
+        if (!_clips.TryGetValue(cue, out var clip))
+            _clips[cue] = clip = Task.Run(() => LoadClip(cue));
+        _waitingCues.Add((clip, Math.Clamp(volume, 0, 1), Now()));
+        StartCues();
     }
 
     public void StopCue(string cue)
     {
-        if (_cues.TryGetValue(cue, out var voices) && voices != null)
-            foreach (var sound in voices.All) Raylib.StopSound(sound);
+        _waitingCues.RemoveAll(w => w.Clip.IsCompletedSuccessfully && w.Clip.Result?.Name == cue);
+        _mixer?.Stop(cue);
     }
 
     public void PlayMusic(string track, float volume, bool loop)
@@ -69,149 +86,93 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         StopMusic();
         _musicVolume = Math.Clamp(volume, 0, 1);
         _musicLoops = loop;
-        // An unknown track is the audio manager's to report; one Raylib refused was reported when it did.
-        if (!_bank.Contains(track) || _broken.Contains(track)) return;
-        _pendingTrack = track;
-        // A track still rendering starts from Update once it is ready, so the frame never waits for it.
+        // an unknown track is the audio manager's to report
+        if (!_bank.Contains(track)) return;
+        _pendingName = track;
         if (IsSilent) return;
-        if (!_bank.IsReady(track)) _ = _bank.PrepareAsync([track]);
-        else StartPending();
+        _pendingTrack = Task.Run(() => OpenTrack(track));
+        StartPending();
     }
 
     public void SetMusicVolume(float volume)
     {
         _musicVolume = Math.Clamp(volume, 0, 1);
-        if (_playing != null) Raylib.SetMusicVolume(_playing.Music, _musicVolume);
+        _mixer?.SetMusicVolume(_musicVolume);
     }
 
     public void StopMusic()
     {
         _pendingTrack = null;
-        if (_playing != null) Raylib.StopMusicStream(_playing.Music);
-        _playing = null;
+        _pendingName = null;
+        _mixer?.StopMusic();
     }
 
     /// <summary>
     /// True while a track is sounding or waiting for its render. With no device a started track
     /// counts as playing until stopped, since there is no playback position to run out.
     /// </summary>
-    public bool IsMusicPlaying => _pendingTrack != null || (_playing != null && Raylib.IsMusicStreamPlaying(_playing.Music));
+    public bool IsMusicPlaying => _pendingTrack != null || (_mixer?.MusicPlaying ?? _pendingName != null);
 
+    /// <summary>Starts what became ready: cues asked for a moment ago, and the track.</summary>
     public void Update()
     {
-        if (_pendingTrack != null && _bank.IsReady(_pendingTrack)) StartPending();
-        if (_playing != null) Raylib.UpdateMusicStream(_playing.Music);
+        StartCues();
+        StartPending();
     }
 
     public void Dispose()
     {
         StopMusic();
-        foreach (var voices in _cues.Values) voices?.Unload();
-        _cues.Clear();
-        foreach (var track in _tracks.Values) track.Unload();
-        _tracks.Clear();
+        _mixer?.Dispose();
         if (_openedDevice && Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+    }
+
+    private void StartCues()
+    {
+        double now = Now();
+        for (int i = 0; i < _waitingCues.Count; i++)
+        {
+            var (clip, volume, askedAt) = _waitingCues[i];
+            if (!clip.IsCompleted && now - askedAt <= LateCueSeconds) continue;
+            if (clip.IsCompletedSuccessfully && clip.Result is { } c && now - askedAt <= LateCueSeconds) _mixer?.Play(c, volume, _voicesPerCue);
+            _waitingCues.RemoveAt(i--);
+        }
     }
 
     private void StartPending()
     {
-        string name = _pendingTrack!;
+        if (_pendingTrack is not { IsCompleted: true } task) return;
         _pendingTrack = null;
-        if (!_tracks.TryGetValue(name, out var track))
-        {
-            track = Track.Load(_bank.Render(name));
-            if (track == null)
-            {
-                _log($"Audio: Raylib could not open the music \"{name}\"");
-                _broken.Add(name);
-                return;
-            }
-            _tracks[name] = track;
-        }
-        var music = track.Music;
-        music.Looping = _musicLoops;
-        track.Music = music;
-        Raylib.SetMusicVolume(track.Music, _musicVolume);
-        Raylib.PlayMusicStream(track.Music);
-        _playing = track;
+        if (task.IsCompletedSuccessfully && task.Result is { } reader) _mixer?.PlayMusic(reader, _musicVolume, _musicLoops);
+        else _pendingName = null;
     }
 
-    private Voices? VoicesFor(string cue)
+    private SoundMixer.Clip? LoadClip(string cue)
     {
-        if (_cues.TryGetValue(cue, out var voices)) return voices;
-        voices = Voices.Load(_bank.Render(cue), _voicesPerCue);
-        if (voices == null) _log($"Audio: Raylib could not load the sound \"{cue}\"");
-        _cues[cue] = voices;
-        return voices;
-    }
-
-    /// <summary>One loaded sound and its aliases; a new play takes an idle one, or else the one started longest ago.</summary>
-    private sealed class Voices(Raylib_cs.Sound[] all)
-    {
-        private int _next;
-
-        public Raylib_cs.Sound[] All { get; } = all;
-
-        public static Voices? Load(SoundBuffer buffer, int count)
+        try
         {
-            Raylib_cs.Sound source;
-            fixed (float* samples = buffer.Samples)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)buffer.FrameCount,
-                    SampleRate = (uint)buffer.SampleRate,
-                    SampleSize = 32,
-                    Channels = (uint)buffer.Channels,
-                    Data = samples,
-                };
-                source = Raylib.LoadSoundFromWave(wave);
-            }
-            if (!Raylib.IsSoundValid(source)) return null;
-            var all = new Raylib_cs.Sound[count];
-            all[0] = source;
-            for (int i = 1; i < count; i++) all[i] = Raylib.LoadSoundAlias(source);
-            return new Voices(all);
+            using var reader = _bank.OpenReader(cue);
+            return SoundMixer.Clip.From(cue, reader);
         }
-
-        public Raylib_cs.Sound Next()
+        catch (Exception e)
         {
-            foreach (var sound in All)
-                if (!Raylib.IsSoundPlaying(sound)) return sound;
-            var oldest = All[_next];
-            _next = (_next + 1) % All.Length;
-            return oldest;
-        }
-
-        public void Unload()
-        {
-            for (int i = All.Length - 1; i > 0; i--) Raylib.UnloadSoundAlias(All[i]);
-            Raylib.UnloadSound(All[0]);
-        }
-    }
-
-    /// <summary>A music stream and the WAV bytes it reads from, which must stay put while it plays.</summary>
-    private sealed class Track(Music music, IntPtr data)
-    {
-        public Music Music { get; set; } = music;
-
-        public static Track? Load(SoundBuffer buffer)
-        {
-            byte[] wav = WavWriter.Encode(buffer);
-            IntPtr data = (IntPtr)NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>((void*)data, wav.Length));
-            Music music;
-            fixed (byte* type = ".wav\0"u8)
-                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, wav.Length);
-            if (Raylib.IsMusicValid(music)) return new Track(music, data);
-            NativeMemory.Free((void*)data);
+            _log($"Audio: the sound \"{cue}\" could not be read: {e.Message}");
             return null;
         }
+    }
 
-        public void Unload()
+    private SoundReader? OpenTrack(string track)
+    {
+        try
         {
-            Raylib.UnloadMusicStream(Music);
-            NativeMemory.Free((void*)data);
+            return _bank.OpenReader(track);
+        }
+        catch (Exception e)
+        {
+            _log($"Audio: the music \"{track}\" could not be read: {e.Message}");
+            return null;
         }
     }
+
+    private static double Now() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 }

@@ -27,7 +27,10 @@ public static class RaylibInput
         _ => 3,
     };
 
-    public static void Feed(InputState input, Letterbox box, X11ButtonTaps? taps = null)
+    /// <param name="tappedBefore">Keys the window's press queue held at a look between frames (a wait reads it to wake).</param>
+    /// <param name="order">Holds a command key pressed after a letter in the same frame for the next frame.</param>
+    public static void Feed(InputState input, Letterbox box, X11ButtonTaps? taps = null, IReadOnlyCollection<KeyboardKey>? tappedBefore = null,
+        KeyPressOrder? order = null)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool over = Raylib.IsCursorOnScreen();
@@ -40,15 +43,19 @@ public static class RaylibInput
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
         // a key pressed and let go between two frames is only in the press queue: the same
-        var tapped = new HashSet<KeyboardKey>();
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)k);
+        var presses = new List<KeyboardKey>(tappedBefore ?? []);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) presses.Add((KeyboardKey)k);
+        var tapped = new HashSet<KeyboardKey>(order != null ? order.TakeForFrame(presses) : presses);
         foreach (var (key, window) in KeyMap.All)
         {
             bool held = false;
-            foreach (KeyboardKey k in window) held |= Raylib.IsKeyDown(k) || tapped.Contains(k);
+            foreach (KeyboardKey k in window)
+                held |= tapped.Contains(k) || (Raylib.IsKeyDown(k) && order?.IsWaiting(k) != true);
             input.SetKey(key, held);
         }
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        var letters = new List<int>();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) letters.Add(c);
+        foreach (int c in order != null ? order.TakeLettersForFrame(letters) : letters)
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) input.AddTypedText(new Rune(c).ToString());
     }
 }

@@ -70,6 +70,9 @@ public sealed unsafe class X11ButtonTaps : IDisposable
         return _pressed;
     }
 
+    /// <summary>True when the server sent something not read yet (a press to take at the next frame).</summary>
+    public bool Pending => XPending(_display) > 0;
+
     public void Dispose() => XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]

@@ -26,6 +26,9 @@ public sealed class DensityWatch
     /// <summary>Density the pictures are (or are being) painted at.</summary>
     public float Current { get; private set; }
 
+    /// <summary>The time a repaint would start if the window held still until then; null when none is coming.</summary>
+    public double? DueAt => MathF.Abs(_candidate / Current - 1) > _tolerance ? _since + _settle : null;
+
     /// <summary>Feeds the density the window wants now; returns the density to repaint at, or null.</summary>
     public float? Update(float target, double now)
     {

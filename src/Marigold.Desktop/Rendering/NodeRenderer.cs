@@ -10,7 +10,8 @@ namespace Marigold.Desktop.Rendering;
 /// <summary>
 /// Draws the node tree onto the letterboxed design canvas, back to front. A node's world matrix
 /// gives its place, tilt and scale; a turn about y (a card flip) shows as a horizontal squeeze.
-/// Opacity is the tint's alpha times the group opacity down the tree.
+/// Opacity is the tint's alpha times the group opacity down the tree. A frame is recorded first
+/// and drawn only when it differs from the one on the screen.
 /// </summary>
 public sealed class NodeRenderer : IDisposable
 {
@@ -29,6 +30,11 @@ public sealed class NodeRenderer : IDisposable
     // the pieces of the node being drawn, one list for every node of every frame
     private readonly List<Piece> _pieces = new(9);
 
+    // the frame being recorded and the one on the screen, swapped at each present
+    private DrawList _next = new(), _shown = new();
+    private Letterbox _box, _shownBox;
+    private bool _onScreen;
+
     public NodeRenderer(SpriteTextures sprites)
     {
         _sprites = sprites;
@@ -42,16 +48,56 @@ public sealed class NodeRenderer : IDisposable
     /// <summary>Nodes drawn by the last <see cref="Draw"/>.</summary>
     public int DrawnNodes { get; private set; }
 
-    /// <summary>Clears the window to the bars and draws the tree under <paramref name="root"/> on the canvas.</summary>
+    /// <summary>Records the frame and draws it at once (a capture, a bench).</summary>
     /// <param name="pixelsPerWindowUnit">Render pixels per window unit (above 1 on HiDPI screens).</param>
     public void Draw(Node root, Letterbox box, float pixelsPerWindowUnit)
     {
+        Record(root, box, pixelsPerWindowUnit);
+        Present();
+    }
+
+    /// <summary>
+    /// Records the tree under <paramref name="root"/> as the next frame, without drawing it;
+    /// true when it differs from the frame last presented (or the window changed), so it is worth drawing.
+    /// </summary>
+    public bool Record(Node root, Letterbox box, float pixelsPerWindowUnit)
+    {
+        // a glyph atlas that starts over part way through leaves the labels recorded before it
+        // pointing at cleared pixels: record once more, the second pass fits in the fresh atlas
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            int generation = _text.Generation;
+            RecordTree(root, box, pixelsPerWindowUnit);
+            if (generation == _text.Generation) break;
+        }
+        _box = box;
+        return !_onScreen || box != _shownBox || !_next.SameAs(_shown);
+    }
+
+    /// <summary>Clears the window to the bars and draws the frame last recorded on the canvas; it becomes the one on the screen.</summary>
+    public void Present()
+    {
         Raylib.ClearBackground(BarColor);
         Rlgl.DisableBackfaceCulling(); // mirrored and flipped pieces wind the other way
-        Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
-            (int)MathF.Round(box.CanvasWidth), (int)MathF.Round(box.CanvasHeight));
+        Raylib.BeginScissorMode((int)MathF.Round(_box.OffsetX), (int)MathF.Round(_box.OffsetY),
+            (int)MathF.Round(_box.CanvasWidth), (int)MathF.Round(_box.CanvasHeight));
+        Raylib.ClearBackground(Color.Black); // the canvas only: a clear is far cheaper than a quad over it
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.CanvasWidth), (int)MathF.Ceiling(box.CanvasHeight), Color.Black);
+        _next.Submit();
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        (_shown, _next) = (_next, _shown);
+        _shownBox = _box;
+        _onScreen = true;
+    }
+
+    /// <summary>Forgets what the screen shows, so the next recorded frame is drawn whatever it holds
+    /// (the window was uncovered, or the pictures behind the quads were replaced).</summary>
+    public void Invalidate() => _onScreen = false;
+
+    private void RecordTree(Node root, Letterbox box, float pixelsPerWindowUnit)
+    {
+        _next.Clear();
         Matrix4x4 designToWindow = box.DesignToWindow;
         int drawn = 0;
         foreach (Node node in DrawOrder.BackToFront(root, Drawable))
@@ -63,14 +109,12 @@ public sealed class NodeRenderer : IDisposable
             {
                 case SpriteNode s: DrawSprite(s, toWindow, opacity); break;
                 case RectNode r: DrawRect(r, toWindow, opacity); break;
-                case TextNode t: _text.Draw(t, toWindow, pixelsPerWindowUnit, opacity); break;
+                case TextNode t: _text.Draw(_next, t, toWindow, pixelsPerWindowUnit, opacity); break;
                 default: continue;
             }
             drawn++;
         }
         DrawnNodes = drawn;
-        Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
     }
 
     private void DrawSprite(SpriteNode s, Matrix4x4 toWindow, float opacity)
@@ -105,7 +149,7 @@ public sealed class NodeRenderer : IDisposable
         Color tint = Tint(r.Color, opacity);
         if (radius <= 0)
         {
-            QuadPainter.Draw(_white, new Piece(left, bottom, left + r.Size.X, bottom + r.Size.Y, 0, 0, 1, 1), toWindow, tint);
+            _next.Add(_white, new Piece(left, bottom, left + r.Size.X, bottom + r.Size.Y, 0, 0, 1, 1), toWindow, tint);
             return;
         }
         // The corners come from a disc; its middle row and column stretch into the edges.
@@ -115,10 +159,10 @@ public sealed class NodeRenderer : IDisposable
         DrawPieces(_disc, _pieces, float.PositiveInfinity, toWindow, tint);
     }
 
-    private static void DrawPieces(Texture2D texture, List<Piece> pieces, float clipRight, Matrix4x4 toWindow, Color tint)
+    private void DrawPieces(Texture2D texture, List<Piece> pieces, float clipRight, Matrix4x4 toWindow, Color tint)
     {
         foreach (Piece p in pieces)
-            if (p.ClipRight(clipRight) is Piece kept) QuadPainter.Draw(texture, kept, toWindow, tint);
+            if (p.ClipRight(clipRight) is Piece kept) _next.Add(texture, kept, toWindow, tint);
     }
 
     private static (float Left, float Bottom) Corner(VisualNode v, Vector2 size) => (-v.Pivot.X * size.X, -v.Pivot.Y * size.Y);
@@ -129,19 +173,33 @@ public sealed class NodeRenderer : IDisposable
 
     private static Color Tint(Color4 c, float opacity) => Premultiplied.Tint(c.R, c.G, c.B, c.A * opacity);
 
+    // the disc and each of its smaller levels painted at its own size: a level made by the
+    // graphics driver costs a long first frame on a software renderer
     private static unsafe Texture2D MakeDisc()
     {
         const int d = 2 * DiscRadius;
-        using var bitmap = new SKBitmap(new SKImageInfo(d, d, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
+        int levels = System.Numerics.BitOperations.Log2(d) + 1;
+        var pixels = new byte[Enumerable.Range(0, levels).Sum(level => 4 * (d >> level) * (d >> level))];
+        int offset = 0;
         using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+            for (int level = 0; level < levels; level++)
+            {
+                int side = d >> level;
+                var info = new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+                fixed (byte* at = &pixels[offset])
+                using (var surface = SKSurface.Create(info, (IntPtr)at, side * 4))
+                {
+                    surface.Canvas.Clear(SKColors.Transparent);
+                    surface.Canvas.DrawCircle(side / 2f, side / 2f, side / 2f, paint);
+                }
+                offset += 4 * side * side;
+            }
+        Texture2D texture;
+        fixed (byte* data = pixels)
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.DrawCircle(DiscRadius, DiscRadius, DiscRadius, paint);
+            var image = new Image { Data = data, Width = d, Height = d, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        var image = new Image { Data = (void*)bitmap.GetPixels(), Width = d, Height = d, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

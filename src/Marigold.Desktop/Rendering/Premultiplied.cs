@@ -6,19 +6,17 @@ namespace Marigold.Desktop.Rendering;
 /// </summary>
 public static class Premultiplied
 {
-    /// <summary>A premultiplied copy of straight-alpha RGBA8 pixels.</summary>
-    public static byte[] Copy(byte[] straight)
+    /// <summary>Turns straight-alpha RGBA8 pixels into premultiplied ones where they lie (no second copy of a page).</summary>
+    public static void InPlace(byte[] pixels)
     {
-        var result = new byte[straight.Length];
-        for (int i = 0; i + 3 < straight.Length; i += 4)
+        for (int i = 0; i + 3 < pixels.Length; i += 4)
         {
-            int a = straight[i + 3];
-            result[i] = (byte)((straight[i] * a + 127) / 255);
-            result[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            result[i + 3] = (byte)a;
+            int a = pixels[i + 3];
+            if (a == 255) continue;
+            pixels[i] = (byte)((pixels[i] * a + 127) / 255);
+            pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
         }
-        return result;
     }
 
     /// <summary>A straight tint as the premultiplied vertex colour that blends the same.</summary>

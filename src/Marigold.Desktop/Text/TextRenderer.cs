@@ -31,6 +31,12 @@ public sealed class TextRenderer : IDisposable
 
     public FontFaces Faces => _faces;
 
+    /// <summary>Bytes of the glyph pages, on the graphics side and the copy kept to add glyphs to.</summary>
+    public long Bytes => 2L * _atlas.Pages.Count * _atlas.PageSize * _atlas.PageSize * 4;
+
+    /// <summary>Grows each time the glyph atlas starts over: glyph quads recorded before that point at cleared pixels.</summary>
+    public int Generation => _atlas.Generation;
+
     /// <summary>The layout of a label, rebuilt only when what it depends on changed.</summary>
     public TextLayout LayoutOf(TextNode node)
     {
@@ -43,7 +49,8 @@ public sealed class TextRenderer : IDisposable
 
     /// <param name="toWindow">Label-local to window matrix.</param>
     /// <param name="pixelsPerWindowUnit">Render pixels per window unit (HiDPI scale).</param>
-    public void Draw(TextNode node, Matrix4x4 toWindow, float pixelsPerWindowUnit, float opacity)
+    /// <param name="list">The frame the glyph quads go to.</param>
+    public void Draw(DrawList list, TextNode node, Matrix4x4 toWindow, float pixelsPerWindowUnit, float opacity)
     {
         if (string.IsNullOrEmpty(node.Text) || node.FontSize <= 0 || node.VisibleCharacters == 0) return;
         float unitPixels = new Vector2(toWindow.M21, toWindow.M22).Length() * pixelsPerWindowUnit;
@@ -57,17 +64,17 @@ public sealed class TextRenderer : IDisposable
         if (outline > 0)
         {
             Gather(layout, visible, pixelSize, outline);
-            foreach (var (glyph, image) in _draw) DrawGlyph(glyph, image, k, toWindow, OutlineColor, opacity);
+            foreach (var (glyph, image) in _draw) DrawGlyph(list, glyph, image, k, toWindow, OutlineColor, opacity);
         }
         Gather(layout, visible, pixelSize, 0);
-        foreach (var (glyph, image) in _draw) DrawGlyph(glyph, image, k, toWindow, glyph.Color ?? node.Color, opacity);
+        foreach (var (glyph, image) in _draw) DrawGlyph(list, glyph, image, k, toWindow, glyph.Color ?? node.Color, opacity);
         foreach (var g in layout.Glyphs)
         {
             if (!g.Underline || g.Index >= visible) continue;
             // At least a pixel thick, or a thin line between two pixel rows would not show at all.
             float y = g.Baseline - layout.UnderlineOffset, half = Math.Max(layout.UnderlineThickness, 1 / k) / 2;
             var piece = new Piece(g.X, y - half, g.X + g.Advance, y + half, 0, 0, 1, 1);
-            QuadPainter.Draw(_white, piece, toWindow, Tint(g.Color ?? node.Color, node.Color.A * opacity));
+            list.Add(_white, piece, toWindow, Tint(g.Color ?? node.Color, node.Color.A * opacity));
         }
     }
 
@@ -90,12 +97,12 @@ public sealed class TextRenderer : IDisposable
         Upload();
     }
 
-    private void DrawGlyph(in PlacedGlyph g, in GlyphImage image, float k, Matrix4x4 toWindow, Color4 color, float opacity)
+    private void DrawGlyph(DrawList list, in PlacedGlyph g, in GlyphImage image, float k, Matrix4x4 toWindow, Color4 color, float opacity)
     {
         float left = g.X + image.OffsetX / k, top = g.Baseline - image.OffsetY / k;
         var piece = new Piece(left, top - image.Height / k, left + image.Width / k, top,
             image.X, image.Y, image.X + image.Width, image.Y + image.Height);
-        QuadPainter.Draw(_pages[image.Page], piece, toWindow, Tint(color, color.A * opacity));
+        list.Add(_pages[image.Page], piece, toWindow, Tint(color, color.A * opacity));
     }
 
     private static Color Tint(Color4 c, float alpha) => Premultiplied.Tint(c.R, c.G, c.B, alpha);
@@ -103,7 +110,6 @@ public sealed class TextRenderer : IDisposable
     private unsafe void Upload()
     {
         bool restarted = _generation != _atlas.Generation;
-        if (restarted) Rlgl.DrawRenderBatchActive(); // labels already queued still read the old pixels
         _generation = _atlas.Generation;
         var dirty = _atlas.TakeDirty();
         for (int i = 0; i < _atlas.Pages.Count; i++)

@@ -75,6 +75,9 @@ public sealed class AudioManager
     /// <summary>How many cues are waiting for their start delay.</summary>
     public int PendingCueCount => _pending.Count;
 
+    /// <summary>Game time at which the first delayed cue is due; null when none waits (or the warm-up holds them).</summary>
+    public double? NextCueTime => _pending.Count > 0 && !IsWarmingUp ? _pending[0].StartTime : null;
+
     /// <summary>The sounds are ready: requests held during the warm-up start at the next <see cref="Update"/>.</summary>
     public void FinishWarmUp() => IsWarmingUp = false;
 

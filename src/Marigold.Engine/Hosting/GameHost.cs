@@ -210,6 +210,54 @@ public class GameHost : IDisposable
     }
 
     /// <summary>
+    /// Real seconds from the end of this frame until the host next has work of its own: 0 while
+    /// something works every frame (a node's update, a routine waiting frame by frame, a tween moving a
+    /// shown node, a background scene load, a fixed step with work, contacts settling); a twentieth of
+    /// a second while only endless loops pulse; a short poll while web requests are in flight; else the time to the next delayed call, tween start or end,
+    /// or delayed cue; infinity when only input can change anything. A window may sleep that long
+    /// (or until input comes), then bring the clock up to date with <see cref="Rest"/>.
+    /// </summary>
+    public double IdleSeconds
+    {
+        get
+        {
+            TweenActivity tweens = Tweens.ShownActivity;
+            if (!Root.Rests || Scheduler.HasFrameWaiters || Scheduler.HasFixedStepWaiters || Scenes.Pending.Count > 0
+                || !Contacts.IsQuiet || tweens == TweenActivity.Moving)
+                return 0;
+            int quietSteps = Root.QuietFixedStepsInTree();
+            if (quietSteps == 0) return 0;
+            double next = Math.Min(NextTimedEvent(), Audio.NextCueTime ?? double.PositiveInfinity);
+            if (quietSteps != int.MaxValue) next = Math.Min(next, Clock.FixedTime + quietSteps * (double)Clock.FixedDeltaTime);
+            double seconds = Clock.TimeScale > 0f ? Math.Max(0, next - Clock.FrameTime) / Clock.TimeScale : double.PositiveInfinity;
+            double real = Math.Min(Scheduler.NextRealDueTime ?? double.PositiveInfinity, Tweens.NextRealEventTime ?? double.PositiveInfinity);
+            seconds = Math.Min(seconds, Math.Max(0, real - Clock.UnscaledTime));
+            if (tweens == TweenActivity.Looping) seconds = Math.Min(seconds, IdleAnimationSeconds);
+            return Web.InFlight > 0 ? Math.Min(seconds, WebPollSeconds) : seconds;
+        }
+    }
+
+    // an idle loop (a pulse, a glow) is shown at this many frames a second, not at the display's rate
+    private const double IdleAnimationSeconds = 1.0 / 20;
+
+    // how often a resting host looks for finished web requests
+    private const double WebPollSeconds = 0.05;
+
+    /// <summary>
+    /// Brings the clock up to the present after a rest of <paramref name="realSeconds"/> in which the
+    /// host had no work (see <see cref="IdleSeconds"/>): the whole span counts, past the stall cap,
+    /// so no time and no timer is lost; its quiet fixed steps are counted, not run, so there is no
+    /// burst of catching up; what fell due in it runs in one frame without input. Call it before
+    /// feeding the input of the frame that follows.
+    /// </summary>
+    public void Rest(double realSeconds)
+    {
+        if (realSeconds <= 0) return;
+        if (Clock.TimeScale > 0f) FrameUntil(Clock.FrameTime + realSeconds * Clock.TimeScale, routePointer: false);
+        else Frame(realSeconds);
+    }
+
+    /// <summary>
     /// Runs one frame that ends at the given game time, however far: every fixed step up to it runs,
     /// in order, but the frame is cut short when a fixed step makes a call or tween due before the
     /// next step, so timed actions still run at their own times. Returns the time the frame reached.

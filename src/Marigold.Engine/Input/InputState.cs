@@ -63,6 +63,9 @@ public sealed class InputState
     /// <summary>True in the frame the key went down with exactly these modifiers held.</summary>
     public bool GetKeyDown(Key key, KeyModifiers modifiers) => _down.Contains(key) && Modifiers == modifiers;
 
+    /// <summary>True in the frame any key went down.</summary>
+    public bool AnyKeyDown => _down.Count > 0;
+
     /// <summary>True in the frame the key came up.</summary>
     public bool GetKeyUp(Key key) => _up.Contains(key);
 

@@ -51,6 +51,8 @@ public class Node
     // until a change in it clears the mark on its way up to the root (see Invalidate)
     private bool _updateIdle;
     private bool _fixedIdle;
+    // no node of this subtree asked for frames of its own in the last walk (see NeedsFrames)
+    private bool _rests;
     // this subtree was searched for contact shapes and hit areas (and what it held), since its last change
     private bool _contentsKnown;
     private bool _holdsShape;
@@ -421,6 +423,11 @@ public class Node
     /// below it. When the answer turns true otherwise, <see cref="FrameWorkChanged"/> must be called.</summary>
     protected virtual bool UpdatesNow => true;
 
+    /// <summary>False when <see cref="Update"/> asks for no frames of its own: it answers input or counts
+    /// frame time, and the frame after a rest brings the whole time at once. It still runs in every
+    /// frame that comes; a window may rest while every node says so (see <see cref="GameHost.IdleSeconds"/>).</summary>
+    protected virtual bool NeedsFrames => true;
+
     /// <summary>Tells the walks that the node's <see cref="UpdatesNow"/> may have turned true.</summary>
     public void FrameWorkChanged() => Invalidate();
 
@@ -527,10 +534,19 @@ public class Node
         }
         Update();
         if (!_enabledNotified || IsDestroyed) return;
+        bool quiet = !_traits.OwnUpdate || !UpdatesNow, rests = quiet || !NeedsFrames;
         foreach (Node child in ChildSnapshot())
-            if (child.Parent == this) child.RunUpdate();
-        if ((!_traits.OwnUpdate || !UpdatesNow) && Host is { SkipsIdleNodes: true } && ChildrenIdle(fixedWork: false)) _updateIdle = true;
+            if (child.Parent == this)
+            {
+                child.RunUpdate();
+                rests &= child.Rests;
+            }
+        _rests = rests;
+        if (quiet && Host is { SkipsIdleNodes: true } && ChildrenIdle(fixedWork: false)) _updateIdle = true;
     }
+
+    /// <summary>True when no node of this subtree asked for frames of its own in the last walk.</summary>
+    internal bool Rests => _updateIdle || !_enabledNotified || IsDestroyed || _rests;
 
     internal void RunFixedUpdate()
     {

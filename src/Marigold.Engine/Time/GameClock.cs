@@ -77,6 +77,12 @@ public sealed class GameClock
     /// <summary>Game time at which the next fixed step is due.</summary>
     public double NextFixedStepTime => Snap(_fixedBase + (_fixedSteps + 1) * _fixedStep);
 
+    /// <summary>The calendar, for dates the game stores (a profile's last play); tests may put a fixed one in.</summary>
+    public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
+    /// <summary>The local date and time now, in ticks.</summary>
+    public long LocalNowTicks => Calendar.GetLocalNow().Ticks;
+
     /// <summary>Starts a frame of the given real length.</summary>
     public void BeginFrame(float realDeltaTime) => BeginFrame((double)realDeltaTime);
 

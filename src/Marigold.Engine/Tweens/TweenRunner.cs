@@ -65,6 +65,28 @@ public sealed class TweenRunner
     /// <summary>The earliest real time at which a real-time tween starts or ends, if any.</summary>
     public double? NextRealEventTime => NextEvent(realTime: true);
 
+    /// <summary>
+    /// What the started tweens may change of what is seen: a tween on a shown node (active, not
+    /// fully transparent as a group) or without a node is <see cref="TweenActivity.Moving"/> when it
+    /// ends and <see cref="TweenActivity.Looping"/> when it loops for ever (an idle pulse). A tween
+    /// on a hidden node needs no frames: it is applied at its place in time whenever a frame comes,
+    /// and its start and end stay timed events.
+    /// </summary>
+    public TweenActivity ShownActivity
+    {
+        get
+        {
+            var activity = TweenActivity.None;
+            foreach (Tween t in _tweens)
+            {
+                if (!t.IsActive || !t.IsStarted || (t.Target != null && (!t.Target.ActiveInHierarchy || t.Target.EffectiveGroupOpacity <= 0))) continue;
+                if (t.Loops >= 0) return TweenActivity.Moving;
+                activity = TweenActivity.Looping;
+            }
+            return activity;
+        }
+    }
+
     /// <summary>Starts due tweens and applies every running one at the current time.</summary>
     public void Advance()
     {

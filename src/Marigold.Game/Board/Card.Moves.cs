@@ -15,12 +15,18 @@ public partial class Card
     {
         if (CardBoard.instance is not CardBoard board) return;
         if (Context.IsPointerOverInterface() && !Context.IsHelpDialogOpen()) return;
-        if (board.EditorMode && _cardPosition == CardPosition.Deck)
+        if (board.EditorMode)
         {
-            Vector3 world = Position;
-            CardPosition = CardPosition.Mesa;
-            Position = world;
-            LocalPosition = LocalPosition with { Z = -1 };
+            if (_cardPosition == CardPosition.Deck)
+            {
+                Vector3 world = Position;
+                CardPosition = CardPosition.Mesa;
+                Position = world;
+                LocalPosition = LocalPosition with { Z = -1 };
+            }
+            // in the editor a pressed card is picked up to be dragged, never played
+            board.DraggingCard = this;
+            return;
         }
         if (!ComCartaEmCima && CardType is CardType.Key or CardType.Hammer)
         {

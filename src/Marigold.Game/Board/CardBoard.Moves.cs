@@ -183,6 +183,11 @@ public partial class CardBoard
     // with the waste empty the stock turns a card by itself
     private bool TurnsStockNow() => PlayingAMaisDeUmSegundo() && DeckVirado.Count == 0;
 
+    // the play clock wants frames until the fly-in ends and the stock may turn by itself, and a
+    // tool in hand follows the pointer; else the board only answers the frames that come
+    protected override bool NeedsFrames =>
+        (Playing && (NeedFinishFlyAnimation || PlayingTickCount < AutomaticDelay)) || UsingJusticeSword || UsingKey != null || UsingHammer != null;
+
     protected override void Update()
     {
         float dt = Game.Clock.DeltaTime;

@@ -14,6 +14,9 @@ public sealed partial class Main
     // these come back once the new screen is in
     private readonly List<Dialog> _awaitingAnswer = new();
 
+    /// <summary>True while a save notice waits for the player's answer (the first-start question waits for it).</summary>
+    public bool AwaitingAnswer => _awaitingAnswer.Count > 0;
+
     /// <summary>The backup offered in place of an unreadable save file, until the player answers.</summary>
     public SaveBackup? RestorableBackup => SaveFile.RestorableBackup;
 

@@ -76,8 +76,9 @@ public sealed partial class Main : MainBase, ISaveHost
 
     public bool CanShowAllButtonOnExtras => CanRate || Config.Publisher is Publisher.Quillmoor or Publisher.MacGameStore;
 
-    /// <summary>Only desktop builds on Windows and macOS may switch full screen from the options.</summary>
-    public bool CanChangeFullScreen => GameHost.SystemInfo.IsWindowsDesktop || GameHost.SystemInfo.IsMacDesktop;
+    /// <summary>Desktop builds may switch full screen from the options (a Linux desktop as much as Windows and macOS).</summary>
+    public bool CanChangeFullScreen => GameHost.SystemInfo.IsWindowsDesktop || GameHost.SystemInfo.IsMacDesktop
+        || GameHost.SystemInfo.Platform == Engine.Platform.PlatformKind.LinuxDesktop;
 
     private SaveFile SaveFile => _saveFile ??= new SaveFile(GameHost.Paths.DataFolder, this);
 

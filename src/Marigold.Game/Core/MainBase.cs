@@ -6,6 +6,7 @@ using Marigold.Engine.Mathematics;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Frontend;
+using Marigold.Game.Frontend.Widgets;
 
 namespace Marigold.Game.Core;
 
@@ -41,11 +42,15 @@ public abstract class MainBase : Node
     /// <summary>The panel that holds the build label and the frame-time label.</summary>
     public readonly Node BuildPanel;
 
+    /// <summary>The keyboard focus of every screen and dialog: Tab and the arrows move it, Return presses.</summary>
+    public readonly KeyboardFocus Focus;
+
     protected MainBase(string name, GameConfig config) : base(name)
     {
         Config = config;
         Canvas = AddChild(new Node("Canvas"));
         GameCursor = AddChild(new GameCursor());
+        Focus = AddChild(new KeyboardFocus());
         BlockUI = AddChild(new RectNode("BlockUI") { Size = ScreenCover, Color = Color4.Clear, IsInterfaceElement = true });
         BlackFront = AddChild(new RectNode("BlackFront") { Size = ScreenCover, Color = Color4.Black.WithAlpha(0f) });
         BuildPanel = AddChild(new Node("BuildPanel") { LocalPosition = new Vector3(-660, 360, 0) });
@@ -194,6 +199,10 @@ public abstract class MainBase : Node
         BlockedUITickCount -= step;
         BlockUI.SetActive(BlockedUITickCount > 0f);
     }
+
+    // the keys and the frame-time counters answer the frames that come; only a pending resolution
+    // change and the frame-time label want frames of their own
+    protected override bool NeedsFrames => NeedChangeResolution || ShowBuildVersion;
 
     // with no input block running a step only counts time, so steps may be left out; a running
     // block's end changes what the screens take, so each of its steps runs

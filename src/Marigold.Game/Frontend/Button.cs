@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Frontend.Widgets;
 
 namespace Marigold.Game.Frontend;
 
@@ -10,7 +11,7 @@ namespace Marigold.Game.Frontend;
 /// label; it grows a little under the pointer, punches and clicks when pressed, and runs its
 /// bound actions. A button that is not interactable ignores presses.
 /// </summary>
-public class Button : SpriteNode
+public class Button : SpriteNode, IFocusable
 {
     public const string IdleSprite = "button";
     public const string PressedSprite = "button_pressed";
@@ -81,6 +82,16 @@ public class Button : SpriteNode
         Host?.Audio.PlayCue(ClickCue);
         _onClick?.Invoke();
     }
+
+    public bool CanFocus => Interactable && ActiveInHierarchy;
+
+    public bool Activate()
+    {
+        Press();
+        return true;
+    }
+
+    public bool Adjust(int direction) => false;
 
     protected override void OnPointerEnter(PointerEvent e)
     {

@@ -45,6 +45,13 @@ public class Dialog : Node
     /// <summary>Closes this dialog with its exit animation.</summary>
     public void CloseDialog() => Dialogs.CloseDialog(this);
 
+    /// <summary>Takes this dialog out of the open ones and hides it at once, without its exit (the screen changes behind it).</summary>
+    public void HideNow()
+    {
+        Dialogs.Modals.Remove(this);
+        SetActive(false);
+    }
+
     /// <summary>The dialog a window carries: the node itself or the first dialog under it.</summary>
     public static Dialog? Of(Node window) => window as Dialog ?? window.Descendants<Dialog>().FirstOrDefault();
 }

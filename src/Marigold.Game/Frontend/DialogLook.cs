@@ -15,8 +15,10 @@ public static class DialogLook
     // wider than any window shape, so the letterbox bars are dimmed too
     private static readonly Vector2 ScreenCover = new(4000, 3000);
     // light on the night-purple frame: marigold titles, cream text
-    private static readonly Color4 TitleColor = Color4.FromHex("#FFC94D");
-    private static readonly Color4 TextColor = Color4.FromHex("#FFF3DC");
+    public static readonly Color4 TitleColor = Color4.FromHex("#FFC94D");
+    public static readonly Color4 TextColor = Color4.FromHex("#FFF3DC");
+    /// <summary>Dark text on the paper-white fields and rows.</summary>
+    public static readonly Color4 InkColor = Color4.FromHex("#241630");
 
     /// <summary>Dresses a window: backdrop, a frame of the size and its title near the top edge.</summary>
     public static void Dress(Dialog dialog, Vector2 size, string titleTerm)

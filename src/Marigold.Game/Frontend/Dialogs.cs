@@ -146,7 +146,8 @@ public static class Dialogs
     {
         if (input.GetKeyDown(Key.Escape))
             Route(d => d.EscapeButton, () => ReturnEscapeEvent.EscapePressed = true);
-        if (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter))
+        // Return presses the widget the keyboard moved to, else the dialog's ok button
+        if ((input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter)) && Main.main?.Focus.ActivateFocused() != true)
             Route(d => d.OkButton, () => ReturnEscapeEvent.OkPressed = true);
     }
 

@@ -8,4 +8,6 @@ public class GameCursor : SpriteNode
     public GameCursor() : base("GameCursor", "cursor") => Visible = false;
 
     protected override void Update() => Visible = false;
+
+    protected override bool NeedsFrames => false;
 }

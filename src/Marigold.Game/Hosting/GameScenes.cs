@@ -12,9 +12,15 @@ public static class GameScenes
     [
         (Scenes.LevelScene.Name, Scenes.LevelScene.Build),
         (Frontend.Loading.LoadingScreen.SceneName, Scenes.LoadingScene.Build),
-        // the map and main menu show the level list until they exist
+        (Editor.LevelEditor.SceneName, Scenes.EditorScene.Build),
+        // the map shows the level list until it exists
         ("map", Scenes.LevelListScene.Build),
-        ("mainmenu", Scenes.LevelListScene.Build),
+        (Scenes.StartScene.Name, Scenes.StartScene.Build),
+        (Scenes.SplashScene.Name, Scenes.SplashScene.Build),
+        (Scenes.MainMenuScene.Name, Scenes.MainMenuScene.Build),
+        (Scenes.CreditsScene.Name, Scenes.CreditsScene.Build),
+        // a development screen (the desktop's --scene levellist): any level at a click
+        (Scenes.LevelListScene.Name, Scenes.LevelListScene.Build),
         (CrossPromo.crosspromotion.SceneName, CrossPromo.CrossPromotionScene.Build),
     ];
 

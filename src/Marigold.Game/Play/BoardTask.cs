@@ -94,6 +94,9 @@ public class BoardTask : Node
 
     protected override void FixedUpdate() => CheckTask();
 
+    // a met objective stays underlined on the panel's top line for a moment: that moment is timed by frames
+    protected override bool NeedsFrames => Completed && CompletedTickCount < BoardTasks.TopLineUnderlineTime;
+
     // neither failed nor newly met by the table as it is: a check would change nothing
     protected override int QuietFixedSteps
     {

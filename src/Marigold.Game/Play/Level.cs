@@ -206,6 +206,9 @@ public partial class Level : Node
 
     protected override void SkipFixedSteps(int steps) => _fixedStepFrame = GameHost.Clock.FrameCount;
 
+    // the labels follow the board, and the keys and releases are read in the frames that come
+    protected override bool NeedsFrames => false;
+
     // a release while the hammer or key is dragged is applied one fixed step later
     private void ToolRelease()
     {

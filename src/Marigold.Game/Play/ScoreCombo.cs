@@ -32,6 +32,7 @@ public class ScoreCombo : Node
     public Node Star1Child, Star2Child, Star3Child;
     public bool Star1On, Star2On, Star3On;
     private int ComboLabelValue;
+    private (int, int, int) _shownThresholds = (-1, -1, -1);
     public float ScoreAnimUI = -1f;
     public float ScoreAnim;
     private float yVelocity;
@@ -94,16 +95,38 @@ public class ScoreCombo : Node
     public System.Collections.IEnumerator StartGlow()
     {
         yield return Wait.Seconds(2);
-        ComboFillAdd.Color = Color4.White.WithAlpha(0.4f);
-        GlowTween = ComboFillAdd.FadeTo(0.7f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        _glowReady = true;
+        UpdateGlow();
     }
+
+    // the glow pulses over the combo fill only while the fill has width: at combo 0 there is
+    // nothing to light, and an endless fade of nothing would keep the screen redrawing
+    private void UpdateGlow()
+    {
+        bool lit = _glowReady && ComboFill.Size.X > 0;
+        if (lit == GlowTween is { IsActive: true }) return;
+        if (lit)
+        {
+            ComboFillAdd.Color = Color4.White.WithAlpha(0.4f);
+            GlowTween = ComboFillAdd.FadeTo(0.7f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            return;
+        }
+        GlowTween!.Kill();
+        GlowTween = null;
+    }
+
+    private bool _glowReady;
 
     protected override void OnDisable()
     {
         GlowTween?.Kill();
+        GlowTween = null;
         _glowRoutine?.Stop();
         ComboFillAdd.KillTweens();
     }
+
+    // the labels follow the board in the frames that come; only the score counting up wants frames of its own
+    protected override bool NeedsFrames => CardBoard.instance is { } board && ScoreAnim < board.Stats.Score - 0.05f;
 
     protected override void Update()
     {
@@ -111,25 +134,28 @@ public class ScoreCombo : Node
         if (board == null) return;
         CoardBoardStatistics stats = board.Stats;
         var config = board.Config;
-        if (Host!.Clock.FrameCount % 30 == 0)
+        var thresholds = (config.Score1Star, config.Score2Star, config.Score3Star);
+        if (thresholds != _shownThresholds)
         {
+            _shownThresholds = thresholds;
             ScoreLabel1Star.Text = Format(config.Score1Star);
             ScoreLabel2Star.Text = Format(config.Score2Star);
             ScoreLabel3Star.Text = Format(config.Score3Star);
-            ComboLabel.Text = Format(stats.CardsCombo);
         }
         if (stats.CardsCombo != ComboLabelValue)
         {
             ComboLabelValue = stats.CardsCombo;
+            ComboLabel.Text = Format(stats.CardsCombo);
             ComboLabel.ScaleTo(1.1f, 0.15f).SetEase(Ease.OutBack).Then(() => ComboLabel.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack));
         }
         ComboMax.SetActive(stats.MaxCombo > 0);
         ComboFill.Size = ComboFill.Size with { X = ScoreBar.ComboWidth(stats.CardsCombo) };
         ComboFillAdd.Size = ComboFill.Size;
+        UpdateGlow();
         ComboMax.LocalPosition = ComboMax.LocalPosition with { X = ComboFill.LocalPosition.X + ScoreBar.ComboWidth(stats.MaxCombo) - ScoreBar.ComboMaxMarkerOffset };
 
         if (ScoreAnim <= stats.Score)
-            ScoreAnim = ScoreBar.SmoothDamp(ScoreAnim, stats.Score, ref yVelocity, SmoothTime, Host.Clock.DeltaTime);
+            ScoreAnim = ScoreBar.SmoothDamp(ScoreAnim, stats.Score, ref yVelocity, SmoothTime, Host!.Clock.DeltaTime);
         if (ScoreAnim != ScoreAnimUI)
         {
             ScoreAnimUI = ScoreAnim;

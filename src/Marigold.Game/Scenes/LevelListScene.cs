@@ -8,9 +8,11 @@ using Marigold.Game.Frontend.Loading;
 
 namespace Marigold.Game.Scenes;
 
-/// <summary>A plain list of levels from which any level starts; stands in for the map and the main menu.</summary>
+/// <summary>A plain list of levels from which any level starts: a development screen, and the map's stand-in until the map exists.</summary>
 public static class LevelListScene
 {
+    public const string Name = "levellist";
+
     public const int Levels = 100;
     private const int Columns = 10;
 
@@ -57,12 +59,7 @@ public static class LevelListScene
     {
         Main? main = Main.main;
         if (main == null) return null;
-        if (main.player == null)
-        {
-            main.SaveData.playerList.Add(new Player("Player", 0));
-            main.SaveData.ActivePlayerIndex = main.SaveData.playerList.Count - 1;
-        }
-        main.player!.SaveData.SetActiveLevel(Math.Max(1, level));
+        main.EnsureDefaultPlayer().SaveData.SetActiveLevel(Math.Max(1, level));
         return main;
     }
 }

@@ -79,9 +79,8 @@ public static class LevelScene
     {
         Engine.Hosting.GameHost host = Engine.Hosting.GameHost.Current;
         Main main = Main.main ?? throw new InvalidOperationException("the level screen needs the application root");
-        context.SaveData = () => main.SaveData;
+        BoardWiring.ToApplication(context, main, host);
         context.LevelReleasesTools = true;
-        context.Player = () => main.player?.SaveData;
         context.IsUiBlocked = () => main.IsUiBlocked;
         context.BlockUi = main.SetBlockedUITickCount;
         context.SetBlockedUi = seconds => main.BlockedUITickCount = seconds;
@@ -99,12 +98,6 @@ public static class LevelScene
             banner.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
             host.Scheduler.After(2.5, () => banner.ScaleTo(0f, 0.5f).SetEase(Ease.InBack), banner);
         };
-        context.Localize = (term, values) => LocalizedText.Get(term, values);
-        context.HasSprite = main.HasSprite;
-        context.Language = () => host.Localization.CurrentLanguage;
-        context.Log = host.Log;
-        context.PlayCue = (cue, delay) => host.Audio.PlayCue(cue, delay);
-        context.StopCue = host.Audio.StopCue;
     }
 
     // a round badge on the stock's top corner; it lets presses through to the stock

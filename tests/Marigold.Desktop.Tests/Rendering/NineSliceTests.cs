@@ -39,6 +39,8 @@ public class NineSliceTests
     [Fact]
     public void Premultiplying_scales_colour_by_alpha()
     {
-        Assert.Equal(new byte[] { 128, 64, 0, 128, 0, 0, 0, 0 }, Premultiplied.Copy([255, 128, 0, 128, 255, 255, 255, 0]));
+        byte[] pixels = [255, 128, 0, 128, 255, 255, 255, 0, 9, 8, 7, 255];
+        Premultiplied.InPlace(pixels);
+        Assert.Equal(new byte[] { 128, 64, 0, 128, 0, 0, 0, 0, 9, 8, 7, 255 }, pixels);
     }
 }

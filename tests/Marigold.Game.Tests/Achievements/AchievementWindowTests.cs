@@ -7,6 +7,7 @@ using Marigold.Engine.Mathematics;
 using Marigold.Engine.Storage;
 using Marigold.Game.Achievements;
 using Marigold.Game.Core;
+using Marigold.Game.Frontend.Menu;
 using Marigold.Game.Frontend;
 using Marigold.Game.Hosting;
 using Marigold.Game.Tests.Core.App;
@@ -104,7 +105,8 @@ public class AchievementWindowTests
         using GameFixture game = WithProfile();
         Main main = game.Main;
         game.Host.Scenes.Load("mainmenu");
-        game.Host.Advance(1);
+        // the menu takes input once its entrance is over
+        game.Host.Advance(MainMenu.PresentationBlock + 0.1);
         AchievementsButton button = game.Host.Root.Descendants<AchievementsButton>().Single();
         Assert.False(button.Badge.ActiveSelf);
 
@@ -159,7 +161,8 @@ public class AchievementWindowTests
     {
         using GameFixture game = WithProfile();
         game.Host.Scenes.Load("mainmenu");
-        game.Host.Advance(1);
+        // the menu takes input once its entrance is over
+        game.Host.Advance(MainMenu.PresentationBlock + 0.1);
         int heard = 0;
         var handler = game.Host.Scenes.Active!.Root.AddChild(new ReturnEscapeEvent());
         handler.EscapeEvent += () => heard++;

@@ -1,4 +1,5 @@
 using Marigold.Tools.Generate;
+using Marigold.Solver;
 using Marigold.Tools.Solve;
 
 namespace Marigold.Game.Tests.Levels;

@@ -2,6 +2,7 @@ using Marigold.Engine.Storage;
 using Marigold.Game.Board.Records;
 using Marigold.Tools.Check;
 using Marigold.Tools.Generate;
+using Marigold.Solver;
 using Marigold.Tools.Solve;
 
 namespace Marigold.Game.Tests.Levels;

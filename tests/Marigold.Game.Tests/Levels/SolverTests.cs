@@ -1,6 +1,7 @@
 using Marigold.Engine.Audio;
 using Marigold.Engine.Storage;
 using Marigold.Game.Board.Records;
+using Marigold.Solver;
 using Marigold.Tools.Solve;
 
 namespace Marigold.Game.Tests.Levels;

@@ -4,6 +4,7 @@ using Marigold.Game.Board;
 using Marigold.Game.Core;
 using Marigold.Game.Hosting;
 using Marigold.Game.Play;
+using Marigold.Solver;
 using Marigold.Tools.Solve;
 
 namespace Marigold.Game.Tests.Play;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Marigold.Engine.Storage;
@@ -62,30 +61,6 @@ public static class SolveCommand
     }
 
     /// <summary>Plays each level <paramref name="plays"/> times with each player, spread over every core.</summary>
-    public static (List<LevelFigures> Figures, long Rounds) Solve(string content, IReadOnlyDictionary<int, LevelFileSet> files, int plays, int seed)
-    {
-        SolverPlayer[] players = [new GreedyPlayer(), new LookAheadPlayer()];
-        var jobs = (from level in files.Keys from p in Enumerable.Range(0, players.Length) from k in Enumerable.Range(0, plays) select (level, p, k)).ToArray();
-        var results = new ConcurrentDictionary<(int Level, int Player), ConcurrentBag<PlayResult>>();
-        long rounds = 0;
-        Parallel.For(0, jobs.Length,
-            () => (Table: new SolverTable(content, files), Players: new SolverPlayer[] { new GreedyPlayer(), new LookAheadPlayer() }),
-            (i, _, local) =>
-            {
-                var (level, p, k) = jobs[i];
-                PlayResult r = local.Table.Play(level, local.Players[p], PlaySeed(seed, level, k));
-                results.GetOrAdd((level, p), _ => new ConcurrentBag<PlayResult>()).Add(r);
-                return local;
-            },
-            local =>
-            {
-                Interlocked.Add(ref rounds, local.Table.RoundsPlayed);
-                local.Table.Dispose();
-            });
-        var figures = results.Select(kv => new LevelFigures(kv.Key.Level, players[kv.Key.Player].Name, kv.Value)).ToList();
-        return (figures, rounds);
-    }
-
-    // the same seed gives both players the same deals
-    private static int PlaySeed(int seed, int level, int play) => unchecked(seed * 1_000_003 + level * 10_007 + play) & int.MaxValue;
+    public static (List<LevelFigures> Figures, long Rounds) Solve(string content, IReadOnlyDictionary<int, LevelFileSet> files, int plays, int seed) =>
+        LevelSolver.Solve(content, files, plays, seed);
 }

@@ -5,7 +5,7 @@ namespace Marigold.Tools.Solve;
 /// <summary>The solver's tables: one line per level, then the medians of each chapter of ten levels.</summary>
 public static class SolverReport
 {
-    public const string Greedy = "greedy", LookAhead = "look-ahead";
+    public const string Greedy = LevelSolver.Greedy, LookAhead = LevelSolver.LookAhead;
 
     public static void Print(TextWriter o, IReadOnlyCollection<LevelFigures> figures)
     {

@@ -1,7 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Mathematics;
 using Marigold.Engine.Nodes;
+using Marigold.Engine.Scenes;
+using Marigold.Engine.Time;
 using Marigold.Game.Core;
 
 namespace Marigold.Game.Frontend.Loading;
@@ -17,6 +20,14 @@ public class Loading : Node
     public SpriteNode FillBar;
     public RectNode Black;
     public Logo Logo;
+
+    /// <summary>Seconds between two steps of the bar; each step fills a hundredth.</summary>
+    public const float Step = 0.01f;
+    // c counts in hundredths, so sums of 0.01 land a hair off the marks
+    private const float Tolerance = 1e-4f;
+
+    /// <summary>False leaves the label empty at start (the pre-loading screen fills it later).</summary>
+    public bool LabelOnStart = true;
 
     public Loading() : base("Loading")
     {
@@ -39,8 +50,34 @@ public class Loading : Node
         return panel;
     }
 
+    /// <summary>The bar's width for progress c while the load is under way: never under 20 units.</summary>
+    public static float BarWidthWhileLoading(float c) => Math.Max(20f, BarWidth * c);
+
+    /// <summary>
+    /// Fills the bar as the held load comes on: a hundredth every 0.01 s while it is ahead of
+    /// the bar, up to 0.9; then the logo cards gather and the bar runs on to full, 483 wide.
+    /// </summary>
+    public IEnumerator Fill(SceneLoadOperation load)
+    {
+        float c = 0f;
+        while (c < 0.9f - Tolerance)
+        {
+            if (c < load.Progress) c += Step;
+            SetBar(BarWidthWhileLoading(c));
+            yield return Wait.Seconds(Step);
+        }
+        Logo.HideCards();
+        while (c < 1f - Tolerance)
+        {
+            c += Step;
+            SetBar(BarWidth * Math.Min(1f, c));
+            yield return Wait.Seconds(Step);
+        }
+    }
+
     protected override void Start()
     {
+        if (!LabelOnStart) return;
         string text = LocalizedText.Get("loading");
         LoadingText = text.Contains("...", StringComparison.Ordinal) ? text : text + "...";
         label.Text = LoadingText;

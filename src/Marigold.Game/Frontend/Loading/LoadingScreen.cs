@@ -16,12 +16,12 @@ namespace Marigold.Game.Frontend.Loading;
 public class LoadingScreen : Node
 {
     public const string SceneName = "loading";
-    private const float Step = 0.01f;
 
     private sealed class State
     {
         public string LevelToLoad = "mainmenu";
         public bool LoadingNow;
+        public string NeedBackTo = "";
     }
 
     private static State Current => HostStatic<State>.Get(static () => new State());
@@ -29,6 +29,13 @@ public class LoadingScreen : Node
     public static string LevelToLoad => Current.LevelToLoad;
 
     public static bool LoadingNow => Current.LoadingNow;
+
+    /// <summary>Where the credits go when they end; empty means the main menu. The ending sets "map".</summary>
+    public static string NeedBackTo
+    {
+        get => Current.NeedBackTo;
+        set => Current.NeedBackTo = value ?? "";
+    }
 
     public Loading Loading = null!;
     private SceneLoadOperation? _load;
@@ -72,20 +79,7 @@ public class LoadingScreen : Node
 
         _load = host.Scenes.LoadInBackground(LevelToLoad);
         _load.AllowSceneActivation = false;
-        float c = 0f;
-        while (c < 0.9f - 1e-4f)
-        {
-            if (c < _load.Progress) c += Step;
-            Loading.SetBar(Math.Max(20f, Loading.BarWidth * c));
-            yield return Wait.Seconds(Step);
-        }
-        Loading.Logo.HideCards();
-        while (c < 1f - 1e-4f)
-        {
-            c += Step;
-            Loading.SetBar(Loading.BarWidth * Math.Min(1f, c));
-            yield return Wait.Seconds(Step);
-        }
+        yield return Loading.Fill(_load);
         Loading.Black.FadeTo(0f, 0.5f);
         Loading.GroupFadeTo(0f, 0.5f).SetDelay(0.5f);
         yield return Wait.Seconds(1);

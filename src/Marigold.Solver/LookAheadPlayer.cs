@@ -1,7 +1,7 @@
 using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
 
-namespace Marigold.Tools.Solve;
+namespace Marigold.Solver;
 
 /// <summary>
 /// Plans a run before it plays: from the waste's top card it tries every order of plays among

@@ -1,6 +1,6 @@
 using Marigold.Game.Board;
 
-namespace Marigold.Tools.Solve;
+namespace Marigold.Solver;
 
 public enum MoveKind
 {

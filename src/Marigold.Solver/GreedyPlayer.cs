@@ -1,6 +1,6 @@
 using Marigold.Game.Board;
 
-namespace Marigold.Tools.Solve;
+namespace Marigold.Solver;
 
 /// <summary>Plays any card that fits, the one that uncovers the most first; otherwise turns the stock.</summary>
 public sealed class GreedyPlayer : SolverPlayer

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marigold.Tools.Solve;
+namespace Marigold.Solver;
 
 /// <summary>What one player made of one level over many plays.</summary>
 public sealed class LevelFigures
@@ -18,6 +18,7 @@ public sealed class LevelFigures
         Stars = [.. Enumerable.Range(1, 3).Select(k => plays.Count(p => p.Stars >= k) / n)];
         var won = plays.Where(p => p.Won).ToList();
         MeanStockLeft = won.Count == 0 ? 0 : won.Average(p => p.StockLeft);
+        WinningScores = [.. won.Select(p => p.Score).Order()];
         MeanMoves = plays.Sum(p => (double)p.Moves) / n;
     }
 
@@ -34,6 +35,9 @@ public sealed class LevelFigures
     public double MeanStockLeft { get; }
 
     public double MeanMoves { get; }
+
+    /// <summary>Final scores of the plays that were won, lowest first.</summary>
+    public IReadOnlyList<int> WinningScores { get; }
 
     public string CsvRow() => string.Join(",",
         Level.ToString(CultureInfo.InvariantCulture), Player, Plays.ToString(CultureInfo.InvariantCulture),

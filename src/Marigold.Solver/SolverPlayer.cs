@@ -1,7 +1,7 @@
 using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
 
-namespace Marigold.Tools.Solve;
+namespace Marigold.Solver;
 
 /// <summary>
 /// A player who looks at the table as a person sees it: the face-up cards, which card lies on

@@ -9,7 +9,7 @@ using Marigold.Game.Board.Records;
 using Marigold.Game.Core;
 using Marigold.Game.Play;
 
-namespace Marigold.Tools.Solve;
+namespace Marigold.Solver;
 
 /// <summary>
 /// Plays whole levels through the game's own board on a headless host, the way a player

@@ -2,7 +2,7 @@ using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
 using Marigold.Game.Play;
 
-namespace Marigold.Tools.Solve;
+namespace Marigold.Solver;
 
 /// <summary>
 /// How a player who knows the level's objectives judges a run before playing it: for every

@@ -1,0 +1,2 @@
+// the players and the figures of a level live in the solver library the editor shares
+global using Marigold.Solver;
