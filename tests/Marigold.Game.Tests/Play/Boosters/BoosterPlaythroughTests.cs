@@ -11,7 +11,7 @@ using Marigold.Game.Hosting;
 using Marigold.Game.Play;
 using Marigold.Game.Play.Boosters;
 using Marigold.Game.Play.Tutorial;
-using Marigold.Tools.Solve;
+using Marigold.Solver;
 using Xunit.Abstractions;
 
 namespace Marigold.Game.Tests.Play.Boosters;
