@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Engine.Json;
 using Marigold.Game.Core;
 using SkiaSharp;
 
@@ -26,18 +25,6 @@ public class BoosterWindowTests
 
     private static bool Green(SKColor c) => c.Green > c.Red + 30 && c.Green > c.Blue + 30;
 
-    private static string DataFolder(Action<PlayerSaveData> profile)
-    {
-        string folder = ProgramRun.TempFolder();
-        var data = new SaveData();
-        var ann = new Player("Ann", 0);
-        ann.SaveData.UnlockedLevel = 5;
-        profile(ann.SaveData);
-        data.AddPlayer(ann);
-        File.WriteAllText(Path.Combine(folder, "save.sav"), JsonRecords.Write(data));
-        return folder;
-    }
-
     private static float Share(RunningGame game, SKBitmap shot, (Vector2 From, Vector2 To) area, Func<SKColor, bool> test)
     {
         int hits = 0, all = 0;
@@ -50,10 +37,10 @@ public class BoosterWindowTests
     [Fact]
     public void A_tap_without_stock_opens_the_shop_a_pack_is_bought_and_the_cannon_fires_on_the_table()
     {
-        string folder = DataFolder(p =>
+        string folder = SeededProfile.Folder(p =>
         {
-            PlayerHelp h = p.PlayerHelp;
-            h.GoldenSkull = h.HelpLowerHigherCard = h.Task1 = h.Task2 = h.Deck = h.KeyLock = h.HammerRock = h.WaterFire = h.Vine = h.Bomb = h.Rocket = h.FirstMistake = true;
+            SeededProfile.PastTheTutorial(p);
+            p.UnlockedLevel = 5;
             p.Gold = 500;
             p.Boosters.CannonUnlocked = true;
         });
@@ -86,7 +73,7 @@ public class BoosterWindowTests
     [Fact]
     public void A_new_profile_sees_the_first_hint_on_level_1()
     {
-        string folder = DataFolder(_ => { });
+        string folder = SeededProfile.Folder(_ => { });
         using var game = new RunningGame(folder, "--level", "1");
         using SKBitmap hint = game.ShootUntil(Path.Combine(folder, "hint.png"), s => Share(game, s, HintBubble, Paper) > 0.6f, 40);
         Assert.True(Share(game, hint, HintBubble, Paper) > 0.6f, "no hint bubble on level 1; see " + folder);
