@@ -34,12 +34,13 @@ public static class SaveRepair
                 mended.Add($"playerList[{p}].SaveData.Gold {profile.Gold} is out of 0..{MaxGold}, so it is {gold}");
                 profile.Gold = gold;
             }
-            foreach (PlayerBoosters.Count count in profile.Boosters.Counts())
+            foreach (string booster in PlayerBoosters.Names)
             {
-                if (count.Value is >= 0 and <= MaxBoosters) continue;
-                int kept = Math.Clamp(count.Value, 0, MaxBoosters);
-                mended.Add($"playerList[{p}].SaveData.Boosters.{count.Name} {count.Value} is out of 0..{MaxBoosters}, so it is {kept}");
-                count.Set(kept);
+                ref int count = ref profile.Boosters.CountOf(booster);
+                if (count is >= 0 and <= MaxBoosters) continue;
+                int kept = Math.Clamp(count, 0, MaxBoosters);
+                mended.Add($"playerList[{p}].SaveData.Boosters.{booster} {count} is out of 0..{MaxBoosters}, so it is {kept}");
+                count = kept;
             }
             List<CardSave> powerUps = data.playerList[p].SaveData.PowerUps;
             for (int i = powerUps.Count - 1; i >= 0; i--)

@@ -34,57 +34,12 @@ public sealed record BoosterInfo(BoosterType Type, CardType Card, string Sprite,
     /// <summary>The gold price of a pack; a pack size that is not sold costs nothing.</summary>
     public int PriceOf(int pack) => pack switch { 1 => Price, 2 => Price2X, 5 => Price5X, _ => 0 };
 
-    public int Count(PlayerBoosters b) => Type switch
-    {
-        BoosterType.Shuffle => b.Shuffle,
-        BoosterType.ExtraCards => b.ExtraCards,
-        BoosterType.ExtraSlot => b.ExtraSlot,
-        BoosterType.Joker => b.Joker,
-        BoosterType.Undo => b.Undo,
-        BoosterType.CrystalBall => b.CrystalBall,
-        BoosterType.Sword => b.Sword,
-        _ => b.Cannon,
-    };
+    // the profile's fields carry the booster's own name
+    public int Count(PlayerBoosters b) => b.CountOf(Type.ToString());
 
-    public void SetCount(PlayerBoosters b, int n)
-    {
-        switch (Type)
-        {
-            case BoosterType.Shuffle: b.Shuffle = n; break;
-            case BoosterType.ExtraCards: b.ExtraCards = n; break;
-            case BoosterType.ExtraSlot: b.ExtraSlot = n; break;
-            case BoosterType.Joker: b.Joker = n; break;
-            case BoosterType.Undo: b.Undo = n; break;
-            case BoosterType.CrystalBall: b.CrystalBall = n; break;
-            case BoosterType.Sword: b.Sword = n; break;
-            default: b.Cannon = n; break;
-        }
-    }
+    public void SetCount(PlayerBoosters b, int n) => b.CountOf(Type.ToString()) = n;
 
-    public bool Unlocked(PlayerBoosters b) => Type switch
-    {
-        BoosterType.Shuffle => b.ShuffleUnlocked,
-        BoosterType.ExtraCards => b.ExtraCardsUnlocked,
-        BoosterType.ExtraSlot => b.ExtraSlotUnlocked,
-        BoosterType.Joker => b.JokerUnlocked,
-        BoosterType.Undo => b.UndoUnlocked,
-        BoosterType.CrystalBall => b.CrystalBallUnlocked,
-        BoosterType.Sword => b.SwordUnlocked,
-        _ => b.CannonUnlocked,
-    };
+    public bool Unlocked(PlayerBoosters b) => b.UnlockedOf(Type.ToString());
 
-    public void Unlock(PlayerBoosters b)
-    {
-        switch (Type)
-        {
-            case BoosterType.Shuffle: b.ShuffleUnlocked = true; break;
-            case BoosterType.ExtraCards: b.ExtraCardsUnlocked = true; break;
-            case BoosterType.ExtraSlot: b.ExtraSlotUnlocked = true; break;
-            case BoosterType.Joker: b.JokerUnlocked = true; break;
-            case BoosterType.Undo: b.UndoUnlocked = true; break;
-            case BoosterType.CrystalBall: b.CrystalBallUnlocked = true; break;
-            case BoosterType.Sword: b.SwordUnlocked = true; break;
-            default: b.CannonUnlocked = true; break;
-        }
-    }
+    public void Unlock(PlayerBoosters b) => b.UnlockedOf(Type.ToString()) = true;
 }
