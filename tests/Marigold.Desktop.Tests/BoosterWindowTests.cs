@@ -77,5 +77,10 @@ public class BoosterWindowTests
         using var game = new RunningGame(folder, "--level", "1");
         using SKBitmap hint = game.ShootUntil(Path.Combine(folder, "hint.png"), s => Share(game, s, HintBubble, Paper) > 0.6f, 40);
         Assert.True(Share(game, hint, HintBubble, Paper) > 0.6f, "no hint bubble on level 1; see " + folder);
+        // the table dims behind the bubble; the card the arrow points at stays bright above it
+        Thread.Sleep(1500);
+        using SKBitmap dimmed = game.Shoot(Path.Combine(folder, "hint_dimmed.png"));
+        Assert.True(Share(game, dimmed, Table, Paper) < Share(game, hint, Table, Paper) * 0.6f, "the table did not dim behind the hint; see " + folder);
+        Assert.True(Share(game, dimmed, Table, Paper) > 0.02f, "no card stays bright above the dimmed table; see " + folder);
     }
 }
