@@ -1,3 +1,4 @@
+using Marigold.Engine.Tweens;
 using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
 using Marigold.Game.Play.Boosters;
@@ -65,6 +66,9 @@ public class BoosterBarTests
         Assert.Equal(3, play.Board.Mesa.Count);
         Assert.All(firstFive, c => Assert.DoesNotContain(c, play.Board.Mesa));
         Assert.Equal(0, play.Count(BoosterType.Cannon));
+        // the three spared cards stop wobbling once the panel has closed
+        Assert.All(play.Board.Mesa, c => Assert.False(c.IsAnimating(), c + " still moves"));
+        Assert.All(play.Board.Mesa, c => Assert.Equal(1f, c.LocalScale.X));
     }
 
     [Fact]
