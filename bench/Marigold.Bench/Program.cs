@@ -9,6 +9,7 @@ using Marigold.Bench.Startup;
 var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["art"] = ArtBench.Run,
+    ["changes"] = ChangesBench.Run,
     ["desktop"] = DesktopBench.Run,
     ["light"] = () => LightBench.Run(args),
     ["engine"] = () => { EngineBench.Run(); return 0; },

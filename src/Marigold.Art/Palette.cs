@@ -21,7 +21,11 @@ public static class Palette
     public static readonly SKColor Paper = new(0xFF, 0xFD, 0xF7);
     public static readonly SKColor PaperShade = new(0xEE, 0xE6, 0xD8);
     public static readonly SKColor Cream = new(0xFF, 0xF4, 0xDC);
-    public static readonly SKColor SuitRed = new(0xD0, 0x10, 0x2A);
+    // a bright red: hearts and diamonds stay apart from black even to an eye (or a print) without colour
+    public static readonly SKColor SuitRed = new(0xE2, 0x30, 0x2C);
+    // the four-colour look's clubs and diamonds
+    public static readonly SKColor SuitGreen = new(0x1B, 0x8A, 0x3C);
+    public static readonly SKColor SuitBlue = new(0x21, 0x6A, 0xDB);
     public static readonly SKColor SuitBlack = new(0x1A, 0x1A, 0x22);
     public static readonly SKColor Gold = new(0xFF, 0xC8, 0x2E);
     public static readonly SKColor GoldDeep = new(0xB8, 0x78, 0x10);

@@ -16,13 +16,13 @@ namespace Marigold.Art;
 public static class SpriteCatalog
 {
     /// <summary>Raised whenever a painter changes its output, so old caches are never reused.</summary>
-    public const int PainterVersion = 2;
+    public const int PainterVersion = 3;
 
     /// <summary>Name of the visible stand-in for a missing picture.</summary>
     public const string FallbackName = "missing";
 
     /// <summary>The two card-front collections, for the setting values 1 and 2.</summary>
-    public static readonly IReadOnlyList<string> CardFrontCollections = ["CardDeck1", "CardDeck2"];
+    public static readonly IReadOnlyList<string> CardFrontCollections = ["CardDeck1", "CardDeck2", "CardDeck3"];
 
     private static readonly Lazy<Dictionary<string, SpriteDefinition>> All = new(Collect);
     private static readonly Lazy<string[]> AllNames = new(() => All.Value.Keys.ToArray());
@@ -35,10 +35,10 @@ public static class SpriteCatalog
 
     /// <summary>
     /// The catalog name of a card front: collection "CardDeck1" for <paramref name="cardFront"/> 1,
-    /// "CardDeck2" otherwise, then "/" and the face name ("Q_H_DE").
+    /// "CardDeck3" (the four-colour look) for 3, "CardDeck2" otherwise, then "/" and the face name ("Q_H_DE").
     /// </summary>
     public static string CardFront(int cardFront, string face) =>
-        CardFrontCollections[cardFront == 1 ? 0 : 1] + "/" + face;
+        CardFrontCollections[cardFront is 1 or 3 ? cardFront - 1 : 1] + "/" + face;
 
     public static bool Has(string name) => All.Value.ContainsKey(name);
 
@@ -80,6 +80,8 @@ public static class SpriteCatalog
                      .Concat(BoosterPainter.Sprites())
                      .Concat(BackgroundPainter.Sprites())
                      .Concat(CharacterPainter.Sprites())
+                     .Concat(MapPainter.Sprites())
+                     .Concat(StoryPanelPainter.Sprites())
                      .Concat(AchievementPainter.Sprites())
                      .Concat(CrossPromoPainter.Sprites())
                      .Concat(FrontendPainter.Sprites())

@@ -116,7 +116,7 @@ public sealed class DesktopApp
     {
         if (Options.Screenshot != null) return Capture(sprites, renderer);
         var wait = new InputWait(taps);
-        var keyOrder = new KeyPressOrder();
+        var input = new RaylibInput(taps);
         // the game's clock starts when its screens can be drawn
         while (!sprites.IsReady)
         {
@@ -126,7 +126,7 @@ public sealed class DesktopApp
                 return 0;
             }
             ShowBoot(boot, sprites, renderer);
-            taps?.TakePresses(); // presses on the start-up screen are nobody's
+            input.Skip(wait.TakeTappedKeys()); // presses on the start-up screen are nobody's
             wait.Fed();
             wait.Until(InputWait.Now() + 1.0 / Window.TargetFrameRate, pointerWakes: false);
         }
@@ -152,14 +152,13 @@ public sealed class DesktopApp
                 // catches up in one quiet step, and the input comes in a frame of its own
                 double elapsed = wasPaused ? 0 : begin - lastFrame;
                 if (rested) Host.Rest(elapsed);
-                RaylibInput.Feed(Host.Input, box, taps, wait.TakeTappedKeys(), keyOrder);
+                input.Feed(Host.Input, box, wait.TakeTappedKeys());
                 wait.Fed();
                 Host.Frame(rested ? 0f : (float)elapsed);
             }
             else
             {
-                taps?.TakePresses(); // presses made elsewhere meanwhile are not the game's
-                wait.TakeTappedKeys();
+                input.Skip(wait.TakeTappedKeys()); // presses made elsewhere meanwhile are not the game's
                 wait.Fed();
             }
             (lastFrame, wasPaused) = (begin, paused);
@@ -180,7 +179,7 @@ public sealed class DesktopApp
             // the next frame: at the display's rate while something moves, else when the host's next
             // timed work is due, a picture repaint settles, or input comes
             double idle = paused ? double.PositiveInfinity : Host.IdleSeconds;
-            bool held = wait.Held() || keyOrder.HasWaiting;
+            bool held = wait.Held() || input.Pending;
             double frameDue = begin + 1.0 / Window.TargetFrameRate;
             double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + Math.Min(idle, Heartbeat));
             if (sprites.DueAt is double repaint) due = Math.Min(due, Math.Max(frameDue, repaint - Raylib.GetTime() + InputWait.Now()));
@@ -271,6 +270,7 @@ public sealed class DesktopApp
         // edge of a small screen, and reading it back needs no front buffer.
         RenderTexture2D target = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         sprites.WaitUntilReady();
+        var capture = new RaylibInput(null);
         try
         {
             for (int frame = 1; ; frame++)
@@ -283,7 +283,7 @@ public sealed class DesktopApp
                 }
                 Window.Poll();
                 Letterbox box = Box();
-                RaylibInput.Feed(Host.Input, box);
+                capture.Feed(Host.Input, box, []);
                 Host.Frame(ScreenshotFrame);
                 sprites.Update(Density(box, 1f), Raylib.GetTime());
                 Raylib.BeginDrawing();

@@ -20,7 +20,7 @@ public class GameSpriteNamesTests
 {
     // Literals in sprite assignments that are not whole names: the prefixes the code completes
     // with a number (the runs below ask for every completion) and the empty "no picture".
-    private static readonly HashSet<string> NotNames = ["", "bk", "backcard0"];
+    private static readonly HashSet<string> NotNames = ["", "bk", "backcard0", "map_", "chapter_banner", "dust_0"];
 
     // The level pool's templates that the board spawns by name; the picture effects it plays are read from the source.
     private static readonly string[] PoolTemplates =
@@ -72,7 +72,7 @@ public class GameSpriteNamesTests
         CollectTree(card, "card", names);
 
         // the other screens, as built
-        foreach (string scene in new[] { "map", "mainmenu", "loading", "crosspromotion", "start", "splash", "credits", "editor" })
+        foreach (string scene in new[] { "map", "mainmenu", "loading", "crosspromotion", "start", "splash", "credits", "editor", "intro", "ending" })
         {
             game.Host.Scenes.Load(scene);
             game.Host.Advance(3);
@@ -86,6 +86,8 @@ public class GameSpriteNamesTests
 
         // the table pictures a level's rounds may name
         for (int background = 1; background <= 10; background++) names.TryAdd("bk" + background, "round background");
+        // the puffs of a tombstone's dust take one of three frames
+        for (int puff = 1; puff <= 3; puff++) names.TryAdd("dust_0" + puff, "map dust");
 
         AssertAllPainted(names);
     }
@@ -97,7 +99,7 @@ public class GameSpriteNamesTests
         foreach (var (file, text) in GameSource.Files())
             foreach (var (name, where) in SpriteLiterals(text))
                 if (!NotNames.Contains(name)) names.TryAdd(name, file + ": " + where);
-        Assert.Contains("plaincard", names.Keys);
+        Assert.Contains("slot_empty", names.Keys);
         Assert.Contains("fire_07", names.Keys);
         AssertAllPainted(names);
     }

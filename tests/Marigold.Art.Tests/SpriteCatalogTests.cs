@@ -27,7 +27,7 @@ public class SpriteCatalogTests
         var names = new TheoryData<string>();
         string[] suits = ["_C", "_D", "_H", "_S"];
         string[] ranks = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
-        foreach (string collection in new[] { "CardDeck1", "CardDeck2" })
+        foreach (string collection in SpriteCatalog.CardFrontCollections)
             foreach (string suit in suits)
             {
                 foreach (string rank in ranks) names.Add($"{collection}/{rank}{suit}");

@@ -7,8 +7,8 @@ namespace Marigold.Desktop.Tests;
 
 /// <summary>
 /// A new player's first start in the real window, driven by real X events: through the
-/// splashes, a name typed into the first-start window, Play, and a card played on the first
-/// level; the saved file then holds the new profile (needs an X server, xdotool and import).
+/// splashes, a name typed into the first-start window, Play, the intro skipped, the book
+/// opened and closed on the map to unlock level 1, its play button, and a card played on it; the saved file then holds the new profile (needs an X server, xdotool and import).
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(RunningGame.Collection)]
@@ -18,11 +18,14 @@ public sealed class FirstStartWindowTests : IDisposable
     private const string Name = "Zoe Lucia";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    // with seed 1 the first deal leaves the ace of hearts free in the middle peak over the two of diamonds on the waste
-    private static readonly Vector2 AceOfHearts = new(83, -16);
+    // with seed 1, after the map's first visit, the first deal leaves the ace of diamonds free in the right peak over the two of spades on the waste
+    private static readonly Vector2 Ace = new(336, -16);
     private static readonly Vector2 Play = new(0, -100);
+    private static readonly Vector2 SkipIntro = new(570, -350), Book = new(-590, -300), CloseBook = new(0, -200);
+    // the left end of the map's play button, clear of its words
+    private static readonly Vector2 MapPlay = new(448, -320);
     // the lower half of the ace's place, which nothing covers, and the name field of the first-start window
-    private static readonly (Vector2 From, Vector2 To) AceLowerHalf = (AceOfHearts - new Vector2(25, 50), AceOfHearts - new Vector2(-25, 30));
+    private static readonly (Vector2 From, Vector2 To) AceLowerHalf = (Ace - new Vector2(25, 50), Ace - new Vector2(-25, 30));
     private static readonly (Vector2 From, Vector2 To) NameField = (new Vector2(-200, -25), new Vector2(200, 5));
 
     private readonly string _folder = ProgramRun.TempFolder();
@@ -51,16 +54,29 @@ public sealed class FirstStartWindowTests : IDisposable
         // the menu takes the pointer once its first-start block (5 s) has run out; a quick tap plays
         Thread.Sleep(4000);
         game.Tap(Play);
+        // a first play tells the intro; its skip button shows after 3 s
+        Thread.Sleep(9000);
+        game.Click(SkipIntro);
+        // the map points at the book: opening and closing it unlocks level 1, whose tombstone rises before the play button shows
+        Thread.Sleep(9000);
+        game.Click(Book);
+        Thread.Sleep(2500);
+        game.Click(CloseBook);
+        using (game.ShootUntil(Shot, s => MarigoldButton(game.At(s, MapPlay)), Patience.TotalSeconds)) { }
+        Thread.Sleep(1000);
+        game.Click(MapPlay);
         WaitFor(() => ReadData("analytics.jsonl").Contains("LevelPlayed 1"), "the first level");
         using (SKBitmap dealt = game.ShootUntil(Shot, s => PaperShare(game, s, AceLowerHalf) > 0.6f, Patience.TotalSeconds))
-            Assert.True(PaperShare(game, dealt, AceLowerHalf) > 0.6f, "the ace of hearts is not on the table; see " + Shot);
+            Assert.True(PaperShare(game, dealt, AceLowerHalf) > 0.6f, "the ace of diamonds is not on the table; see " + Shot);
         Thread.Sleep(3000);
 
-        game.Click(AceOfHearts);
+        game.Click(Ace);
         using (SKBitmap played = game.ShootUntil(Shot, s => PaperShare(game, s, AceLowerHalf) < 0.2f, Patience.TotalSeconds))
-            Assert.True(PaperShare(game, played, AceLowerHalf) < 0.2f, "the ace of hearts is still on the table after its click; see " + Shot);
+            Assert.True(PaperShare(game, played, AceLowerHalf) < 0.2f, "the ace of diamonds is still on the table after its click; see " + Shot);
         Assert.Equal([Name], SavedNames());
     }
+
+    private static bool MarigoldButton(SKColor c) => c.Red > 200 && c.Green is > 90 and < 200 && c.Blue < 90;
 
     private static bool Paper(SKColor c) => 0.299f * c.Red + 0.587f * c.Green + 0.114f * c.Blue > 225 && Math.Abs(c.Red - c.Blue) < 30;
 

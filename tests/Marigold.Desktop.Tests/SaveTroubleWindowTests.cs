@@ -10,6 +10,8 @@ namespace Marigold.Desktop.Tests;
 /// larger than the screen, a damaged save with a backup (needs an X server, and xdotool for the clicks).
 /// </summary>
 [Trait("Category", "Window")]
+// one of them clicks with the real pointer, which the outside-driven tests share
+[Collection(RunningGame.Collection)]
 public sealed class SaveTroubleWindowTests : IDisposable
 {
     private readonly string _folder = ProgramRun.TempFolder();
@@ -70,7 +72,8 @@ public sealed class SaveTroubleWindowTests : IDisposable
         var output = game.StandardOutput.ReadToEndAsync();
         try
         {
-            string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "Marigold Peaks").Split('\n')[0];
+            // other window tests may have windows of the same name open: this one is found by its process
+            string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "Marigold Peaks").Split('\n')[0];
             Thread.Sleep(4000); // start-up, the window's entrance and its input block
             // Restore sits at (-150, -140) in design units: the window is 1366 × 768, y grows down
             Xdotool("mousemove", "--window", window, "533", "524");

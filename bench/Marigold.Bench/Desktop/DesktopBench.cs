@@ -11,8 +11,9 @@ namespace Marigold.Bench.Desktop;
 /// <summary>
 /// Cost of one frame at 1366 × 768 (and the showcase also at 2732 × 1536): the engine frame, the
 /// draw calls (walking the tree, building quads and glyphs), and the whole frame with the GPU
-/// finishing it. Two scenes: the showcase table, and the level screen at its busiest (a table of
-/// 30 cards flying in with 10 score awards in flight). Needs a display (under Xvfb:
+/// finishing it. Three scenes: the showcase table, the level screen at its busiest (a table of
+/// 30 cards flying in with 10 score awards in flight), and the map of a hundred markers scrolled
+/// by the wheel while a tombstone rises. Needs a display (under Xvfb:
 /// xvfb-run -a -s "-screen 0 1920x1080x24").
 /// </summary>
 public static class DesktopBench
@@ -35,6 +36,8 @@ public static class DesktopBench
             foreach (var (w, h) in new[] { (1366, 768), (2732, 1536) })
                 MeasureShowcase(w, h, cache, log);
             MeasureBusyLevel(cache, log);
+            foreach (var (w, h) in new[] { (1366, 768), (2732, 1536) })
+                MeasureMap(w, h, cache, log);
             return 0;
         }
         finally
@@ -69,6 +72,16 @@ public static class DesktopBench
         Console.WriteLine($"level fly-in of {cards} cards with {BusyLevel.Awards} awards 1366x768: {screen.DrawnNodes} nodes; {times}");
     }
 
+    // the map's start runs unmeasured; then the frames while level 50 rises and the wheel turns
+    private static void MeasureMap(int width, int height, SpriteCache cache, Log log)
+    {
+        using var map = new MapVisit();
+        using var screen = new Screen(width, height, cache, log);
+        screen.Run(map.Host, MapVisit.UntilRise);
+        FrameTimes times = screen.Run(map.Host, MapVisit.Measured, map.RollWheel);
+        Console.WriteLine($"map of {map.Map.Markers.Count} markers, scrolling while level {MapVisit.LastWon + 1} rises {width}x{height}: {screen.DrawnNodes} nodes; {times}");
+    }
+
     /// <summary>An off-screen target the size of a window, and the renderer that draws a host's tree into it.</summary>
     private sealed class Screen : IDisposable
     {
@@ -88,11 +101,12 @@ public static class DesktopBench
         public int DrawnNodes => _renderer.DrawnNodes;
 
         /// <summary>Runs and draws frames of 1/60 s; the times of those frames.</summary>
-        public FrameTimes Run(HeadlessHost host, int frames)
+        public FrameTimes Run(HeadlessHost host, int frames, Action? beforeFrame = null)
         {
             var times = new FrameTimes(frames);
             for (int i = 0; i < frames; i++)
             {
+                beforeFrame?.Invoke();
                 long start = Stopwatch.GetTimestamp();
                 host.Frame(1f / 60);
                 long engine = Stopwatch.GetTimestamp();

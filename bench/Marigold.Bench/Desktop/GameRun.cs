@@ -31,6 +31,9 @@ internal sealed class GameRun : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    /// <summary>The game's process id (its window is found by it).</summary>
+    public int Id => _process.Id;
+
     /// <summary>Unix milliseconds just before the process was started.</summary>
     public long StartedAt { get; }
 

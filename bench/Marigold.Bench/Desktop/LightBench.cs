@@ -132,7 +132,7 @@ public static class LightBench
     }
 
     // builds the game as the README runs it and returns its executable
-    private static string? BuildGame()
+    internal static string? BuildGame()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Marigold.slnx"))) dir = dir.Parent;

@@ -61,12 +61,7 @@ internal static class BackgroundPainter
         if (s.Features.HasFlag(Feature.Moon))
         {
             float mx = w * rnd.Range(0.62f, 0.88f), my = h * rnd.Range(0.12f, 0.22f);
-            Shapes.Glow(c, mx, my, 140, Palette.Cream.WithAlpha(0.35f));
-            p.Color = Palette.Cream;
-            c.DrawCircle(mx, my, 46, p);
-            p.Color = new SKColor(0xE6, 0xD8, 0xB8);
-            c.DrawCircle(mx - 14, my + 10, 8, p);
-            c.DrawCircle(mx + 16, my - 12, 5, p);
+            NightScenery.Moon(c, mx, my, 46);
         }
 
         if (s.Features.HasFlag(Feature.Peaks)) Peaks(c, w, h, ref rnd);
@@ -99,8 +94,8 @@ internal static class BackgroundPainter
         }
         if (s.Features.HasFlag(Feature.Garlands))
         {
-            Garland(c, -20, 150, w * 0.36f, 40, 70);
-            Garland(c, w * 0.64f, 40, w + 20, 150, 70);
+            NightScenery.Garland(c, -20, 150, w * 0.36f, 40, 70);
+            NightScenery.Garland(c, w * 0.64f, 40, w + 20, 150, 70);
         }
         if (s.Features.HasFlag(Feature.Candles)) Candles(c, w, h, ref rnd);
 
@@ -240,23 +235,6 @@ internal static class BackgroundPainter
             p.Shader = null;
             p.Color = Palette.Cream.WithAlpha(0.9f);
             c.DrawPath(cap, p);
-        }
-    }
-
-    /// <summary>Marigold blooms strung along a hanging curve.</summary>
-    private static void Garland(SKCanvas c, float x0, float y0, float x1, float y1, float sag)
-    {
-        using var rope = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(0x3A, 0x6A, 0x20) };
-        SKPoint At(float t) => new(x0 + (x1 - x0) * t, y0 + (y1 - y0) * t + sag * 4 * t * (1 - t));
-        using var path = new SKPath();
-        path.MoveTo(At(0));
-        for (int i = 1; i <= 30; i++) path.LineTo(At(i / 30f));
-        c.DrawPath(path, rope);
-        for (int i = 0; i <= 22; i++)
-        {
-            var pt = At(i / 22f);
-            bool deep = i % 3 == 0;
-            FlowerPainter.Marigold(c, pt.X, pt.Y, deep ? 13 : 11, deep ? Palette.MarigoldDeep : Palette.Marigold, Palette.MarigoldLight);
         }
     }
 

@@ -28,7 +28,7 @@ internal static class CardFacePainter
     public static readonly SKRect CourtFrame = new(17, 9, 63, 103);
 
     public static IEnumerable<SpriteDefinition> Sprites() =>
-        from style in CardStyle.Both
+        from style in CardStyle.All
         from face in CardFaces.All
         select new SpriteDefinition(style.Collection + "/" + face.Name, CardShape.Width, CardShape.Height,
             (canvas, w, h) => Paint(canvas, face, style));
@@ -37,7 +37,7 @@ internal static class CardFacePainter
     {
         CardShape.Paper(canvas, CardShape.Width, CardShape.Height, style.Paper, style.Edge);
         if (style.Festive) FestiveBorder(canvas);
-        SKColor ink = style.Ink(face.IsRed);
+        SKColor ink = style.Ink(face.Suit);
         Index(canvas, face, style, ink);
         canvas.Save();
         canvas.RotateDegrees(180, CardShape.Width / 2, CardShape.Height / 2);

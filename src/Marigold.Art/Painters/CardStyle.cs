@@ -16,7 +16,8 @@ internal sealed record CardStyle(
     SKColor[] Robes,
     SKColor Trim,
     SKColor Hair,
-    SKColor Beard)
+    SKColor Beard,
+    bool FourColour = false)
 {
     public static readonly CardStyle Classic = new("CardDeck1", false, Palette.Paper, new SKColor(0x9A, 0x92, 0x88),
         ArtFonts.SerifBold, new SKColor(0xFB, 0xF3, 0xE0),
@@ -28,7 +29,17 @@ internal sealed record CardStyle(
         [Palette.Magenta, Palette.TurquoiseDeep, Palette.MarigoldDeep, Palette.NightLight],
         Palette.MarigoldLight, new SKColor(0x2A, 0x1A, 0x20), new SKColor(0x3A, 0x2A, 0x2A));
 
-    public static readonly IReadOnlyList<CardStyle> Both = [Classic, FestiveStyle];
+    /// <summary>The classic faces with a colour of their own for each suit: clubs green, diamonds blue.</summary>
+    public static readonly CardStyle FourColourStyle = Classic with { Collection = "CardDeck3", FourColour = true };
 
-    public SKColor Ink(bool red) => red ? Palette.SuitRed : Palette.SuitBlack;
+    public static readonly IReadOnlyList<CardStyle> All = [Classic, FestiveStyle, FourColourStyle];
+
+    /// <summary>The ink of a suit ('C', 'D', 'H', 'S').</summary>
+    public SKColor Ink(char suit) => suit switch
+    {
+        'C' => FourColour ? Palette.SuitGreen : Palette.SuitBlack,
+        'D' => FourColour ? Palette.SuitBlue : Palette.SuitRed,
+        'H' => Palette.SuitRed,
+        _ => Palette.SuitBlack,
+    };
 }

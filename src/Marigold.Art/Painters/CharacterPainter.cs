@@ -90,6 +90,22 @@ internal static class CharacterPainter
     public static IEnumerable<SpriteDefinition> Sprites() =>
         Portraits.Select(p => new SpriteDefinition(p.Name, Width, Height, (c, w, h) => Paint(c, w, h, p.Look, p.Pose)));
 
+    /// <summary>Paints the portrait <paramref name="name"/> with its top left at (x, y), <paramref name="height"/> units tall (the story panels use it).</summary>
+    public static void DrawPortrait(SKCanvas c, string name, float x, float y, float height, bool mirrored = false)
+    {
+        var (_, look, pose) = Portraits.First(p => p.Name == name);
+        float width = height * Width / Height;
+        c.Save();
+        c.Translate(x, y);
+        if (mirrored)
+        {
+            c.Translate(width, 0);
+            c.Scale(-1, 1);
+        }
+        Paint(c, width, height, look, pose);
+        c.Restore();
+    }
+
     /// <summary>Variants "a", "b", … of one character, a pose each.</summary>
     private static IEnumerable<(string, CharacterLook, CharacterPose)> Series(string prefix, CharacterLook look, params CharacterPose[] poses) =>
         poses.Select((pose, i) => (prefix + (char)('a' + i), look, pose));

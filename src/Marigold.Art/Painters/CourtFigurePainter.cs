@@ -15,7 +15,7 @@ internal static class CourtFigurePainter
         int suit = "CDHS".IndexOf(face.Suit);
         SKColor robe = style.Robes[(suit + face.Rank) % 4];
         SKColor second = style.Robes[(suit + face.Rank + 1) % 4];
-        SKColor ink = style.Ink(face.IsRed);
+        SKColor ink = style.Ink(face.Suit);
 
         canvas.Save();
         canvas.Translate(frame.Left, frame.Top);

@@ -28,7 +28,7 @@ internal static class HudPainter
     ];
 
     private static readonly (string Name, string Glyph)[] RoundButtons =
-        [("button_pause", "pause"), ("button_home", "home"), ("button_restart", "restart"), ("button_close", "close"), ("button_play", "play")];
+        [("button_pause", "pause"), ("button_home", "home"), ("button_restart", "restart"), ("button_close", "close"), ("button_play", "play"), ("button_options", "gear"), ("button_menu", "menu")];
 
     private static readonly (string Name, float Turn)[] Arrows =
         [("arrow_right", 0), ("arrow_down", 90), ("arrow_left", 180), ("arrow_up", 270)];
@@ -118,6 +118,18 @@ internal static class HudPainter
                 c.DrawArc(new SKRect(cx - s, cy - s, cx + s, cy + s), -60, 290, false, ink);
                 ink.Style = SKPaintStyle.Fill;
                 c.DrawPath(SKPath.ParseSvgPathData($"M{cx + s * 0.2f},{cy - s * 1.6f} L{cx + s * 1.1f},{cy - s * 0.9f} L{cx + s * 0.1f},{cy - s * 0.3f} Z"), ink);
+                break;
+            case "gear":
+                for (int tooth = 0; tooth < 8; tooth++)
+                {
+                    float a = tooth * MathF.Tau / 8;
+                    c.DrawCircle(cx + MathF.Cos(a) * s * 1.15f, cy + MathF.Sin(a) * s * 1.15f, s * 0.32f, ink);
+                }
+                c.DrawCircle(cx, cy, s * 1.05f, ink);
+                using (var hole = new SKPaint { IsAntialias = true, Color = Palette.MarigoldDeep }) c.DrawCircle(cx, cy, s * 0.42f, hole);
+                break;
+            case "menu":
+                for (int bar = -1; bar <= 1; bar++) c.DrawRoundRect(cx - s * 1.1f, cy + bar * s * 0.75f - s * 0.2f, s * 2.2f, s * 0.4f, 3, 3, ink);
                 break;
             default:
                 ink.Style = SKPaintStyle.Stroke;

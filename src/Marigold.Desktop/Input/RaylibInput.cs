@@ -6,56 +6,96 @@ using Raylib_cs;
 
 namespace Marigold.Desktop.Input;
 
-/// <summary>Feeds the engine's input from the window once a frame: pointer in design units, buttons, wheel, keys and typed text.</summary>
-public static class RaylibInput
+/// <summary>
+/// Feeds the engine's input from the window once a frame: pointer in design units, buttons, wheel,
+/// keys and typed text. Every press and release the window heard reaches the game in order, even
+/// when several fell between two frames.
+/// </summary>
+public sealed class RaylibInput(X11ButtonTaps? taps)
 {
-    private static readonly (PointerButton Button, MouseButton Window)[] Buttons =
+    private static readonly (PointerButton Button, MouseButton Window, int X)[] Buttons =
     [
-        (PointerButton.Left, MouseButton.Left),
-        (PointerButton.Right, MouseButton.Right),
-        (PointerButton.Middle, MouseButton.Middle),
+        // the X server's button numbers: 1 left, 2 middle, 3 right
+        (PointerButton.Left, MouseButton.Left, 1),
+        (PointerButton.Right, MouseButton.Right, 3),
+        (PointerButton.Middle, MouseButton.Middle, 2),
     ];
+
+    private readonly PressQueue<PointerButton> _buttons = new();
+    private readonly PressQueue<Key> _keys = new();
+    private readonly Dictionary<KeyboardKey, int> _keyPresses = new();
+    private readonly KeyPressOrder _order = new();
+
+    /// <summary>Presses or releases heard are still to be passed on: the next frames must come at once.</summary>
+    public bool Pending => _buttons.Pending || _keys.Pending || _order.HasWaiting;
 
     /// <param name="input">The engine's input of this frame.</param>
     /// <param name="box">Where the design canvas lies in the window.</param>
-    /// <param name="taps">Presses heard from the system since the last frame, when it can tell them.</param>
-    // the X server's button numbers: 1 left, 2 middle, 3 right
-    private static int XButton(MouseButton button) => button switch
-    {
-        MouseButton.Left => 1,
-        MouseButton.Middle => 2,
-        _ => 3,
-    };
-
-    /// <param name="tappedBefore">Keys the window's press queue held at a look between frames (a wait reads it to wake).</param>
-    /// <param name="order">Holds a command key pressed after a letter in the same frame for the next frame.</param>
-    public static void Feed(InputState input, Letterbox box, X11ButtonTaps? taps = null, IReadOnlyCollection<KeyboardKey>? tappedBefore = null,
-        KeyPressOrder? order = null)
+    /// <param name="tappedBefore">Key presses the window's press queue held at a look between frames (a wait reads it to wake).</param>
+    public void Feed(InputState input, Letterbox box, IReadOnlyCollection<KeyboardKey> tappedBefore)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool over = Raylib.IsCursorOnScreen();
         input.SetPointer(box.ToDesign(mouse), over);
-        // a press let go before this frame counts as held for this frame and let go at the next
-        ReadOnlySpan<bool> clicked = taps != null ? taps.TakePresses() : default;
-        bool hears = over && Raylib.IsWindowFocused() && clicked.Length > 0;
-        foreach (var (button, window) in Buttons)
-            input.SetButton(button, Raylib.IsMouseButtonDown(window) || (hears && clicked[XButton(window)]));
+        Listen(over && Raylib.IsWindowFocused(), tappedBefore);
+        _buttons.Drain(input.SetButton);
+        _keys.Drain(input.SetKey);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
-        // a key pressed and let go between two frames is only in the press queue: the same
-        var presses = new List<KeyboardKey>(tappedBefore ?? []);
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) presses.Add((KeyboardKey)k);
-        var tapped = new HashSet<KeyboardKey>(order != null ? order.TakeForFrame(presses) : presses);
-        foreach (var (key, window) in KeyMap.All)
-        {
-            bool held = false;
-            foreach (KeyboardKey k in window)
-                held |= tapped.Contains(k) || (Raylib.IsKeyDown(k) && order?.IsWaiting(k) != true);
-            input.SetKey(key, held);
-        }
         var letters = new List<int>();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) letters.Add(c);
-        foreach (int c in order != null ? order.TakeLettersForFrame(letters) : letters)
+        foreach (int c in _order.TakeLettersForFrame(letters))
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) input.AddTypedText(new Rune(c).ToString());
     }
+
+    /// <summary>While the game is paused: presses made elsewhere are not the game's, but a release still lets go what it holds.</summary>
+    public void Skip(IReadOnlyCollection<KeyboardKey> tappedBefore)
+    {
+        Listen(hearsPresses: false, tappedBefore);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) { }
+        foreach (var (key, window) in KeyMap.All)
+            if (!window.Any(HeldNow)) _keys.Set(key, false);
+    }
+
+    private void Listen(bool hearsPresses, IReadOnlyCollection<KeyboardKey> tappedBefore)
+    {
+        if (taps != null)
+            taps.TakeChanges((x, pressed) =>
+            {
+                var button = Array.Find(Buttons, b => b.X == x).Button;
+                if (!pressed || hearsPresses) _buttons.Set(button, pressed);
+            });
+        else
+            foreach (var (button, window, _) in Buttons) _buttons.Set(button, Raylib.IsMouseButtonDown(window));
+        if (!hearsPresses) return;
+        // the press queue holds every key press of the frame, even one already let go; a command key
+        // pressed after a letter waits for the next frame, so the letter reaches a text field first
+        var presses = new List<KeyboardKey>(tappedBefore);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) presses.Add((KeyboardKey)k);
+        _keyPresses.Clear();
+        foreach (KeyboardKey k in _order.TakeForFrame(presses)) _keyPresses[k] = _keyPresses.GetValueOrDefault(k) + 1;
+        // a chord tapped within one frame (Alt+Return) keeps its order: the modifiers go down
+        // before the other keys and come up after them
+        foreach (var (key, window) in KeyMap.All)
+            if (Modifiers.Contains(key) && Presses(window) > 0) _keys.Set(key, true);
+        foreach (var (key, window) in KeyMap.All)
+        {
+            if (Modifiers.Contains(key)) continue;
+            for (int i = Presses(window); i > 0; i--)
+            {
+                _keys.Set(key, false);
+                _keys.Set(key, true);
+            }
+            _keys.Set(key, window.Any(HeldNow));
+        }
+        foreach (var (key, window) in KeyMap.All)
+            if (Modifiers.Contains(key)) _keys.Set(key, window.Any(HeldNow));
+    }
+
+    private static readonly HashSet<Key> Modifiers = [Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl, Key.LeftAlt, Key.RightAlt];
+
+    // a key held back for the next frame does not count as held in this one
+    private bool HeldNow(KeyboardKey key) => Raylib.IsKeyDown(key) && !_order.IsWaiting(key);
+
+    private int Presses(KeyboardKey[] window) => window.Sum(k => _keyPresses.GetValueOrDefault(k));
 }

@@ -4,20 +4,19 @@ using Marigold.Engine.Diagnostics;
 namespace Marigold.Desktop.Input;
 
 /// <summary>
-/// Mouse-button presses as the X server reports them, heard on a connection of our own. The
-/// window reads the buttons' state once a frame, so a press and release that both fall between
-/// two frames (a touchpad tap, a scripted click) would leave no trace; this counts every press,
-/// so such a tap still reaches the game as a press held for one frame. Only on X11; where it
-/// cannot open (another system, no X input extension) it is simply absent.
+/// Mouse-button presses and releases as the X server reports them, in order, heard on a connection
+/// of our own. The window reads the buttons' state once a frame, so a press and release that both
+/// fall between two frames (a touchpad tap, a scripted click) would leave no trace; these events
+/// keep every one. Only on X11; where it cannot open (another system, no X input extension) it is
+/// simply absent.
 /// </summary>
 public sealed unsafe class X11ButtonTaps : IDisposable
 {
     private const string X11 = "libX11.so.6", Xi = "libXi.so.6";
-    private const int GenericEvent = 35, XIAllMasterDevices = 1, XIRawButtonPress = 15;
+    private const int GenericEvent = 35, XIAllMasterDevices = 1, XIRawButtonPress = 15, XIRawButtonRelease = 16;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
-    private readonly bool[] _pressed = new bool[4];
 
     private X11ButtonTaps(IntPtr display, int opcode)
     {
@@ -33,14 +32,15 @@ public sealed unsafe class X11ButtonTaps : IDisposable
         {
             IntPtr display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
-            int major = 2, minor = 0;
-            if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
+            // from version 2.1 raw events come during a grab too, so the release of a press on our own window is heard
+            int major = 2, minor = 2;
+            if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0 || (major, minor) is (2, 0))
             {
                 XCloseDisplay(display);
                 return null;
             }
             byte* bits = stackalloc byte[4];
-            bits[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
+            foreach (int type in (ReadOnlySpan<int>)[XIRawButtonPress, XIRawButtonRelease]) bits[type >> 3] |= (byte)(1 << (type & 7));
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
             XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
             XFlush(display);
@@ -53,10 +53,9 @@ public sealed unsafe class X11ButtonTaps : IDisposable
         }
     }
 
-    /// <summary>Reads what the server sent since the last call; true for each button (1 left, 2 middle, 3 right) pressed meanwhile.</summary>
-    public ReadOnlySpan<bool> TakePresses()
+    /// <summary>Reads what the server sent since the last call and hands on each change of a button (1 left, 2 middle, 3 right) in order, true for a press.</summary>
+    public void TakeChanges(Action<int, bool> change)
     {
-        Array.Clear(_pressed);
         byte* xevent = stackalloc byte[192];
         while (XPending(_display) > 0)
         {
@@ -64,10 +63,10 @@ public sealed unsafe class X11ButtonTaps : IDisposable
             var cookie = (XGenericEventCookie*)xevent;
             if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || !XGetEventData(_display, cookie)) continue;
             var raw = (XIRawEvent*)cookie->Data;
-            if (cookie->Header.EvType == XIRawButtonPress && raw->Detail is > 0 and < 4) _pressed[raw->Detail] = true;
+            int type = cookie->Header.EvType, button = raw->Detail;
             XFreeEventData(_display, cookie);
+            if (type is XIRawButtonPress or XIRawButtonRelease && button is > 0 and < 4) change(button, type == XIRawButtonPress);
         }
-        return _pressed;
     }
 
     /// <summary>True when the server sent something not read yet (a press to take at the next frame).</summary>

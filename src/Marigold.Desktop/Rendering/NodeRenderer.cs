@@ -139,7 +139,9 @@ public sealed class NodeRenderer : IDisposable
             _pieces.Add(new Piece(left, bottom, left + size.X, bottom + size.Y, src.X, src.Y, src.X + src.Width, src.Y + src.Height));
         }
         Matrix4x4 m = Flip(s.FlipX, s.FlipY, left + size.X / 2, bottom + size.Y / 2) * toWindow;
-        DrawPieces(region.Texture, _pieces, left + size.X * Math.Clamp(s.FillAmount, 0, 1), m, Tint(s.Color, opacity));
+        float fill = Math.Clamp(s.FillAmount, 0, 1);
+        if (s.FillFromTop) DrawPieces(region.Texture, _pieces, float.PositiveInfinity, bottom + size.Y * (1 - fill), m, Tint(s.Color, opacity));
+        else DrawPieces(region.Texture, _pieces, left + size.X * fill, float.NegativeInfinity, m, Tint(s.Color, opacity));
     }
 
     private void DrawRect(RectNode r, Matrix4x4 toWindow, float opacity)
@@ -156,13 +158,13 @@ public sealed class NodeRenderer : IDisposable
         const int d = 2 * DiscRadius;
         NineSlice.Cut(left, bottom, left + r.Size.X, bottom + r.Size.Y,
             (radius, radius, radius, radius), 0, 0, d, d, (DiscRadius, DiscRadius, DiscRadius, DiscRadius), _pieces);
-        DrawPieces(_disc, _pieces, float.PositiveInfinity, toWindow, tint);
+        DrawPieces(_disc, _pieces, float.PositiveInfinity, float.NegativeInfinity, toWindow, tint);
     }
 
-    private void DrawPieces(Texture2D texture, List<Piece> pieces, float clipRight, Matrix4x4 toWindow, Color tint)
+    private void DrawPieces(Texture2D texture, List<Piece> pieces, float clipRight, float clipBelow, Matrix4x4 toWindow, Color tint)
     {
         foreach (Piece p in pieces)
-            if (p.ClipRight(clipRight) is Piece kept) _next.Add(texture, kept, toWindow, tint);
+            if (p.ClipRight(clipRight)?.ClipBelow(clipBelow) is Piece kept) _next.Add(texture, kept, toWindow, tint);
     }
 
     private static (float Left, float Bottom) Corner(VisualNode v, Vector2 size) => (-v.Pivot.X * size.X, -v.Pivot.Y * size.Y);

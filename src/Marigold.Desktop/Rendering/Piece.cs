@@ -16,4 +16,13 @@ public readonly record struct Piece(
         float t = (x - Left) / (Right - Left);
         return this with { Right = x, SourceRight = SourceLeft + (SourceRight - SourceLeft) * t };
     }
+
+    /// <summary>This piece with everything below local y = <paramref name="y"/> cut off, its source cut in proportion; null when nothing is left.</summary>
+    public Piece? ClipBelow(float y)
+    {
+        if (y >= Top) return null;
+        if (y <= Bottom) return this;
+        float t = (Top - y) / (Top - Bottom);
+        return this with { Bottom = y, SourceBottom = SourceTop + (SourceBottom - SourceTop) * t };
+    }
 }

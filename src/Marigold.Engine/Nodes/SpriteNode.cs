@@ -17,4 +17,7 @@ public class SpriteNode : VisualNode
 
     /// <summary>Fraction of the picture shown from the left (bars that fill); 1 shows it all.</summary>
     public float FillAmount { get; set; } = 1f;
+
+    /// <summary>The fill shows the picture from its top edge down instead of from the left (a stone half sunk in the ground).</summary>
+    public bool FillFromTop { get; set; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Input;
+using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Achievements;
 using Marigold.Game.Board.Records;
@@ -60,16 +61,25 @@ public partial class Card
     /// <summary>The player clicked this card: special rules, then a play from the stock or the table.</summary>
     public void Click()
     {
-        if (Context.IsUiBlocked() || Base.IsAnimating() || Board.EditorMode || CardType is CardType.Key or CardType.Hammer
-            || CheckComCartasEmCima())
+        if (Context.IsUiBlocked() || Base.IsAnimating() || Board.EditorMode || CardType is CardType.Key or CardType.Hammer)
             return;
+        if (CheckComCartasEmCima())
+        {
+            ShowBlocked(CartasEmCima.Where(c => c.ActiveInHierarchy).Select(c => (Node)c.frontSprite));
+            return;
+        }
         if (Obstacle == "lock")
         {
             if (!ObstacleSprite.IsAnimating()) ObstacleSprite.ShakeRotation(5, 0.3f);
             Context.Cue("sfx_locked");
         }
         if (CheckSpecialCards()) return;
-        if (!PodeCombinar()) return;
+        if (!PodeCombinar())
+        {
+            // the lock answers with its own shake and sound
+            if (Obstacle != "lock" && _cardPosition == CardPosition.Mesa) ShowBlocked([Obstacle == "fire" ? frontSprite : ObstacleSprite]); // the flame keeps its own size
+            return;
+        }
         CheckCardDeck();
         CheckCardMesa();
     }
@@ -187,6 +197,9 @@ public partial class Card
         int k = Parent!.Children.Count;
         this.LocalMoveTo(new Vector3(0, 0, -(k + 1)), 0.4f).SetEase(Ease.InOutSine);
         this.RotateTo(Vector3.Zero, 0.4f).SetEase(Ease.InOutSine);
+        // in flight it lets presses through: quick clicks on the stock turn the next card, not this one
+        HitSize = Vector2.Zero;
+        GameHost.Current.Scheduler.After(0.4, () => HitSize = CardSize, this);
         if (_cardPosition == CardPosition.DeckVirado2 && k == 2)
         {
             UndoInfo.CanUndo = false;
@@ -198,6 +211,24 @@ public partial class Card
         ExplodeWater();
 
         if (!fromTable && Context.Player()?.ActiveLevel == 1 && board.DeckVirado.Count >= 2) board.KeepFirstLevelStockFull();
+    }
+
+    public const string BlockedCue = "sfx_blocked";
+    private const float BlockedPulse = 1.08f, BlockedPulseTime = 0.09f;
+
+    /// <summary>
+    /// A click on a card that cannot move yet: what holds it (the cards on top, its obstacle)
+    /// swells once and a soft knock sounds. It is not the wrong-card shake and counts nothing.
+    /// </summary>
+    private void ShowBlocked(IEnumerable<Node> obstacles)
+    {
+        foreach (Node obstacle in obstacles)
+        {
+            if (obstacle.IsAnimating()) continue;
+            Vector3 scale = obstacle.LocalScale;
+            obstacle.ScaleTo(scale * BlockedPulse, BlockedPulseTime).SetEase(Ease.OutSine).Then(() => obstacle.ScaleTo(scale, BlockedPulseTime).SetEase(Ease.InSine));
+        }
+        Context.Cue(BlockedCue);
     }
 
     /// <summary>The short shake of a wrong card.</summary>

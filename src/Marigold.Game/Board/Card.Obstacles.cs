@@ -142,6 +142,9 @@ public partial class Card
         tool == CardType.Key ? c.Obstacle == "lock" : c.Obstacle is "rock_2" or "rock_1";
 
     /// <summary>Pressing a free key or hammer: used at once on the only free target, or armed for a drag.</summary>
+    /// <summary>What a tool card's place shows while its tool is dragged away.</summary>
+    public const string ToolLeftSlot = "slot_empty";
+
     private void StartTool()
     {
         CardBoard board = Board;
@@ -156,7 +159,8 @@ public partial class Card
             return;
         }
         if (tool == CardType.Key) board.UsingKey = this; else board.UsingHammer = this;
-        frontSprite.Sprite = "plaincard";
+        // the tool's picture follows the pointer: its place shows the empty slot it left, not a blank card
+        frontSprite.Sprite = ToolLeftSlot;
         Context.CardsBoosterVaiAfetar.Clear();
         Context.CardsBoosterVaiAfetar.AddRange(board.Mesa.FindAll(c => CarriesToolObstacle(c, tool)));
     }

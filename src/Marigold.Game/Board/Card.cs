@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Engine.Contacts;
 using Marigold.Engine.Hosting;
+using Marigold.Engine.Mathematics;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Board.Records;
@@ -205,6 +206,7 @@ public partial class Card : Node
         if (_stepsSinceShapeEnabled >= 1) CheckFaceUp(board);
         if (!board.NeedFinishFlyAnimation) CheckFire(board);
         ShowWasteDepth(board);
+        ShadeWhenCovered();
         // the flag lives for one step; the editor's red marker keeps what the step saw
         _sameDepthShown = ComCartaEmCimaComMesmoZ;
         ComCartaEmCimaComMesmoZ = false;
@@ -238,6 +240,15 @@ public partial class Card : Node
         board.Playing && board.PlayingTickCount >= CardBoard.AutomaticDelay && !board.NeedFinishFlyAnimation
         && !Context.IsBoosterActive() && !Context.IsUiBlocked() && _cardPosition == CardPosition.Mesa
         && CartasEmCima.Count == 0 && !Flipped && PodeVirar();
+
+    // a face-up table card that something covers is shaded a little, so a player sees it is not free yet
+    private static readonly Color4 CoveredShade = new(0.86f, 0.86f, 0.88f, 1f);
+
+    private void ShadeWhenCovered()
+    {
+        Color4 shade = _cardPosition == CardPosition.Mesa && Flipped && CartasEmCima.Count > 0 ? CoveredShade : Color4.White;
+        if (frontSprite.Color != shade) frontSprite.Color = shade;
+    }
 
     /// <summary>A waste card shows its pictures only while at most two cards lie on it.</summary>
     private void ShowWasteDepth(CardBoard board)

@@ -26,10 +26,13 @@ public partial class CardBoard
     /// ("CardDeck1/7_H"), interface pictures under their bare name.</summary>
     public static string AtlasName(string collection, string name) => collection == "HudAtlas" ? name : collection + "/" + name;
 
+    /// <summary>The card-front collection of the setting: 1 classic, 3 the four-colour classic, anything else festive.</summary>
+    public static string FrontCollection(int cardFront) => cardFront switch { 1 => "CardDeck1", 3 => "CardDeck3", _ => "CardDeck2" };
+
     /// <summary>A plain card's front: the chosen card-front collection, then the interface collection.</summary>
     public (string Collection, string Name) GetCardSprite(string name)
     {
-        string deck = Context.SaveData().CardFront == 1 ? "CardDeck1" : "CardDeck2";
+        string deck = FrontCollection(Context.SaveData().CardFront);
         if (Context.HasSprite(deck, name)) return (deck, name);
         if (Context.HasSprite("HudAtlas", name)) return ("HudAtlas", name);
         Context.Log.Warn("Sprite <b>" + name + "</b> not found on " + deck);

@@ -60,15 +60,15 @@ public sealed partial class Main
     /// <summary>Raised after the focus changed (and after the save a loss makes); the level screen opens its menu on return.</summary>
     public event Action<bool>? ApplicationFocusChanged;
 
-    /// <summary>A window of 0.8 × the start resolution, or the start resolution full screen.</summary>
+    /// <summary>The window at the size it last had as a window (the window keeps it; 1366 × 768 at first), or the start resolution full screen.</summary>
     protected override void ApplyResolution()
     {
         IGameWindow window = GameHost.Window;
         if (!SaveData.FullScreen)
         {
-            int width = (int)(RunningResolution.X * 0.8), height = (int)(RunningResolution.Y * 0.8);
-            window.SetResolution(width, height, false);
-            LogInfo($"Windowed Mode - {width}x{height}");
+            window.SetFullScreen(false);
+            ScreenResolution size = window.CurrentResolution;
+            LogInfo($"Windowed Mode - {size.Width}x{size.Height}");
             return;
         }
         int fullWidth = (int)RunningResolution.X, fullHeight = (int)RunningResolution.Y;

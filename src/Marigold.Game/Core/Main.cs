@@ -86,6 +86,12 @@ public sealed partial class Main : MainBase, ISaveHost
 
     public override void Save() => SaveFile.Save(SaveData, player);
 
+    /// <summary>Opens the quit dialog over whatever shows.</summary>
+    public void AskToQuit()
+    {
+        if (formQuitGame != null) Dialogs.ShowDialog(formQuitGame);
+    }
+
     /// <summary>A save point that must reach the disk (a level just won, the program's end): written
     /// even when another save ran less than a second ago.</summary>
     public void SaveNow() => SaveFile.Save(SaveData, player, mustLand: true);

@@ -49,8 +49,22 @@ public static class DialogLook
         AddLabel(dialog, "message", term, y, 28, TextColor, width);
 
     /// <summary>Adds the picture of the player's character beside the window (the end-of-level dialogs show it).</summary>
-    public static SpriteNode AddCharacter(Dialog dialog) =>
-        dialog.AddChild(new SpriteNode("Char") { Size = new Vector2(200, 260), LocalPosition = new Vector3(-400, -40, 0) });
+    public static SpriteNode AddCharacter(Dialog dialog, Vector2 frame) =>
+        // beside the frame, never over it, standing on the frame's bottom line so its flat foot lines up with the frame's edge
+        dialog.AddChild(new SpriteNode("Char") { Size = CharacterSize, LocalPosition = new Vector3(-frame.X / 2 - CharacterSize.X / 2 - 12, -frame.Y / 2 + CharacterSize.Y / 2, 0) });
+
+    private static readonly Vector2 CharacterSize = new(200, 260);
+
+    /// <summary>Adds a caption and, under it, a value set later: one column of a row of results.</summary>
+    public static TextNode AddResult(Dialog dialog, string term, Vector2 at)
+    {
+        var caption = AddLabel(dialog, "caption", term, at.Y + 18, 18, TextColor.WithAlpha(0.75f), 180);
+        caption.LocalPosition = caption.LocalPosition with { X = at.X };
+        var value = AddLabel(dialog, "value", "", at.Y - 16, 30, TitleColor, 180);
+        value.LocalPosition = value.LocalPosition with { X = at.X };
+        value.Bold = true;
+        return value;
+    }
 
     /// <summary>Adds a button showing a term at a point of the window; <paramref name="action"/> runs on a press.</summary>
     public static Button AddButton(Dialog dialog, string name, string term, Vector2 at, Action action)
@@ -58,6 +72,27 @@ public static class DialogLook
         var button = dialog.AddChild(new Button(name, term) { LocalPosition = new Vector3(at, 0) });
         button.OnClick += action;
         return button;
+    }
+
+    /// <summary>
+    /// A menu window: backdrop, frame, title and a column of buttons 80 units apart, the frame
+    /// sized to them; a row without an action closes the menu, and the first row answers Escape.
+    /// </summary>
+    public static Dialog Menu(string name, string titleTerm, params (string Name, string Term, Action? Press)[] rows)
+    {
+        var dialog = new Dialog(name);
+        float height = 160 + 80 * rows.Length;
+        AddBackdrop(dialog);
+        AddFrame(dialog, new Vector2(460, height));
+        AddTitle(dialog, titleTerm, height / 2 - 60);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (button, term, press) = rows[i];
+            Button added = AddButton(dialog, button, term, new Vector2(0, height / 2 - 160 - 80 * i), press ?? dialog.CloseDialog);
+            if (i == 0) dialog.EscapeButton = added;
+        }
+        dialog.SetActive(false);
+        return dialog;
     }
 
     private static TextNode AddLabel(Dialog dialog, string name, string term, float y, float size, Color4 color, float width)

@@ -5,12 +5,12 @@ using Marigold.Game.Frontend.Widgets;
 
 namespace Marigold.Game.Frontend;
 
-// the card-look chooser: three backs and two fronts, each a picture of the card itself
+// the card-look chooser: three backs and three fronts, each a picture of the card itself
 public partial class interfaceOptions
 {
     private static readonly Vector2 CardPicture = new(104, 148);
-    // the fronts are shown by a queen of hearts of each collection
-    private const string PreviewFace = "Q_H";
+    // the fronts are shown by a queen of diamonds of each collection: red, red, and blue in the four-colour look
+    private const string PreviewFace = "Q_D";
 
     public FocusPanel CardBacksPanel { get; }
     public PictureChoice CardBack1 { get; private set; } = null!;
@@ -18,10 +18,11 @@ public partial class interfaceOptions
     public PictureChoice CardBack3 { get; private set; } = null!;
     public PictureChoice CardFront1 { get; private set; } = null!;
     public PictureChoice CardFront2 { get; private set; } = null!;
+    public PictureChoice CardFront3 { get; private set; } = null!;
     private Button _cardLookClose = null!;
 
     /// <summary>The card front of a collection as the board names it ("CardDeck1/Q_H").</summary>
-    public static string FrontPicture(int cardFront) => (cardFront == 1 ? "CardDeck1/" : "CardDeck2/") + PreviewFace;
+    public static string FrontPicture(int cardFront) => Board.CardBoard.FrontCollection(cardFront) + "/" + PreviewFace;
 
     public void Deck1() => SetDeck(1);
 
@@ -32,6 +33,8 @@ public partial class interfaceOptions
     public void Front1() => SetFront(1);
 
     public void Front2() => SetFront(2);
+
+    public void Front3() => SetFront(3);
 
     public void CardBack()
     {
@@ -57,8 +60,12 @@ public partial class interfaceOptions
         for (int i = 0; i < 3; i++)
             backs[i] = panel.AddChild(new PictureChoice("CardBack" + (i + 1), "backcard0" + (i + 1), CardPicture, decks[i]) { LocalPosition = new Vector3(-200 + i * 200, 110, -2) });
         (CardBack1, CardBack2, CardBack3) = (backs[0], backs[1], backs[2]);
-        CardFront1 = panel.AddChild(new PictureChoice("CardFront1", FrontPicture(1), CardPicture, Front1) { LocalPosition = new Vector3(-110, -80, -2) });
-        CardFront2 = panel.AddChild(new PictureChoice("CardFront2", FrontPicture(2), CardPicture, Front2) { LocalPosition = new Vector3(110, -80, -2) });
+        // classic, festive, and the four-colour classic
+        Action[] fronts = [Front1, Front2, Front3];
+        var faces = new PictureChoice[3];
+        for (int i = 0; i < 3; i++)
+            faces[i] = panel.AddChild(new PictureChoice("CardFront" + (i + 1), FrontPicture(i + 1), CardPicture, fronts[i]) { LocalPosition = new Vector3(-200 + i * 200, -80, -2) });
+        (CardFront1, CardFront2, CardFront3) = (faces[0], faces[1], faces[2]);
         _cardLookClose = panel.AddChild(new Button("btCardLookClose", "ok") { LocalPosition = new Vector3(0, -240, -2) });
         _cardLookClose.OnClick += CardBackClose;
         panel.SetActive(false);
@@ -84,8 +91,8 @@ public partial class interfaceOptions
     {
         PictureChoice[] backs = [CardBack1, CardBack2, CardBack3];
         for (int i = 0; i < 3; i++) SetGlow(backs[i], save.CardDeck == i + 1);
-        SetGlow(CardFront1, save.CardFront == 1);
-        SetGlow(CardFront2, save.CardFront == 2);
+        PictureChoice[] fronts = [CardFront1, CardFront2, CardFront3];
+        for (int i = 0; i < 3; i++) SetGlow(fronts[i], save.CardFront == i + 1);
     }
 
     private static void SetGlow(PictureChoice choice, bool on)

@@ -12,14 +12,15 @@ public static class GameScenes
     [
         (Scenes.LevelScene.Name, Scenes.LevelScene.Build),
         (Frontend.Loading.LoadingScreen.SceneName, Scenes.LoadingScene.Build),
+        (Map.Map.SceneName, Scenes.MapScene.Build),
+        (Map.Intro.SceneName, Scenes.IntroScene.Build),
+        (Map.Ending.SceneName, Scenes.EndingScene.Build),
         (Editor.LevelEditor.SceneName, Scenes.EditorScene.Build),
-        // the map shows the level list until it exists
-        ("map", Scenes.LevelListScene.Build),
         (Scenes.StartScene.Name, Scenes.StartScene.Build),
         (Scenes.SplashScene.Name, Scenes.SplashScene.Build),
         (Scenes.MainMenuScene.Name, Scenes.MainMenuScene.Build),
         (Scenes.CreditsScene.Name, Scenes.CreditsScene.Build),
-        // a development screen (the desktop's --scene levellist): any level at a click
+        // a development screen (the desktop's --scene levellist, Ctrl+L on the map): any level at a click
         (Scenes.LevelListScene.Name, Scenes.LevelListScene.Build),
         (CrossPromo.crosspromotion.SceneName, CrossPromo.CrossPromotionScene.Build),
     ];

@@ -59,7 +59,8 @@ public sealed class AutoPlayer : Node
     public static bool AnswerHint(Level level)
     {
         formHelp help = level.dialogHelp;
-        if (!help.ShowingHelp || Frontend.Dialogs.Modals.Count != 1 || Core.Main.main is not { IsUiBlocked: false }) return false;
+        List<Frontend.Dialog> open = Frontend.Dialogs.Modals;
+        if (!help.ShowingHelp || open.Count == 0 || open[^1] != help || Core.Main.main is not { IsUiBlocked: false }) return false;
         if (help.ClosesOnTap) help.Close();
         else Move(level.CardBoard);
         return true;

@@ -10,6 +10,9 @@ namespace Marigold.Game.Play;
 public class BoardTask : Node
 {
     public const string CompletedCue = "Objective Completed Jingle";
+
+    /// <summary>What marks a met objective's text.</summary>
+    public const string Tick = "\u2713 ";
     public const float EntryHeight = 44f;
 
     public TaskType TaskType;
@@ -20,6 +23,7 @@ public class BoardTask : Node
     public float CompletedTickCount;
 
     private readonly TaskRule _rule;
+    private (bool Completed, int Threshold, int Progress, int Score)? _shown;
 
     private BoardTask(TaskType kind) : base("Task" + (int)kind)
     {
@@ -44,6 +48,7 @@ public class BoardTask : Node
                 BoardTasks.instance?.GlowNow();
             }
             _completed = value;
+            Configure();
         }
     }
 
@@ -80,22 +85,26 @@ public class BoardTask : Node
         int threshold = board == null ? 0 : _rule.Threshold(board.Config.Tasks);
         int score = board?.Stats.Score ?? 0;
         int progress = Completed ? threshold : board == null ? 0 : _rule.Counter(board.Stats);
+        // the texts follow the counter at once: a strip never lags behind what it counts
+        if (_shown == (Completed, threshold, progress, score)) return;
+        _shown = (Completed, threshold, progress, score);
         var (shortArgs, fullArgs) = _rule.TextArguments(threshold, progress, score);
-        Text = LocalizedText.Get(_rule.ShortTerm, shortArgs);
-        TextFull = LocalizedText.Get(_rule.FullTerm, fullArgs);
-        label.Text = Completed ? "<u>" + TextFull + "</u>" : TextFull;
+        string mark = Completed ? Tick : "";
+        Text = mark + LocalizedText.Get(_rule.ShortTerm, shortArgs);
+        TextFull = mark + LocalizedText.Get(_rule.FullTerm, fullArgs);
+        label.Text = TextFull;
     }
 
     protected override void Update()
     {
         if (Completed) CompletedTickCount += Host!.Clock.DeltaTime;
-        if (Host!.Clock.FrameCount % 30 == 0) Configure();
+        Configure();
     }
 
     protected override void FixedUpdate() => CheckTask();
 
-    // a met objective stays underlined on the panel's top line for a moment: that moment is timed by frames
-    protected override bool NeedsFrames => Completed && CompletedTickCount < BoardTasks.TopLineUnderlineTime;
+    // a met objective stays on the panel's top line, ticked, for a moment: that moment is timed by frames
+    protected override bool NeedsFrames => Completed && CompletedTickCount < BoardTasks.MetOnTopLineTime;
 
     // neither failed nor newly met by the table as it is: a check would change nothing
     protected override int QuietFixedSteps

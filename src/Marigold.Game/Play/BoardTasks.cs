@@ -18,7 +18,7 @@ public class BoardTasks : Node
     public const int Reward = 600;
     public const float RewardDelay = 2f;
     public const float WaitAfterMet = 3f;
-    public const float TopLineUnderlineTime = 2f;
+    public const float MetOnTopLineTime = 2f;
 
     public SpriteNode Board;
     public int MinSize = 64;
@@ -111,13 +111,13 @@ public class BoardTasks : Node
     // the panel keeps its place and its top line: a step would change nothing
     protected override int QuietFixedSteps => SortingOrder == (isOpen ? 100 : 0) && (TopLine() is not string line || labelTop.Text == line) ? int.MaxValue : 0;
 
-    // the first objective still open, or the one just met (underlined for a moment); none when all are met
+    // the first objective still open, or the one just met (ticked, for a moment); none when all are met
     private string? TopLine()
     {
         foreach (BoardTask task in BoardTasksList)
         {
             if (!task.Completed) return task.Text;
-            if (task.CompletedTickCount < TopLineUnderlineTime) return "<u>" + task.Text + "</u>";
+            if (task.CompletedTickCount < MetOnTopLineTime) return task.Text;
         }
         return null;
     }

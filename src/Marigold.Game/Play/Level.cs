@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Marigold.Engine.Hosting;
 using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
@@ -42,6 +43,9 @@ public partial class Level : Node
     /// <summary>The tutorial hints of the level.</summary>
     public Tutorial.LevelHelp Help = null!;
 
+    /// <summary>The empty pile's outline, shown once the stock has no card left.</summary>
+    public VisualNode EmptyStock = null!;
+
     /// <summary>Holds the table picture of the level's first round ("bk" + its background number).</summary>
     public SpriteNode BackgroundHolder = null!;
 
@@ -68,6 +72,8 @@ public partial class Level : Node
         RootMain.LevelsInaRow++;
         Playing = true;
         PlayerSaveData profile = Profile;
+        PlayedLevel = profile.ActiveLevel;
+        GoldAtStart = profile.Gold;
         GameHost.Analytics.Record("LevelPlayed " + profile.ActiveLevel, "gold", profile.Gold);
         profile.ActiveLevelFileName = profile.ActiveLevel;
         profile.Level(profile.ActiveLevelFileName).Played = true;
@@ -152,7 +158,27 @@ public partial class Level : Node
     {
         PlayerSaveData profile = Profile;
         labelGold.Text = profile.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        labelLevel.Text = LocalizedText.Get("levelnumber", profile.ActiveLevel);
+        // the level on the table, even once a win has moved the profile on to the next one
+        labelLevel.Text = LocalizedText.Get("levelnumber", PlayedLevel);
+    }
+
+    /// <summary>The level this screen plays, and the gold the player held as it started (the completed dialog shows what was earned).</summary>
+    public int PlayedLevel, GoldAtStart;
+
+    /// <summary>The stock's place in the stock group's coordinates (the group slides away at the level's end, the two together).</summary>
+    public Vector3 StockInGroup;
+
+    /// <summary>Where the stock-count badge sits in the stock group: on the top corner of the stock's top card, which shifts as the pile thins.</summary>
+    public Vector3 StockCountPlace(int cards)
+    {
+        Vector3 top = StockInGroup + CardBoard.DeckCardPosition(Math.Max(cards, 1));
+        return new Vector3(top.X + Card.CardSize.X / 2 - 6, top.Y + Card.CardSize.Y / 2 - 6, -60);
+    }
+
+    private void PlaceStockCount(int cards)
+    {
+        TotalCardsDeck.LocalPosition = StockCountPlace(cards);
+        EmptyStock.Visible = cards <= 0;
     }
 
     /// <summary>Input block over, no dialog open, level in play.</summary>
@@ -166,6 +192,7 @@ public partial class Level : Node
         {
             DeckCardsUI = shown;
             TotalCardsDeck.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            PlaceStockCount(shown);
         }
         if (CardBoard.ActiveRound != ActiveRound)
         {

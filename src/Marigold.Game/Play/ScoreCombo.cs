@@ -63,12 +63,13 @@ public class ScoreCombo : Node
         ScoreLabel2Star = AddThreshold(1);
         ScoreLabel3Star = AddThreshold(2);
 
-        var comboBar = AddChild(new SpriteNode("ComboBar", "combo_bar_back") { Size = new Vector2(215, 22), NineSlice = true, LocalPosition = new Vector3(-14, -42, 0) });
+        // drawn a little narrower than its 215 units, so a combo of two or three digits sits clear of its border
+        var comboBar = AddChild(new SpriteNode("ComboBar", "combo_bar_back") { Size = new Vector2(215, 22), NineSlice = true, LocalPosition = new Vector3(-24, -42, 0), LocalScale = new Vector3(0.86f, 1, 1) });
         ComboFill = comboBar.AddChild(new SpriteNode("ComboFill", "combo_bar_fill") { Pivot = new Vector2(0, 0.5f), LocalPosition = new Vector3(ComboBarX, 0, 0), Size = new Vector2(0, 16), NineSlice = true });
         ComboFillAdd = comboBar.AddChild(new SpriteNode("ComboFillAdd", "combo_bar_glow") { Pivot = new Vector2(0, 0.5f), LocalPosition = ComboFill.LocalPosition, Size = ComboFill.Size, NineSlice = true });
         ComboMax = comboBar.AddChild(new SpriteNode("ComboMax", "combo_max") { Size = new Vector2(10, 26), LocalPosition = new Vector3(ComboBarX, 0, 0) });
         ComboMax.SetActive(false);
-        ComboLabel = AddChild(new TextNode("ComboLabel", "0") { FontSize = 24, Bold = true, LocalPosition = new Vector3(104, -42, 0), Size = new Vector2(36, 30), OutlineWidth = 2 });
+        ComboLabel = AddChild(new TextNode("ComboLabel", "0") { FontSize = 22, Bold = true, LocalPosition = new Vector3(102, -42, 0), Size = new Vector2(50, 30), OutlineWidth = 2 });
         instance = this;
     }
 
@@ -80,9 +81,13 @@ public class ScoreCombo : Node
         return slot;
     }
 
+    private const float ThresholdSlot = 82f;
+
     private TextNode AddThreshold(int index)
     {
-        var label = AddChild(new TextNode("ScoreLabel" + (index + 1) + "Star", "0") { FontSize = 20, Bold = true, LocalPosition = new Vector3(ScoreBar.StarX(index), 42, 0), Size = new Vector2(70, 30), Color = Color4.FromHex("#FFD36B"), OutlineWidth = 2 });
+        // the stars sit close on the bar: their thresholds share the panel's width in three equal
+        // slots instead, in the stars' order, each wide enough for six digits
+        var label = AddChild(new TextNode("ScoreLabel" + (index + 1) + "Star", "0") { FontSize = 18, Bold = true, LocalPosition = new Vector3((index - 1) * ThresholdSlot, 42, 0), Size = new Vector2(ThresholdSlot - 4, 30), Color = Color4.FromHex("#FFD36B"), OutlineWidth = 2 });
         label.SetActive(false);
         return label;
     }

@@ -21,29 +21,36 @@ public class formLevelCompleted : Dialog
     public SpriteNode Star1, Star2, Star3;
     public Button btContinue;
     public TextNode labelObjective1, labelObjective2;
+    public TextNode labelScore, labelGold, labelCombo;
     public SpriteNode Char;
 
     public formLevelCompleted() : base("formLevelCompleted")
     {
         DialogLook.AddBackdrop(this);
-        DialogLook.AddFrame(this, new Vector2(640, 520));
-        TitleText = DialogLook.AddTitle(this, "levelcompleted", 200);
-        Star1 = AddStar(-130, 110);
-        Star2 = AddStar(0, 130);
-        Star3 = AddStar(130, 110);
-        labelObjective1 = DialogLook.AddMessage(this, "", -10, 520);
-        labelObjective2 = DialogLook.AddMessage(this, "", -70, 520);
-        Char = DialogLook.AddCharacter(this);
-        btContinue = DialogLook.AddButton(this, "btContinue", "continue", new Vector2(110, -190), () => Level.instance?.Map());
-        DialogLook.AddButton(this, "btRetry", "retry", new Vector2(-130, -190), () => Level.instance?.RestartLevel());
+        var frame = new Vector2(680, 580);
+        DialogLook.AddFrame(this, frame);
+        TitleText = DialogLook.AddTitle(this, "levelcompleted", 240);
+        Star1 = AddStar(-130, 150);
+        Star2 = AddStar(0, 170);
+        Star3 = AddStar(130, 150);
+        // the level's results in a row under the stars: score, gold earned, best combo
+        labelScore = DialogLook.AddResult(this, "result_score", new Vector2(-200, 50));
+        labelGold = DialogLook.AddResult(this, "result_gold", new Vector2(0, 50));
+        labelCombo = DialogLook.AddResult(this, "result_combo", new Vector2(200, 50));
+        labelObjective1 = DialogLook.AddMessage(this, "", -40, 560);
+        labelObjective2 = DialogLook.AddMessage(this, "", -90, 560);
+        labelObjective1.FontSize = labelObjective2.FontSize = 24;
+        Char = DialogLook.AddCharacter(this, frame);
+        btContinue = DialogLook.AddButton(this, "btContinue", "continue", new Vector2(130, -210), () => Level.instance?.Map());
+        DialogLook.AddButton(this, "btRetry", "retry", new Vector2(-130, -210), () => Level.instance?.RestartLevel());
         OkButton = btContinue;
         SetActive(false);
     }
 
-    // the empty slot stays in place behind, so a star short of three still shows where it would be
+    // the empty slot lies on the frame under its star (drawn before it), so a star short of three still shows where it would be
     private SpriteNode AddStar(float x, float y)
     {
-        AddChild(new SpriteNode("StarSlot", "skull_star.disable") { Size = new Vector2(96, 96), LocalPosition = new Vector3(x, y, 0.5f) });
+        AddChild(new SpriteNode("StarSlot", "skull_star.disable") { Size = new Vector2(96, 96), LocalPosition = new Vector3(x, y, 0) });
         return AddChild(new SpriteNode("Star", "star_big") { Size = new Vector2(110, 110), LocalPosition = new Vector3(x, y, 0), LocalScale = Vector3.Zero });
     }
 
@@ -63,6 +70,7 @@ public class formLevelCompleted : Dialog
             new("score", board.Stats.Score), new("gold", profile.Gold),
         ]);
         ShowObjectives(labelObjective1, labelObjective2);
+        ShowResults(board.Stats, profile.Gold - (Level.instance?.GoldAtStart ?? profile.Gold));
         board.SavePowerUps();
         Level.instance?.HideHud(false);
         Dialogs.ShowDialog(this, 0.5f, ShowDialogEffect.Fade);
@@ -70,6 +78,14 @@ public class formLevelCompleted : Dialog
         main.SaveNow();
         host.Audio.PlayCue("Level Completed Jingle");
         host.Scheduler.After(0.6, StartShowStars, this);
+    }
+
+    private void ShowResults(CoardBoardStatistics stats, int goldEarned)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        labelScore.Text = stats.Score.ToString("N0", culture);
+        labelGold.Text = (goldEarned > 0 ? "+" : "") + goldEarned.ToString("N0", culture);
+        labelCombo.Text = stats.MaxCombo.ToString("N0", culture);
     }
 
     private static void ShowObjectives(TextNode first, TextNode second)

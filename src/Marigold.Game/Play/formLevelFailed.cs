@@ -19,11 +19,12 @@ public class formLevelFailed : Dialog
     public formLevelFailed() : base("formLevelFailed")
     {
         DialogLook.AddBackdrop(this);
-        DialogLook.AddFrame(this, new Vector2(640, 500));
+        var frame = new Vector2(640, 500);
+        DialogLook.AddFrame(this, frame);
         DialogLook.AddTitle(this, "levelfailed", 190);
         (Objective1Sprite, Title1, Objective1Check) = AddRibbon(70);
         (Objective2Sprite, Title2, Objective2Check) = AddRibbon(-40);
-        Char = DialogLook.AddCharacter(this);
+        Char = DialogLook.AddCharacter(this, frame);
         OkButton = DialogLook.AddButton(this, "btRetry", "retry", new Vector2(130, -180), Retry);
         EscapeButton = DialogLook.AddButton(this, "btMap", "map", new Vector2(-130, -180), () => Level.instance?.Map());
         SetActive(false);
@@ -32,7 +33,8 @@ public class formLevelFailed : Dialog
     private (SpriteNode Ribbon, TextNode Title, SpriteNode Check) AddRibbon(float y)
     {
         var ribbon = AddChild(new SpriteNode("Objective", "ribbon_task") { Size = new Vector2(540, 90), NineSlice = true, LocalPosition = new Vector3(0, y, 0) });
-        var title = ribbon.AddChild(new TextNode("Title") { FontSize = 22, Wrap = true, Size = new Vector2(420, 70), LocalPosition = new Vector3(-20, 0, 0), OutlineWidth = 2 });
+        // centred on the ribbon's band; the tick sits clear of the text at the band's right end
+        var title = ribbon.AddChild(new TextNode("Title") { FontSize = 22, Wrap = true, Size = new Vector2(400, 70), LocalPosition = new Vector3(0, 0, 0), OutlineWidth = 2 });
         var check = ribbon.AddChild(new SpriteNode("Check", "task_check") { Size = new Vector2(56, 56), LocalPosition = new Vector3(230, 0, 0) });
         return (ribbon, title, check);
     }

@@ -8,7 +8,7 @@ using Marigold.Game.Frontend.Loading;
 
 namespace Marigold.Game.Scenes;
 
-/// <summary>A plain list of levels from which any level starts: a development screen, and the map's stand-in until the map exists.</summary>
+/// <summary>A plain list of levels from which any level starts: a development screen (the desktop's --scene levellist, Ctrl+L on the map).</summary>
 public static class LevelListScene
 {
     public const string Name = "levellist";
@@ -23,6 +23,9 @@ public static class LevelListScene
         var title = root.AddChild(new TextNode("labelTitle") { FontSize = 44, Bold = true, OutlineWidth = 3, Size = new Vector2(800, 60), LocalPosition = new Vector3(0, 330, -1) });
         LocalizedText.Show(title, "levellist");
         root.AddChild(new AchievementsButton(76) { LocalPosition = new Vector3(600, 338, -1) });
+        var quit = root.AddChild(new Button("btQuit", "quitgame") { Size = new Vector2(200, 56), LocalPosition = new Vector3(-560, 338, -1) });
+        quit.OnClick += () => Main.main?.AskToQuit();
+        root.AddChild(new ReturnEscapeEvent()).EscapeEvent += () => Main.main?.AskToQuit();
         for (int n = 1; n <= Levels; n++)
         {
             int level = n;

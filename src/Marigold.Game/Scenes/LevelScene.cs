@@ -47,9 +47,11 @@ public static class LevelScene
 
         level.hud_lower = level.AddChild(new Node("hud_lower") { LocalPosition = new Vector3(0, -300, 0) });
         level.StockGroup = level.AddChild(new Node("StockGroup") { LocalPosition = new Vector3(-140, -300, 0) });
+        level.StockInGroup = CardBoard.DeckPlace - level.StockGroup.LocalPosition;
+        level.EmptyStock = level.StockGroup.AddChild(new SpriteNode("EmptyStock", "slot_empty") { Size = Card.CardSize, HitSize = Vector2.Zero, LocalPosition = level.StockInGroup, Visible = false });
         level.TotalCardsDeck = level.StockGroup.AddChild(StockCounter(level.StockGroup));
         level.hud_lowerleft = level.AddChild(new Node("hud_lowerleft") { LocalPosition = new Vector3(-600, -320, 0) });
-        var menu = level.hud_lowerleft.AddChild(new RoundButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
+        var menu = level.hud_lowerleft.AddChild(new SpriteButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
         menu.Size = new Vector2(72, 72);
         level.btGiveUp = level.hud_lower.AddChild(new Button("btGiveUp", "giveup") { LocalPosition = new Vector3(565, 0, 0) });
         ((Button)level.btGiveUp).OnClick += level.EndTurn;
@@ -63,6 +65,8 @@ public static class LevelScene
         level.dialogLevelFailed = level.AddChild(new formLevelFailed());
         level.dialogLevelCompleted = level.AddChild(new formLevelCompleted());
         level.formMenu = level.AddChild(MenuDialog(level));
+        // Escape that no dialog took opens the in-level menu; the menu's own Escape closes it
+        level.AddChild(new ReturnEscapeEvent()).EscapeEvent += level.Menu;
         level.dialogError = level.AddChild(new formError());
         level.dialogError.OkButton!.OnClick += level.LeaveAfterError;
         level.dialogError.SetActive(false);
@@ -71,6 +75,7 @@ public static class LevelScene
         level.Boosters = level.AddChild(new LevelBoosters(level, context));
         level.Help = level.AddChild(new LevelHelp(level, context.Player));
         root.AddChild(board);
+        root.AddChild(new TableKeys());
         level.SetActive(true);
     }
 
@@ -100,11 +105,10 @@ public static class LevelScene
         };
     }
 
-    // a round badge on the stock's top corner; it lets presses through to the stock
+    // a round badge on the stock's top corner (the level moves it with the pile); it lets presses through to the stock
     private static TextNode StockCounter(Node group)
     {
-        Vector3 corner = CardBoard.DeckPlace + new Vector3(Card.CardSize.X / 2 - 6, Card.CardSize.Y / 2 - 6, 0) - group.LocalPosition;
-        var counter = new TextNode("TotalCardsDeck") { FontSize = 22, Bold = true, OutlineWidth = 2, Size = new Vector2(52, 34), HitSize = Vector2.Zero, LocalPosition = corner with { Z = -60 } };
+        var counter = new TextNode("TotalCardsDeck") { FontSize = 22, Bold = true, OutlineWidth = 2, Size = new Vector2(52, 34), HitSize = Vector2.Zero };
         counter.AddChild(new SpriteNode("Badge", "badge_count") { Size = new Vector2(48, 48), HitSize = Vector2.Zero, LocalPosition = new Vector3(0, 0, 1) });
         return counter;
     }
@@ -112,30 +116,8 @@ public static class LevelScene
     private static TextNode Label(string name, float size, Vector3 at, float width) =>
         new(name) { FontSize = size, Bold = true, OutlineWidth = 2, Size = new Vector2(width, size + 12), LocalPosition = at };
 
-    // the in-level menu: resume, retry, options, map and main menu
-    private static Dialog MenuDialog(Level level)
-    {
-        var dialog = new Dialog("formMenu");
-        DialogLook.AddBackdrop(dialog);
-        DialogLook.AddFrame(dialog, new Vector2(460, 560));
-        DialogLook.AddTitle(dialog, "pause", 220);
-        dialog.EscapeButton = DialogLook.AddButton(dialog, "btResume", "resume", new Vector2(0, 120), dialog.CloseDialog);
-        DialogLook.AddButton(dialog, "btRetry", "retry", new Vector2(0, 40), level.RestartLevel);
-        DialogLook.AddButton(dialog, "btOptions", "options", new Vector2(0, -40), level.Options);
-        DialogLook.AddButton(dialog, "btMap", "map", new Vector2(0, -120), level.Map);
-        DialogLook.AddButton(dialog, "btMainMenu", "mainmenu", new Vector2(0, -200), level.MainMenu);
-        dialog.SetActive(false);
-        return dialog;
-    }
-
-    private sealed class RoundButton(string name, string sprite, Action press) : SpriteNode(name, sprite)
-    {
-        protected override void Awake()
-        {
-            Interactive = true;
-            IsInterfaceElement = true;
-        }
-
-        protected override void OnPointerClick(Engine.Input.PointerEvent e) => press();
-    }
+    // the in-level menu: resume, retry, options, map, main menu and quit
+    private static Dialog MenuDialog(Level level) => DialogLook.Menu("formMenu", "pause",
+        ("btResume", "resume", null), ("btRetry", "retry", level.RestartLevel), ("btOptions", "options", level.Options),
+        ("btMap", "map", level.Map), ("btMainMenu", "mainmenu", level.MainMenu), ("btQuit", "quitgame", () => Main.main?.AskToQuit()));
 }

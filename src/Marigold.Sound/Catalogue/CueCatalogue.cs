@@ -22,6 +22,7 @@ public static class CueCatalogue
         Cue(Effect, "sfx_miss", -3, N(Marimba, 0, "Eb4", 0.3), N(Marimba, 0.14, "D4", 0.45)),
         Cue(Effect, "sfx_flycards", -4, Arp(Whoosh, 0, 0.09, "G7 A7 B7 C8 D8", 0.16, 0.9f, 5)),
         Cue(Effect, "sfx_wrongcard", -2, N(Marimba, 0, "F3", 0.18), N(Marimba, 0.13, "F3", 0.3), N(Blip, 0, "C4", 0.25, 0.3f, -5)),
+        Cue(Effect, "sfx_blocked", -9, N(Snare, 0, "G4", 0.04, 0.5f), N(Marimba, 0.01, "D5", 0.12, 0.5f)),
         Cue(Effect, "sfx-pop", -3, N(Blip, 0, "A5", 0.09, 1f, 12)),
         Cue(Effect, "sfx-click", -4, N(Blip, 0, "E6", 0.05, 1f, -7), N(Snare, 0, "C6", 0.03, 0.4f)),
 

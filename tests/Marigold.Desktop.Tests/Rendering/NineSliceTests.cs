@@ -34,6 +34,10 @@ public class NineSliceTests
         Assert.Equal(p with { Right = 25, SourceRight = 15 }, p.ClipRight(25));
         Assert.Equal(p, p.ClipRight(200));
         Assert.Null(p.ClipRight(0));
+        // from the top down: the kept upper part shows the source's upper rows
+        Assert.Equal(p with { Bottom = 6, SourceBottom = 2 }, p.ClipBelow(6));
+        Assert.Equal(p, p.ClipBelow(-1));
+        Assert.Null(p.ClipBelow(10));
     }
 
     [Fact]

@@ -51,15 +51,47 @@ public class CoveringTests
         Assert.True(d.Find(5, Naipe.Club).Flipped);
     }
 
+    // a click on a card that cannot move: the card above or the obstacle swells, a soft knock sounds, nothing counts
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("fire", false)]
+    [InlineData("rock_2", false)]
+    public void A_blocked_card_answers_a_click_with_a_pulse_and_counts_nothing(string obstacle, bool covered)
+    {
+        using var d = new BoardDriver();
+        d.WriteLevel(5, covered
+            ? Round(At(0, 0, -1, 8, Naipe.Club), At(0, 60, -2, 12, Naipe.Club))
+            : Round(At(0, 0, -1, 8, Naipe.Club, obstacle), At(300, 0, -1, 2, Naipe.Heart, "water"))); // water keeps a fire burning
+        d.Start(5);
+        d.Advance(3); // the obstacle has shown itself
+        d.SetWaste(7);
+        Card card = d.Find(8, Naipe.Club);
+        Engine.Nodes.Node holder = covered ? d.Find(12, Naipe.Club).frontSprite : obstacle == "fire" ? card.frontSprite : card.ObstacleSprite;
+        int cards = d.Board.Mesa.Count;
+        float scale = holder.LocalScale.X;
+        card.Click();
+        d.Advance(0.09);
+        Assert.True(holder.LocalScale.X > scale * 1.02f, "what holds the card did not swell");
+        d.Advance(0.3);
+        Assert.Equal(scale, holder.LocalScale.X, 3);
+        Assert.Equal(cards, d.Board.Mesa.Count);
+        Assert.Equal(0, d.Stats.Mistakes);
+        Assert.Contains(Card.BlockedCue, d.Cues);
+        Assert.DoesNotContain("sfx_wrongcard", d.Cues);
+    }
+
     [Fact]
-    public void A_covered_card_ignores_clicks()
+    public void A_face_up_card_under_another_is_shaded_until_it_is_free()
     {
         using var d = new BoardDriver();
         d.WriteLevel(5, Round(At(0, 0, -1, 8, Naipe.Club), At(0, 60, -2, 12, Naipe.Club)));
         d.Start(5);
-        d.SetWaste(7);
-        d.Board.Mesa[0].Click();
-        Assert.Equal(2, d.Board.Mesa.Count);
-        Assert.Equal(0, d.Stats.Mistakes);
+        d.SetWaste(11);
+        Card under = d.Find(8, Naipe.Club), over = d.Find(12, Naipe.Club);
+        d.Advance(0.1);
+        Assert.True(under.frontSprite.Color.R < 0.9f, "the covered card is not shaded");
+        Assert.Equal(1f, over.frontSprite.Color.R);
+        d.Play(over, settle: 1.0);
+        Assert.Equal(1f, under.frontSprite.Color.R);
     }
 }

@@ -90,6 +90,8 @@ public class ObstacleTests
         d.Host.Input.SetButton(Engine.Input.PointerButton.Left, true);
         d.Host.AdvanceFrames(1);
         Assert.Same(key, d.Board.UsingKey);
+        // the key's place shows the slot it left while its picture follows the pointer
+        Assert.Equal(Card.ToolLeftSlot, key.frontSprite.Sprite);
         d.Host.Input.SetPointer(new(target.Position.X, target.Position.Y));
         d.Host.AdvanceFrames(1);
         d.Host.Input.SetButton(Engine.Input.PointerButton.Left, false);

@@ -186,31 +186,33 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Play_goes_to_the_intro_once_when_there_is_one_and_else_to_the_level_the_profile_is_on()
+    public void Play_goes_to_the_intro_once_when_there_is_one_and_else_to_the_map()
     {
         using var host = Engine.Hosting.HeadlessHost.WithTemporaryData();
         SceneManager scenes = host.Scenes;
         var player = new Player("Ada", 0);
-        Assert.Equal(LevelScene.Name, MainMenu.PlayDestination(player, scenes));
+        Assert.Equal("map", MainMenu.PlayDestination(player, scenes));
         Assert.True(player.SaveData.NeedShowIntro);
         scenes.Register("intro", _ => { });
         Assert.Equal("intro", MainMenu.PlayDestination(player, scenes));
         Assert.False(player.SaveData.NeedShowIntro);
-        Assert.Equal(LevelScene.Name, MainMenu.PlayDestination(player, scenes));
+        Assert.Equal("map", MainMenu.PlayDestination(player, scenes));
     }
 
     [Fact]
-    public void Play_saves_and_opens_the_profiles_level_through_the_loading_screen()
+    public void Play_saves_and_opens_the_intro_on_a_first_play_and_the_map_after_it_through_the_loading_screen()
     {
         using var menu = new MenuFixture(profiles: ["Ada"]);
-        menu.Game.Main.player!.SaveData.ActiveLevel = 3;
+        menu.Game.Main.player!.SaveData.NeedShowIntro = true;
         menu.WaitOutBlock();
         menu.Game.Host.PressKey(Key.Return);
         Assert.True(LoadingScreen.LoadingNow);
-        Assert.Equal(LevelScene.Name, LoadingScreen.LevelToLoad);
+        Assert.Equal("intro", LoadingScreen.LevelToLoad);
         menu.Game.Host.Advance(6);
-        Assert.Equal(LevelScene.Name, menu.Game.Host.Scenes.Active!.Name);
-        Assert.Contains("LevelPlayed 3", File.ReadAllText(Path.Combine(menu.Game.Host.Paths.DataFolder, "analytics.jsonl")));
+        Assert.Equal("intro", menu.Game.Host.Scenes.Active!.Name);
+        menu.Game.Host.Advance(60);
+        Assert.Equal("map", menu.Game.Host.Scenes.Active!.Name);
+        Assert.Contains("\"NeedShowIntro\":false", File.ReadAllText(Path.Combine(menu.Game.Host.Paths.DataFolder, "save.sav")));
     }
 
     public static TheoryData<Publisher, bool> Editions => new()

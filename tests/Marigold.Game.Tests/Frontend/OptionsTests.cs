@@ -66,11 +66,19 @@ public class OptionsTests
         menu.Game.Main.CardGraphicsRefreshRequested += () => redraws++;
         menu.Game.Host.Click(options.btCardLook);
         menu.Game.Host.Advance(0.6);
-        Assert.Equal("CardDeck2/Q_H", options.CardFront2.Sprite);
+        Assert.Equal("CardDeck2/Q_D", options.CardFront2.Sprite);
+        Assert.Equal("CardDeck3/Q_D", options.CardFront3.Sprite);
         menu.Game.Host.Click(options.CardBack3);
         menu.Game.Host.Click(options.CardFront2);
         menu.Game.Host.AdvanceFrames(1);
         Assert.Equal((3, 2, 2), (menu.Save.CardDeck, menu.Save.CardFront, redraws));
+        menu.Game.Host.Click(options.CardFront3);
+        menu.Game.Host.AdvanceFrames(1);
+        Assert.Equal(3, menu.Save.CardFront);
+        Assert.True(options.CardFront3.Glow.ActiveSelf);
+        Assert.False(options.CardFront2.Glow.ActiveSelf);
+        menu.Game.Host.Click(options.CardFront2);
+        menu.Game.Host.AdvanceFrames(1);
         Assert.True(options.CardBack3.Glow.ActiveSelf);
         Assert.False(options.CardBack1.Glow.ActiveSelf);
         // Escape closes the chooser, not the window

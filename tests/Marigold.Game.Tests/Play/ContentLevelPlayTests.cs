@@ -12,14 +12,8 @@ namespace Marigold.Game.Tests.Play;
 /// <summary>The shipped levels played on the level screen from their deal to the end dialog.</summary>
 public sealed class ContentLevelPlayTests : IDisposable
 {
-    // game seconds a level may take before the test calls it stuck
-    private const double Patience = 600;
-
     // a player who runs out of stock plays the level again, with a new deal, as players do
     private const int Attempts = 5;
-
-    // game seconds the level screen may take to judge a play once the player has no move left
-    private const double Verdict = 5;
 
     private readonly TempFolder _data = new();
     private readonly HeadlessHost _host;
@@ -45,17 +39,7 @@ public sealed class ContentLevelPlayTests : IDisposable
             for (int attempt = 1; attempt <= Attempts && !_profile.Level(level).Completed; attempt++)
             {
                 if (attempt > 1) screen = Open(level);
-                bool stuck = false;
-                for (double t = 0; t < Patience && !stuck && !Ended(screen, level); t += 0.1)
-                {
-                    if (!Scenes.ContentGame.Ready(screen)) _host.FastForward(0.1);
-                    else if (!Do(player.Choose(screen.CardBoard), screen.CardBoard))
-                    {
-                        // with no move left the player waits for the verdict: a table cleared with the last stock card still ends well
-                        _host.FastForward(Verdict);
-                        stuck = !Ended(screen, level);
-                    }
-                }
+                ScriptedPlay.Play(_host, screen, player, () => Ended(screen, level));
             }
             AssertCompleted(screen, level);
         }
@@ -66,7 +50,7 @@ public sealed class ContentLevelPlayTests : IDisposable
     {
         var autoPlayer = _host.Persistent.AddChild(new AutoPlayer());
         Level screen = Open(1);
-        for (double t = 0; t < Patience && !Ended(screen, 1); t++) _host.FastForward(1);
+        for (double t = 0; t < ScriptedPlay.Patience && !Ended(screen, 1); t++) _host.FastForward(1);
         AssertCompleted(screen, 1);
         Assert.True(autoPlayer.Moves >= 39, $"{autoPlayer.Moves} moves for 39 table cards");
     }
@@ -80,19 +64,6 @@ public sealed class ContentLevelPlayTests : IDisposable
 
     // the failed dialog opened, or the completed dialog has credited the play
     private bool Ended(Level screen, int level) => screen.dialogLevelFailed.ActiveSelf || _profile.Level(level).Completed;
-
-    // false when the player has no move left (the stock is spent and nothing fits)
-    private bool Do(Move move, CardBoard board)
-    {
-        switch (move.Kind)
-        {
-            case MoveKind.Click: _host.Click(move.Card!); break;
-            case MoveKind.Turn: _host.Click(board.Deck[^1]); break;
-            default: return false;
-        }
-        _host.FastForward(0.1);
-        return true;
-    }
 
     private void AssertCompleted(Level screen, int level)
     {

@@ -140,4 +140,23 @@ public class LevelEndTests
         Assert.Equal(play.Board.DeckPowerUps.Count, play.Profile.PowerUps.Count);
         Assert.True(play.Profile.Level(5).Completed);
     }
+
+    [Fact]
+    public void The_completed_dialog_shows_the_score_gold_earned_and_best_combo_and_the_hud_keeps_the_level_played()
+    {
+        using var play = ThreeRounds(5).Dealt();
+        play.Profile.SetGold(play.Profile.Gold + 40); // gold that came in during the level
+        play.Board.Stats.MaxCombo = 7;
+        ClearAllRounds(play);
+        play.Host.Advance(12);
+        formLevelCompleted dialog = play.Level.dialogLevelCompleted;
+        Assert.True(dialog.ActiveSelf);
+        Assert.Equal(play.Board.Stats.Score.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), dialog.labelScore.Text);
+        Assert.Equal("+40", dialog.labelGold.Text);
+        Assert.Equal("7", dialog.labelCombo.Text);
+        // the win moved the profile on to level 6; the screen still plays level 5
+        Assert.Equal(6, play.Profile.ActiveLevel);
+        Assert.Contains("5", play.Level.labelLevel.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("6", play.Level.labelLevel.Text, StringComparison.Ordinal);
+    }
 }

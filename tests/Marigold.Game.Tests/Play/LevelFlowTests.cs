@@ -19,6 +19,24 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void The_stock_count_rides_the_top_card_and_an_empty_stock_shows_its_outline()
+    {
+        using var play = new LevelPlay(3, LevelPlay.Config(1000, 2000, 3000), OneRound).Dealt();
+        Level level = play.Level;
+        Assert.Equal(level.StockCountPlace(play.Board.Deck.Count), level.TotalCardsDeck.LocalPosition);
+        Assert.False(level.EmptyStock.Visible);
+        for (int i = 0; i < 5; i++) play.Board.ViraCartaSeTiverNoDeck();
+        play.Host.Advance(0.5);
+        Assert.Equal(level.StockCountPlace(play.Board.Deck.Count), level.TotalCardsDeck.LocalPosition);
+        // a thinner pile's top lies further left, and the badge with it
+        Assert.True(level.StockCountPlace(play.Board.Deck.Count).X < level.StockCountPlace(play.Board.Deck.Count + 5).X);
+        play.EmptyStock();
+        play.Host.Advance(0.1);
+        Assert.True(level.EmptyStock.Visible);
+        Assert.Equal("0", level.TotalCardsDeck.Text);
+    }
+
+    [Fact]
     public void Level_1_turns_a_two_then_an_ace_and_hides_the_stock_counter()
     {
         using var play = new LevelPlay(1, LevelPlay.Config(1000, 2000, 3000), OneRound);

@@ -29,6 +29,32 @@ public class ObjectiveTests
     }
 
     [Fact]
+    public void A_falling_run_of_three_meets_two_cards_each_one_lower_and_every_text_says_so_at_once()
+    {
+        // 2, ace, king: the ace and the king each lie one rank below the card before
+        using var play = new LevelPlay(5, LevelPlay.Config(100000, 200000, 300000, "\"CardsInARowDescending\":2"),
+            LevelPlay.Round((2, Club), (1, Heart), (13, Spade), (9, Heart)), LevelPlay.Round((6, 0)));
+        play.Dealt();
+        play.WasteShows(3);
+        BoardTask run = Panel.BoardTasksList[0];
+        play.Play(2, Club);
+        play.Play(1, Heart);
+        play.Host.AdvanceFrames(2);
+        Assert.Contains("(1/2)", run.TextFull, StringComparison.Ordinal);
+        Assert.Contains("one rank below", run.TextFull, StringComparison.Ordinal);
+        play.Play(13, Spade);
+        play.Host.AdvanceFrames(2);
+        Assert.True(run.Completed);
+        // the strip, the panel's line and the full text agree the moment it is met: ticked, never underlined
+        foreach (string text in (string[])[run.Text, run.TextFull, run.label.Text])
+        {
+            Assert.StartsWith(BoardTask.Tick, text, StringComparison.Ordinal);
+            Assert.Contains("2/2", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("<u>", text, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void Two_objectives_met_in_one_step_pay_1200_points()
     {
         using var play = new LevelPlay(5, LevelPlay.Config(100000, 200000, 300000, "\"CardsInARow\":1,\"ClubsInaRow\":1"),

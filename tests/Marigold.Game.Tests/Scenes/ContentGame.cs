@@ -6,13 +6,17 @@ using Marigold.Game.Board;
 using Marigold.Game.Core;
 using Marigold.Game.Hosting;
 using Marigold.Game.Play;
+using Marigold.Game.Frontend;
+using Marigold.Game.Frontend.Loading;
+using Marigold.Game.Scenes;
 
 namespace Marigold.Game.Tests.Scenes;
 
 /// <summary>
 /// The game over the shipped content with one profile, driven through its real screens: a level
 /// from the level list, played with the built-in player's move whenever the table takes input,
-/// to its completed or failed dialog, and back to the list by the dialog's own key.
+/// to its completed or failed dialog, by the dialog's own key to the map, and from there to the
+/// list by the developers' key.
 /// </summary>
 public sealed class ContentGame : IDisposable
 {
@@ -21,9 +25,13 @@ public sealed class ContentGame : IDisposable
     public ContentGame(bool speedRules = true, int seed = 1)
     {
         Host = new HeadlessHost(new GamePaths(_data.Path, GamePaths.FindContentFolder()), seed) { SpeedRules = speedRules };
-        Main = MarigoldGame.Start(Host, firstScene: "map");
-        Main.SaveData.playerList.Add(new Player("Ann", 0));
+        Main = MarigoldGame.Start(Host, firstScene: LevelListScene.Name);
+        var player = new Player("Ann", 1);
+        // the book hint has been seen, so the map leaves the way to the list open
+        player.SaveData.PlayerHelp.Book = true;
+        Main.SaveData.playerList.Add(player);
         Main.SaveData.ActivePlayerIndex = 0;
+        Main.Config.CheatMode = true;
     }
 
     public HeadlessHost Host { get; }
@@ -61,14 +69,23 @@ public sealed class ContentGame : IDisposable
         return level.dialogLevelCompleted.ActiveSelf;
     }
 
-    /// <summary>Leaves the end dialog for the level list: Return continues a won level, Escape leaves a lost one.</summary>
+    /// <summary>Leaves the end dialog for the map (Return continues a won level, Escape leaves a lost one), then the map for the level list.</summary>
     public void BackToList(bool won)
     {
         Host.FastForward(1);
         Host.PressKey(won ? Key.Return : Key.Escape);
-        for (int i = 0; i < 100 && Host.Scenes.Active?.Name != "map"; i++) Host.FastForward(0.2);
+        Arrive("map", "the dialog did not lead to the map");
+        // the map's start and a rising tombstone hold the screen for a while
+        for (int i = 0; i < 100 && (Main.IsUiBlocked || Dialogs.Modals.Count > 0); i++) Host.FastForward(0.2);
+        Host.PressKey(Key.L, KeyModifiers.Control);
+        Arrive(LevelListScene.Name, "the map did not lead to the list");
+    }
+
+    private void Arrive(string scene, string failure)
+    {
+        for (int i = 0; i < 100 && (Host.Scenes.Active?.Name != scene || LoadingScreen.LoadingNow); i++) Host.FastForward(0.2);
         Host.FastForward(1);
-        if (Host.Scenes.Active?.Name != "map") throw new InvalidOperationException("the dialog did not lead back to the list");
+        if (Host.Scenes.Active?.Name != scene) throw new InvalidOperationException(failure);
     }
 
     private static bool Ended(Level level) => level.dialogLevelCompleted.ActiveSelf || level.dialogLevelFailed.ActiveSelf;

@@ -10,7 +10,7 @@ public class LevelListSceneTests
     public void On_a_new_data_folder_a_level_button_starts_the_level_for_a_default_profile()
     {
         using var game = new GameFixture();
-        game.Host.Scenes.Load("map");
+        game.Host.Scenes.Load(Marigold.Game.Scenes.LevelListScene.Name);
         game.Host.Advance(1);
         Assert.Null(game.Main.player);
 

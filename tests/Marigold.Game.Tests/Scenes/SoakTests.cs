@@ -21,7 +21,7 @@ public class SoakTests(ITestOutputHelper output)
     [Trait("Category", "Soak")]
     public void Three_hundred_levels_back_to_back_leave_the_host_as_they_found_it()
     {
-        using var game = new ContentGame();
+        using var game = new ContentGame(seed: 2);
         var samples = new List<Sample>();
         int won = 0;
         for (int n = 0; n < Levels; n++)

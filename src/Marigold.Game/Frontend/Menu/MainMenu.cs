@@ -48,17 +48,17 @@ public class MainMenu : Node
     }
 
     /// <summary>
-    /// Where Play leads a profile: the intro on its first play (once there is an intro), else
-    /// the level it is on. Clears the profile's intro flag when it sends it to the intro.
+    /// Where Play leads a profile: the intro on its first play (the intro goes on to the map),
+    /// else the map. Clears the profile's intro flag when it sends it to the intro.
     /// </summary>
     public static string PlayDestination(Player player, SceneManager scenes)
     {
-        if (player.SaveData.NeedShowIntro && scenes.Has("intro"))
+        if (player.SaveData.NeedShowIntro && scenes.Has(Map.Intro.SceneName))
         {
             player.SaveData.NeedShowIntro = false;
-            return "intro";
+            return Map.Intro.SceneName;
         }
-        return Scenes.LevelScene.Name;
+        return Map.Map.SceneName;
     }
 
     /// <summary>The editions that sell through a store: a more-games button instead of Quit.</summary>

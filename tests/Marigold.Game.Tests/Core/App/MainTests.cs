@@ -71,16 +71,18 @@ public class MainTests
         Assert.False(game.Main.BlockUI.ActiveSelf);
     }
 
+    // leaving full screen hands the size back to the window (it keeps its last windowed size) and logs the size it has
     [Theory]
-    [InlineData(1920, 1080, "Resolution 1536x864 False", "Windowed Mode - 1536x864")]
-    [InlineData(1366, 768, "Resolution 1092x614 False", "Windowed Mode - 1092x614")]
-    public void Windowed_mode_is_four_fifths_of_the_start_resolution(int width, int height, string call, string logLine)
+    [InlineData(1366, 768)]
+    [InlineData(1280, 720)]
+    public void Windowed_mode_returns_to_the_window_s_own_size_and_logs_it(int width, int height)
     {
         using var game = new GameFixture(before: h => ((HeadlessWindow)h.Window).CurrentResolution = new ScreenResolution(width, height));
         game.Main.SetFullScreen(false);
         game.Host.AdvanceFrames(1);
-        Assert.Equal(call, game.Window.Calls[^1]);
-        Assert.Equal(1, game.Log.Count(logLine));
+        Assert.Equal("FullScreen False", game.Window.Calls[^1]);
+        Assert.DoesNotContain(game.Window.Calls, c => c.StartsWith("Resolution", StringComparison.Ordinal) && c.EndsWith("False", StringComparison.Ordinal));
+        Assert.Equal(1, game.Log.Count($"Windowed Mode - {width}x{height}"));
         Assert.False(game.Main.SaveData.FullScreen);
     }
 
