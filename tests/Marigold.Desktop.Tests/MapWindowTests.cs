@@ -36,7 +36,7 @@ public sealed class MapWindowTests : IClassFixture<XServer>
         Thread.Sleep(5000);
         game.Click(new Vector2(-600, -320)); // the level's menu button
         Thread.Sleep(2000);
-        game.Click(new Vector2(0, -120)); // "Map"
+        game.Click(new Vector2(0, -80)); // "Map", the fourth of the menu's six rows
 
         // the loading screen, the map's start and the rise of level 4's tombstone, then the play button
         string shot = Path.Combine(data, $"map-{width}x{height}.png");

@@ -4,6 +4,7 @@ using Marigold.Engine.Mathematics;
 using Marigold.Engine.Nodes;
 using Marigold.Engine.Scenes;
 using Marigold.Engine.Tweens;
+using Marigold.Game.Achievements;
 using Marigold.Game.Frontend;
 using Marigold.Game.Map;
 using MapScreen = Marigold.Game.Map.Map;
@@ -39,7 +40,7 @@ public static class MapScene
         map.BookEye = map.btBook.AddChild(new SpriteNode("BookEye", "book_eye") { Size = new Vector2(90, 90), LocalPosition = new Vector3(0, 10, -0.2f) });
         map.BookFinalEye = map.btBook.AddChild(new SpriteNode("BookFinalEye", "book_eye") { Size = new Vector2(140, 140), LocalPosition = new Vector3(0, 10, -0.3f) });
         map.BookFinalEye.SetActive(false);
-        // the achievements button is added beside the book at (-460, -300)
+        map.btAchievement = map.AddChild(new AchievementsButton(84) { LocalPosition = new Vector3(-460, -300, -20) });
 
         map.AddChild(new SpriteButton("btOptions", "button_options", map.Options) { Size = new Vector2(72, 72), LocalPosition = new Vector3(500, 330, -20) });
         map.AddChild(new SpriteButton("btMenu", "button_menu", map.Menu) { Size = new Vector2(72, 72), LocalPosition = new Vector3(600, 330, -20) });

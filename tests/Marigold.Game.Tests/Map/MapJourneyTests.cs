@@ -51,7 +51,9 @@ public sealed class MapJourneyTests : IDisposable
                     _game.Host.Click(screen.dialogLevelFailed.Find("btRetry")!);
                     screen = Arrive<Level>("level");
                 }
-                Assert.True(ScriptedPlay.Play(_game.Host, screen, player, () => screen.dialogLevelFailed.ActiveSelf || screen.dialogLevelCompleted.ActiveSelf));
+                bool ended = ScriptedPlay.Play(_game.Host, screen, player, () => screen.dialogLevelFailed.ActiveSelf || screen.dialogLevelCompleted.ActiveSelf);
+                // out of moves with the stock spent, the player gives up and is offered a retry
+                if (!ended && screen.btGiveUp.ActiveSelf) _game.Host.Click(screen.btGiveUp);
                 _game.Host.FastForward(6);
             }
             Assert.True(screen.dialogLevelCompleted.ActiveSelf, $"level {level} was not won in {Attempts} attempts");
