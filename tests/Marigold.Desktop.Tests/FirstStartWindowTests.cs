@@ -19,7 +19,7 @@ public sealed class FirstStartWindowTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // with seed 1, after the map's first visit, the first deal leaves the ace of diamonds free in the right peak over the two of spades on the waste
-    private static readonly Vector2 Ace = new(336, -16);
+    private static readonly Vector2 Ace = new(416, -78);
     private static readonly Vector2 Play = new(0, -100);
     private static readonly Vector2 SkipIntro = new(570, -350), Book = new(-590, -300), CloseBook = new(0, -200);
     // the left end of the map's play button, clear of its words

@@ -71,9 +71,9 @@ public class LevelWindowTests
     [Fact]
     public void Card_fronts_show_on_the_table()
     {
-        // the first round's cards lie between x ±250 and y −80 … 160: paper-white fronts
-        float paper = Share(new Vector2(-250, -80), new Vector2(250, 160), Paper);
-        Assert.True(paper > 0.2f, $"only {paper:P0} of the table is card paper");
+        // the first round's three islands, spread across the table, lie between x ±520 and y −130 … 130: paper-white fronts
+        float paper = Share(new Vector2(-520, -130), new Vector2(520, 130), Paper);
+        Assert.True(paper > 0.15f, $"only {paper:P0} of the table is card paper");
     }
 
     private static bool Paper(SKColor c) => Luma(c) > 225 && Math.Abs(c.Red - c.Blue) < 30;
@@ -90,12 +90,12 @@ public class LevelWindowTests
         float waste = Share(Played.Value, new Vector2(-210, -360), new Vector2(-130, -260), (c, _, _) => Paper(c));
         Assert.True(waste > 0.4f, $"only {waste:P0} of the waste is card paper");
         // cards have left the table, so some of it now shows the background
-        float table = Changed(new Vector2(-250, -80), new Vector2(250, 160));
+        float table = Changed(new Vector2(-520, -130), new Vector2(520, 130));
         Assert.True(table > 0.05f, $"only {table:P1} of the table changed after the moves");
         // the score and the bar in the top panel moved on from 0
         float score = Changed(new Vector2(-120, 300), new Vector2(120, 370));
         Assert.True(score > 0.02f, $"only {score:P1} of the score panel changed after the moves");
-        float tablePaper = Share(Played.Value, new Vector2(-250, -80), new Vector2(250, 160), (c, _, _) => Paper(c));
-        Assert.True(tablePaper < Share(new Vector2(-250, -80), new Vector2(250, 160), Paper), "the table holds as many cards as before the moves");
+        float tablePaper = Share(Played.Value, new Vector2(-520, -130), new Vector2(520, 130), (c, _, _) => Paper(c));
+        Assert.True(tablePaper < Share(new Vector2(-520, -130), new Vector2(520, 130), Paper), "the table holds as many cards as before the moves");
     }
 }

@@ -47,6 +47,8 @@ internal static class HudPainter
         yield return new SpriteDefinition("skull_star.enable", 44, 44, (c, w, h) => SkullStar(c, w, h, true));
         yield return new SpriteDefinition("skull_star.disable", 44, 44, (c, w, h) => SkullStar(c, w, h, false));
         yield return new SpriteDefinition("star_big", 96, 96, (c, w, h) => SkullStar(c, w, h, true));
+        yield return new SpriteDefinition("difficulty_mark", 24, 24, (c, w, h) => Blossom(c, w, h, true));
+        yield return new SpriteDefinition("difficulty_mark.empty", 24, 24, (c, w, h) => Blossom(c, w, h, false));
         yield return new SpriteDefinition("ribbon_task", 320, 56, (c, w, h) => Ribbon(c, w, h, Palette.TurquoiseDeep, Palette.Turquoise)) { Insets = new SpriteInsets(44, 0, 44, 0) };
         yield return new SpriteDefinition("ribbon_task_failed", 320, 56, (c, w, h) => Ribbon(c, w, h, new SKColor(0x6A, 0x5A, 0x70), new SKColor(0x9A, 0x8A, 0xA0))) { Insets = new SpriteInsets(44, 0, 44, 0) };
         yield return new SpriteDefinition("task_check", 40, 40, (c, w, h) => Mark(c, w, h, true));
@@ -151,6 +153,19 @@ internal static class HudPainter
     }
 
     /// <summary>The star slot of the score bar: a sugar-skull star, gold once earned, dim while waiting.</summary>
+    // A level's difficulty mark, drawn on a marigold button: a cream blossom with a magenta heart
+    // for each step of difficulty, a faint brown print of one for the rest.
+    private static void Blossom(SKCanvas c, float w, float h, bool lit)
+    {
+        float cx = w / 2, cy = h / 2, r = w * 0.47f;
+        using var petals = Shapes.StarPath(cx, cy, r, r * 0.5f, 6);
+        SKColor rim = new(0x8A, 0x3A, 0x00);
+        if (lit) Shapes.GradientPath(c, petals, new SKPoint(0, 0), new SKPoint(0, h), [Palette.Paper, Palette.Cream], rim, w * 0.07f, w * 0.12f);
+        else Shapes.GradientPath(c, petals, new SKPoint(0, 0), new SKPoint(0, h), [rim.WithAlpha(0.35f), rim.WithAlpha(0.5f)], rim.WithAlpha(0.4f), w * 0.05f, w * 0.12f);
+        using var heart = new SKPaint { IsAntialias = true, Color = lit ? Palette.Magenta : rim.WithAlpha(0.5f) };
+        c.DrawCircle(cx, cy, r * 0.3f, heart);
+    }
+
     private static void SkullStar(SKCanvas c, float w, float h, bool earned)
     {
         float cx = w / 2, cy = h * 0.53f, r = w * 0.48f;

@@ -138,8 +138,8 @@ public partial class CardBoard : Node
     /// <summary>Round number of the loaded suffix: "" → 1 … "e" → 5; 0 for anything else.</summary>
     public int ActiveRound => Play.LevelRules.RoundNumber(SubLevel);
 
-    /// <summary>The level flow shows the round as at most 3 of 3.</summary>
-    public int TotalRounds => 3;
+    /// <summary>Rounds the loaded level holds (a level that is one big table less plays two); the level flow shows the round as at most that of that.</summary>
+    public int TotalRounds => Math.Max(1, RoundRecords.Count(r => r.Background != -1));
 
     /// <summary>Play is on, the fly-in is over and the round has run at least 1.6 s.</summary>
     public bool PlayingAMaisDeUmSegundo() => Playing && PlayingTickCount >= AutomaticDelay && !NeedFinishFlyAnimation;

@@ -269,7 +269,7 @@ public partial class Level : Node
         if (input.GetKeyDown(Key.G)) MoreGold();
         if (!input.GetKeyDown(Key.N)) return;
         for (int i = CardBoard.Mesa.Count - 1; i >= 0; i--) CardBoard.Mesa[i].Mata(false);
-        if (CardBoard.ActiveRound == 3 && BoardTasks.instance != null)
+        if (CardBoard.ActiveRound == CardBoard.TotalRounds && BoardTasks.instance != null)
             foreach (BoardTask task in BoardTasks.instance.BoardTasksList) task.Completed = true;
     }
 

@@ -5,16 +5,21 @@ using Marigold.Game.Achievements;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Frontend.Loading;
+using Marigold.Game.Play;
 
 namespace Marigold.Game.Scenes;
 
-/// <summary>A plain list of levels from which any level starts: a development screen (the desktop's --scene levellist, Ctrl+L on the map).</summary>
+/// <summary>
+/// A plain list of levels from which any level starts, each with its difficulty of one to five
+/// as a row of blossoms: a development screen (the desktop's --scene levellist, Ctrl+L on the map).
+/// </summary>
 public static class LevelListScene
 {
     public const string Name = "levellist";
 
     public const int Levels = 100;
     private const int Columns = 10;
+    public const string DifficultyMark = "difficulty_mark", EmptyDifficultyMark = "difficulty_mark.empty";
 
     public static void Build(Scene scene)
     {
@@ -26,6 +31,8 @@ public static class LevelListScene
         var quit = root.AddChild(new Button("btQuit", "quitgame") { Size = new Vector2(200, 56), LocalPosition = new Vector3(-560, 338, -1) });
         quit.OnClick += () => Main.main?.AskToQuit();
         root.AddChild(new ReturnEscapeEvent()).EscapeEvent += () => Main.main?.AskToQuit();
+        Engine.Hosting.GameHost game = Engine.Hosting.GameHost.Current;
+        LevelDifficulty difficulty = LevelDifficulty.Read(game.Paths, game.Log);
         for (int n = 1; n <= Levels; n++)
         {
             int level = n;
@@ -37,9 +44,23 @@ public static class LevelListScene
             });
             button.Label.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             button.Label.Term = null;
+            if (difficulty.RatingOf(level) is int rating) ShowDifficulty(button, rating);
             button.OnClick += () => Play(level);
         }
         Main.main?.FadeOutBlack();
+    }
+
+    // the number moves up and the blossoms sit under it: lit ones for the rating, dim ones up to five
+    private static void ShowDifficulty(Button button, int rating)
+    {
+        button.Label.FontSize = 22;
+        button.Label.LocalPosition = new Vector3(0, 8, 0);
+        for (int k = 0; k < LevelDifficulty.Highest; k++)
+            button.AddChild(new SpriteNode($"{button.Name}Difficulty{k + 1}", k < rating ? DifficultyMark : EmptyDifficultyMark)
+            {
+                Size = new Vector2(17, 17),
+                LocalPosition = new Vector3((k - 2) * 19, -13, -0.1f),
+            });
     }
 
     /// <summary>Starts a level straight away (the desktop's --level N), making a default profile when there is none.</summary>

@@ -23,9 +23,9 @@ public sealed class DifficultyTargetTests
     [Theory]
     [InlineData(2, 0, 0, 0, 3, 0)] // under half its floor: two easing steps
     [InlineData(4, 0, -1, 0, 2, 0)] // under its floor: one step, whatever its chapter asks
-    [InlineData(12, 0, 0, -1, 1, 1)] // wins but never three stars: a star step
+    [InlineData(6, 3, -1, 0, 2, 0)] // over its floor of 25 % but without room over it: one step
+    [InlineData(12, 0, 0, 0, 1, 0)] // wins but never three stars: star scores are set apart
     [InlineData(20, 20, -1, 0, 0, 0)] // its chapter hardens it
-    [InlineData(20, 20, 0, -1, 1, -1)] // its chapter raises its star scores
     [InlineData(12, 6, 1, 0, 2, 0)] // its chapter eases it
     [InlineData(20, 20, 0, 0, 1, 0)] // nothing to do
     public void LevelStepsTowardsItsTargets(int wins, int threeStars, int moveSteps, int moveStars, int steps, int starSteps) =>
@@ -47,11 +47,11 @@ public sealed class DifficultyTargetTests
     [InlineData(14, 14, 0.20, 2, 0)]  // harder than the median
     [InlineData(18, 18, 0.20, 1, 0)]  // clearly easier
     [InlineData(20, 20, 0.00, 1, 0)]  // won every time with three stars
-    [InlineData(12, 0, 0.90, 1, 1)]   // never three stars: a star step first
+    [InlineData(12, 0, 0.90, 1, 0)]   // harder than the median, never three stars: star steps are set apart
     public void ABreatherPlaysEasierThanItsChapter(int wins, int threeStars, double median, int steps, int starSteps) =>
         Assert.Equal(new EasingSteps(steps, starSteps), DifficultyTarget.Next(Look(55, wins, threeStars), new(1, 0), default, breatherMedian: median));
 
-    // an eased objective is asked again once the level is won every time with three stars, but not
+    // an eased objective is asked again once the level is won every time, but not
     // at an easing already played (where it held the level under its floor)
     [Fact]
     public void ALevelWonEveryTimeAsksMoreOfAnObjectiveItWasEasedOf()
@@ -59,7 +59,7 @@ public sealed class DifficultyTargetTests
         var eased = new EasingSteps(2, 0, 3);
         Assert.Equal(new EasingSteps(2, 0, 2), DifficultyTarget.Next(Look(55, 20, 20), eased, default, unplayed: _ => true));
         Assert.Equal(eased, DifficultyTarget.Next(Look(55, 20, 20), eased, default, unplayed: _ => false));
-        Assert.Equal(eased, DifficultyTarget.Next(Look(55, 20, 19), eased, default, unplayed: _ => true));
+        Assert.Equal(eased, DifficultyTarget.Next(Look(55, 19, 19), eased, default, unplayed: _ => true));
         Assert.Equal(new EasingSteps(2, 0), DifficultyTarget.Next(Look(55, 20, 20), new(2, 0), default, unplayed: _ => true));
     }
 
@@ -74,37 +74,35 @@ public sealed class DifficultyTargetTests
     [Fact]
     public void HardeningStopsAtItsLimits()
     {
-        var limit = new EasingSteps(-DifficultyTarget.MaxHardening, -DifficultyTarget.MaxStarHardening);
+        var limit = new EasingSteps(-DifficultyTarget.MaxHardening, 3);
         Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, new(-1, 0)));
-        Assert.Equal(limit, DifficultyTarget.Next(Look(55, 20, 20), limit, new(0, -1)));
         Assert.True(DifficultyTarget.WithinLimits(limit));
         Assert.False(DifficultyTarget.WithinLimits(new(limit.Steps - 1, 0)));
-        Assert.False(DifficultyTarget.WithinLimits(new(0, limit.StarSteps - 1)));
+        Assert.False(DifficultyTarget.WithinLimits(new(DifficultyTarget.MaxSteps + 1, 0)));
     }
 
-    // the sixth chapter (levels 51-60) aims at a median of 0.35
+    // the sixth chapter (levels 51-60) aims at a median of 0.475
     [Fact]
     public void AChapterMovesTheLevelNearestItsMedianOnTheWrongSideOfItsTarget()
     {
-        // difficulties 0, 0.05, …, 0.45: median 0.225, too easy; level 57 (0.30) was played one
-        // hardening step on, so its star scores rise
+        // difficulties 0, 0.05, …, 0.45: median 0.225, too easy; the two hardest of them harden,
+        // or the next ones when one may not
         var easy = Enumerable.Range(0, 10).Select(k => Look(51 + k, 20 - k, 20 - k)).ToList();
-        Assert.Equal(new Dictionary<int, EasingSteps> { [57] = new(0, -1) }, DifficultyTarget.ChapterMoves(easy, null, (l, move) => l != 57 || move.StarSteps < 0));
-        Assert.Equal(new Dictionary<int, EasingSteps> { [56] = new(-1, 0) }, DifficultyTarget.ChapterMoves(easy, null, (l, _) => l != 57));
+        Assert.Equal(new Dictionary<int, EasingSteps> { [60] = new(-1, 0), [59] = new(-1, 0) }, DifficultyTarget.ChapterMoves(easy, null, (_, _) => true));
+        Assert.Equal(new Dictionary<int, EasingSteps> { [59] = new(-1, 0), [58] = new(-1, 0) }, DifficultyTarget.ChapterMoves(easy, null, (l, _) => l != 60));
 
-        // difficulties 0.95, 0.85, …, 0.05: median 0.50, too hard
-        var hard = Enumerable.Range(0, 10).Select(k => Look(51 + k, 2 * k + 1, 2 * k + 1)).ToList();
-        Assert.Equal(new Dictionary<int, EasingSteps> { [56] = new(1, 0) }, DifficultyTarget.ChapterMoves(hard, null, (_, _) => true));
+        // difficulties 1.0, 0.9, …, 0.1: median 0.55, too hard; the easiest two harder than the target ease
+        var hard = Enumerable.Range(0, 10).Select(k => Look(51 + k, 2 * k, 2 * k)).ToList();
+        Assert.Equal(new Dictionary<int, EasingSteps> { [56] = new(1, 0), [55] = new(1, 0) }, DifficultyTarget.ChapterMoves(hard, null, (_, _) => true));
 
-        var onTarget = Enumerable.Range(0, 10).Select(k => Look(51 + k, 13, 13)).ToList();
+        // 0.5125: a little harder than its target is left alone
+        var onTarget = Enumerable.Range(0, 10).Select(k => Look(51 + k, 11, 6)).ToList();
         Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, null, (_, _) => true));
-        Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, 0.3, (_, _) => true));
+        Assert.Empty(DifficultyTarget.ChapterMoves(onTarget, 0.45, (_, _) => true));
         // on its target, but no harder than the chapter before: it hardens all the same
-        Assert.Single(DifficultyTarget.ChapterMoves(onTarget, 0.35, (_, _) => true));
+        Assert.Equal(DifficultyTarget.MovesPerPass, DifficultyTarget.ChapterMoves(onTarget, 0.52, (_, _) => true).Count);
 
-        // a little harder than its target is left alone; as hard as the next chapter's target it eases
-        var harder = Enumerable.Range(0, 10).Select(k => Look(51 + k, 13, 10)).ToList(); // difficulty 0.39
-        Assert.Empty(DifficultyTarget.ChapterMoves(harder, null, (_, _) => true));
-        Assert.Single(DifficultyTarget.ChapterMoves(Enumerable.Range(0, 10).Select(k => Look(51 + k, 11, 11)).ToList(), null, (_, _) => true));
+        // as hard as the next chapter's target it eases
+        Assert.Equal(DifficultyTarget.MovesPerPass, DifficultyTarget.ChapterMoves(Enumerable.Range(0, 10).Select(k => Look(51 + k, 10, 5)).ToList(), null, (_, _) => true).Count);
     }
 }

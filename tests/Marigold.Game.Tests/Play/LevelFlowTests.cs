@@ -18,6 +18,19 @@ public class LevelFlowTests
         Assert.Equal([TaskType.CardsInaRow, TaskType.ClearAllCards], BoardTasks.instance!.BoardTasksList.Select(t => t.TaskType));
     }
 
+    // a level eased to one table less holds two rounds, and its label counts them
+    [Theory]
+    [InlineData(1, "Round 1 of 1")]
+    [InlineData(2, "Round 1 of 2")]
+    [InlineData(3, "Round 1 of 3")]
+    public void The_round_label_counts_the_rounds_the_level_holds(int rounds, string label)
+    {
+        using var play = new LevelPlay(3, LevelPlay.Config(1000, 2000, 3000), [.. Enumerable.Repeat(OneRound, rounds)]);
+        play.Host.Advance(0.1);
+        Assert.Equal(rounds, play.Board.TotalRounds);
+        Assert.Equal(label, play.Level.labelRound.Text);
+    }
+
     [Fact]
     public void The_stock_count_rides_the_top_card_and_an_empty_stock_shows_its_outline()
     {

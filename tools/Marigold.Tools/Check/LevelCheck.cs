@@ -80,7 +80,7 @@ public sealed class LevelCheck
         if (plain >= 40) yield return $"{plain} plain cards leave too few distinct values for the deal";
         var covering = new Covering(cards.Select(c => new Slot(c.Position.X, c.Position.Y, c.Position.Z, c.Rotation.Z)).ToList());
         if (cards.Count > 0 && !Enumerable.Range(0, cards.Count).Any(covering.IsFree)) yield return "no card is free at the deal";
-        foreach (CardSave c in cards.Where(c => c.Position.X is < TableArea.MinX or > TableArea.MaxX || c.Position.Y is < TableArea.MinY or > TableArea.MaxY))
+        foreach (CardSave c in cards.Where(c => !TableArea.Holds(c.Position.X, c.Position.Y, c.Rotation.Z)))
             yield return $"a card at ({c.Position.X}, {c.Position.Y}) lies off the table";
         int locks = cards.Count(c => c.Obstacle == "lock"), keys = cards.Count(c => c.CardType == CardType.Key);
         if (locks != keys) yield return $"{locks} locks but {keys} keys (a lock needs a key, a spare key never leaves)";

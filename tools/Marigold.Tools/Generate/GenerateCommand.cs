@@ -6,7 +6,7 @@ namespace Marigold.Tools.Generate;
 
 /// <summary>
 /// "generate [--seed S] [--out DIR] [--easing FILE]": writes every level of the plan as NNN.cfg and its
-/// rounds NNN, NNNb, NNNc. "plan [--seed S] [--easing FILE]": prints the plan as a table.
+/// rounds NNN, NNNb (and NNNc when it plays three). "plan [--seed S] [--easing FILE]": prints the plan as a table.
 /// </summary>
 public static class GenerateCommand
 {
@@ -30,8 +30,13 @@ public static class GenerateCommand
             var (config, rounds) = LevelBuilder.Build(row, seed);
             string name = LevelFiles.LevelName(row.Level);
             File.WriteAllText(Path.Combine(folder, name + ".cfg"), JsonRecords.Write(config));
-            for (int r = 0; r < rounds.Count; r++)
-                File.WriteAllText(Path.Combine(folder, name + LevelRules.Rounds[r]), JsonRecords.Write(rounds[r]));
+            for (int r = 0; r < LevelRules.Rounds.Count; r++)
+            {
+                // a round the level no longer plays must not be read as one
+                string path = Path.Combine(folder, name + LevelRules.Rounds[r]);
+                if (r < rounds.Count) File.WriteAllText(path, JsonRecords.Write(rounds[r]));
+                else File.Delete(path);
+            }
         }
     }
 

@@ -4,10 +4,16 @@ using Marigold.Game.Play;
 
 namespace Marigold.Tools.Generate;
 
-/// <summary>Turns a plan row into a level: its configuration and its three rounds.</summary>
+/// <summary>Turns a plan row into a level: its configuration and its rounds.</summary>
 public static class LevelBuilder
 {
+    /// <summary>Rounds a level plays: three, and two once tuning has eased it past <see cref="OneTableLessSteps"/> steps.</summary>
     public const int Rounds = 3;
+
+    /// <summary>Easing steps past which a level plays one table less: its front runs are as long as they go by then.</summary>
+    public const int OneTableLessSteps = 10;
+
+    public static int RoundsFor(int easing) => easing > OneTableLessSteps ? Rounds - 1 : Rounds;
 
     /// <summary>Booster cards and the joker by the element that introduces them.</summary>
     private static readonly Dictionary<Element, CardType> BoosterCards = new()
@@ -27,11 +33,11 @@ public static class LevelBuilder
         var random = new GameRandom(seed * 104729 + row.Level);
         int background = (row.Level - 1) / 10 % 10 + 1;
         var rounds = new List<CardBoardSave>();
-        var boosterRound = random.Range(0, Rounds);
-        for (int r = 0; r < Rounds; r++)
+        var boosterRound = random.Range(0, row.Rounds);
+        for (int r = 0; r < row.Rounds; r++)
         {
             Shape shape = ShapeLibrary.Get(row.Shapes[r]);
-            var slots = shape.Build(random, LevelPlan.RoundSize(row.Built, r, row.Easing));
+            var slots = shape.Slots(random, LevelPlan.RoundSize(row.Level, r));
             var design = Design(row, r, r == (row.Introduces != null ? 0 : boosterRound), random);
             rounds.Add(new RoundBuilder(random, slots).Build(design, background));
         }
@@ -73,16 +79,29 @@ public static class LevelBuilder
         {
             // the tutorial's front cards run upwards from the first waste card
             design.FixedSuit = (Naipe)random.Range(0, 4);
-            design.FixedRun = 4;
+            design.FixedRun = design.SuitedRun = 4;
+            return design;
         }
-        else if (row.Goal is { LaysRun: true } goal && round == 0)
+        design.FixedRun = FrontRun(row);
+        if (row.Goal is { LaysRun: true } goal && round == 0)
         {
-            // a run of ranks comes in any one suit
+            // the run asked for, in any one suit, starts the run of the first round
             design.FixedSuit = goal.Suit ?? (Naipe)random.Range(0, 4);
-            design.FixedRun = row.GoalThreshold + 1;
+            design.SuitedRun = row.GoalThreshold + 1;
+            design.FixedRun = Math.Max(design.FixedRun, design.SuitedRun);
         }
         return design;
     }
+
+    /// <summary>
+    /// Cards of consecutive ranks laid on the front of every round: ten on the easiest levels,
+    /// fewer as the plan's difficulty rises; each easing step lays one more, up to a whole suit's
+    /// thirteen ranks, and each hardening step one fewer. A long run is what makes a full table
+    /// winnable on one stock: it plays off one waste card, and a combo past fifteen cards earns
+    /// bonus stock cards.
+    /// </summary>
+    public static int FrontRun(LevelPlanRow row) =>
+        Math.Clamp((int)MathF.Round(10 - 8 * row.Difficulty) + row.Easing, 0, 13);
 
     private static void Add(RoundDesign design, CardType type, int count) =>
         design.Specials.AddRange(Enumerable.Repeat(type, count));

@@ -66,20 +66,27 @@ public static class LevelPlan
             float d = Difficulty(level, place, intro.Teaches != null);
             Goal? goal = level < 4 || breather ? null : level == 4 ? Goal.All[0] : Goal.All[goals++ % Goal.All.Count];
             EasingSteps eased = easing[level];
-            rows.Add(new LevelPlanRow(level, d, PickShapes(level, d - LevelEasing.StepDifficulty * eased.Steps, eased.Steps, random), Mix(level, breather, random),
+            rows.Add(new LevelPlanRow(level, d, PickShapes(level, random), Mix(level, breather, random),
                 intro.Element, intro.Teaches ?? (breather ? Breather : ""), goal, eased));
         }
         return rows;
     }
 
     /// <summary>
-    /// Cards a round of that difficulty holds; later rounds of a level are a card larger and
-    /// each easing step takes a card off (a hardening step adds one, up to what the table holds). The solver sets the scale: with the stock's 25
-    /// cards and the 5 bonus cards of rounds two and three, a level of about thirty table cards
-    /// is won by a careful player more often than not.
+    /// Cards a round holds: fifteen in the first chapter's middle round, one more each chapter,
+    /// and each later round of a level a card larger. Tuning never shrinks a table: with the
+    /// stock's 25 cards and the 5 plus cards of rounds two and three, a full table is made
+    /// winnable by the runs laid on its front cards and its face-down share (<see cref="LevelBuilder"/>).
+    /// The tutorial keeps its own three layouts whole.
     /// </summary>
-    public static int RoundSize(float difficulty, int round, int easing) =>
-        Math.Clamp((int)MathF.Round(10 + 10 * difficulty) + round - easing, 6, 28);
+    public static int RoundSize(int level, int round) =>
+        level == 1 ? ShapeLibrary.Get(TutorialShapes[round]).FixedSize!.Value : 14 + (level - 1) / 10 + round;
+
+    /// <summary>The tutorial's rounds: three rows of small peaks, a ledge and a terrace.</summary>
+    private static readonly string[] TutorialShapes = ["islands", "ledge", "terrace"];
+
+    /// <summary>A drawn layout fits a round when it holds as many cards as asked, or up to four more to leave out.</summary>
+    public static bool Fits(int? fixedSize, int size) => fixedSize is not int s || (s >= size && s <= size + 4);
 
     private static float Difficulty(int level, int place, bool introduces)
     {
@@ -88,17 +95,18 @@ public static class LevelPlan
         return Math.Clamp(MathF.Round(d, 2), 0f, 1f);
     }
 
-    private static List<string> PickShapes(int level, float d, int easing, GameRandom random)
+    // three layouts of three families where the pool allows: a level's rounds look different
+    private static List<string> PickShapes(int level, GameRandom random)
     {
-        if (level == 1) return ["islands", "ledge", "terrace"];
+        if (level == 1) return [.. TutorialShapes];
         var pool = ChapterShapes.Take((level - 1) / 10 + 1).SelectMany(c => c).ToList();
         var picked = new List<string>();
         for (int round = 0; round < 3; round++)
         {
-            int size = RoundSize(d, round, easing);
-            var fits = pool.Where(n => !picked.Contains(n) &&
-                (ShapeLibrary.Get(n).FixedSize is not int s || (s <= size + 1 && s >= size - 5))).ToList();
-            // no layout near the size: the nearest one serves
+            int size = RoundSize(level, round);
+            var families = picked.Select(n => ShapeLibrary.Get(n).Family).ToList();
+            var fits = pool.Where(n => !families.Contains(ShapeLibrary.Get(n).Family) && Fits(ShapeLibrary.Get(n).FixedSize, size)).ToList();
+            // no layout of a new family near the size: the nearest one not used yet serves
             if (fits.Count == 0) fits = [pool.Where(n => !picked.Contains(n)).MinBy(n => Math.Abs((ShapeLibrary.Get(n).FixedSize ?? size) - size))!];
             picked.Add(fits[random.Range(0, fits.Count)]);
         }

@@ -1,6 +1,6 @@
 namespace Marigold.Tools.Generate;
 
-/// <summary>One level of the plan: what it teaches, how hard it is, its three layouts, its elements and objective, and the easing tuning gave it.</summary>
+/// <summary>One level of the plan: what it teaches, how hard it is, a layout for each of up to three rounds, its elements and objective, and the easing tuning gave it.</summary>
 public sealed record LevelPlanRow(
     int Level,
     float Difficulty,
@@ -19,6 +19,9 @@ public sealed record LevelPlanRow(
     public float Built => Difficulty - LevelEasing.StepDifficulty * Easing;
 
     public bool IsBreather => Teaches == LevelPlan.Breather;
+
+    /// <summary>The rounds the level plays, as eased.</summary>
+    public int Rounds => LevelBuilder.RoundsFor(Easing);
 
     /// <summary>The run the objective asks for, as built and eased.</summary>
     public int GoalThreshold => Goal?.Threshold(Built, Easing, Eased.GoalSteps) ?? 0;

@@ -117,13 +117,13 @@ public sealed class RoundBuilder
     }
 
     // Plain cards get distinct values (the deal draws them anew unless fixed); a design's run
-    // of fixed cards of one suit goes on the front cards, lowest first.
+    // of fixed cards goes on the front cards, lowest first, its suited part leading.
     private void DealValues(RoundDesign design)
     {
         var values = Enumerable.Range(0, 52).ToList();
         GameUtils.Shuffle(values, _random);
         var plain = Enumerable.Range(0, _cards.Length).Where(i => _cards[i].CardType == CardType.Card).ToList();
-        if (design.FixedSuit is Naipe suit && design.FixedRun > 0)
+        if (design.FixedRun > 0)
         {
             var front = plain.Where(i => _cards[i].Obstacle == "").OrderBy(_covering.Depth).ThenBy(i => _slots[i].X)
                 .Take(design.FixedRun).ToList();
@@ -131,6 +131,8 @@ public sealed class RoundBuilder
             for (int k = 0; k < front.Count; k++)
             {
                 int number = (start + k - 1) % 13 + 1;
+                var free = Enumerable.Range(0, 4).Where(suit => values.Contains(suit * 13 + number - 1)).ToList();
+                Naipe suit = k < design.SuitedRun && design.FixedSuit is Naipe s ? s : (Naipe)free[_random.Range(0, free.Count)];
                 _cards[front[k]].CardNaipe = suit;
                 _cards[front[k]].CardNumber = number;
                 _cards[front[k]].FixedCard = true;

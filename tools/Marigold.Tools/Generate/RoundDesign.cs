@@ -19,7 +19,10 @@ public sealed class RoundDesign
     /// <summary>Tools lie free at the deal (a level that teaches them).</summary>
     public bool ToolsOnTop;
 
-    /// <summary>Suit and count of fixed cards laid as a run of consecutive ranks on the front cards.</summary>
+    /// <summary>
+    /// Count of fixed cards laid as a run of consecutive ranks on the front cards; the first
+    /// <see cref="SuitedRun"/> of them are of <see cref="FixedSuit"/>, the rest of any suit.
+    /// </summary>
+    public int FixedRun, SuitedRun;
     public Naipe? FixedSuit;
-    public int FixedRun;
 }

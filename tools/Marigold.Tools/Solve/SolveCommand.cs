@@ -2,13 +2,15 @@ using System.Diagnostics;
 using System.Globalization;
 using Marigold.Engine.Storage;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Play;
 
 namespace Marigold.Tools.Solve;
 
 /// <summary>
 /// "solve [--levels 1-100] [--plays N] [--seed S] [--content DIR] [--csv FILE]": plays every
 /// level N times with each player on every core, prints a table per level and per chapter of
-/// ten, and writes the figures as CSV (content/Levels/solver.csv by default).
+/// ten, and writes the figures as CSV (content/Levels/solver.csv by default) and, beside them, the
+/// look-ahead player's shares the game rates each level's difficulty from (difficulty.csv).
 /// </summary>
 public static class SolveCommand
 {
@@ -30,6 +32,9 @@ public static class SolveCommand
 
         SolverReport.Print(Console.Out, figures);
         File.WriteAllLines(csv, [LevelFigures.CsvHeader, .. figures.OrderBy(f => f.Level).ThenBy(f => f.Player).Select(f => f.CsvRow())]);
+        // the game's own difficulty table, beside the solver's
+        string difficulty = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(csv))!, LevelDifficulty.FileName);
+        File.WriteAllLines(difficulty, LevelDifficulty.Lines(figures.Where(f => f.Player == SolverReport.LookAhead).Select(f => (f.Level, f.WinRate, f.Stars[2]))));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{rounds} rounds in {seconds:0.0} s on {Environment.ProcessorCount} cores: {rounds / seconds / Environment.ProcessorCount:0} rounds/s per core; figures in {csv}"));
         return 0;

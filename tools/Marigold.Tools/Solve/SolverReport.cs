@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marigold.Game.Play;
 
 namespace Marigold.Tools.Solve;
 
@@ -34,7 +35,7 @@ public static class SolverReport
     public static double Difficulty(LevelFigures look) => Difficulty(look.WinRate, look.Stars[2]);
 
     /// <summary>The same from a level's win rate and its share of plays reaching three stars (a row of the table).</summary>
-    public static double Difficulty(double winRate, double threeStarShare) => 0.75 * (1 - winRate) + 0.25 * (1 - threeStarShare);
+    public static double Difficulty(double winRate, double threeStarShare) => LevelDifficulty.Measure(winRate, threeStarShare);
 
     public static double Median(IEnumerable<double> values)
     {
