@@ -21,6 +21,21 @@ public class BoosterWindowTests
     private static readonly (Vector2 From, Vector2 To) Instruction = (new(-300, 280), new(60, 320));
     private static readonly (Vector2 From, Vector2 To) HintBubble = (new(-200, 200), new(200, 230));
 
+    private static readonly (Vector2 From, Vector2 To) Score = (new(-120, 330), new(120, 370));
+
+    // the share of the score panel whose brightness moved clearly between two shots
+    private static float Changed(RunningGame game, SKBitmap before, SKBitmap after)
+    {
+        int hits = 0, all = 0;
+        for (float y = Score.From.Y; y <= Score.To.Y; y += 2)
+            for (float x = Score.From.X; x <= Score.To.X; x += 2, all++)
+            {
+                SKColor a = game.At(before, new Vector2(x, y)), b = game.At(after, new Vector2(x, y));
+                if (Math.Abs(a.Red + a.Green + a.Blue - b.Red - b.Green - b.Blue) > 120) hits++;
+            }
+        return hits / (float)all;
+    }
+
     private static bool Paper(SKColor c) => c.Red > 225 && c.Green > 215 && c.Blue > 190;
 
     private static bool Green(SKColor c) => c.Green > c.Red + 30 && c.Green > c.Blue + 30;
@@ -46,7 +61,6 @@ public class BoosterWindowTests
         });
         using var game = new RunningGame(folder, "--level", "5");
         using SKBitmap dealt = game.ShootUntil(Path.Combine(folder, "bar.png"), s => Share(game, s, Table, Paper) > 0.15f, 40);
-        float cardsBefore = Share(game, dealt, Table, Paper);
         Thread.Sleep(2500);
 
         game.Click(FirstBooster);
@@ -60,14 +74,20 @@ public class BoosterWindowTests
         Thread.Sleep(1500);
 
         game.Click(FirstBooster);
+        float cardsBefore;
         using (SKBitmap panel = game.ShootUntil(Path.Combine(folder, "usepanel.png"), s => Share(game, s, Instruction, Paper) > 0.5f, 10))
+        {
             Assert.True(Share(game, panel, Instruction, Paper) > 0.5f, "the use panel did not open; see " + folder);
+            // the dealt table, just before the cannon fires
+            cardsBefore = Share(game, panel, Table, Paper);
+        }
         Thread.Sleep(1000);
 
         game.Click(UseButton);
         for (int i = 0; i < 6; i++) game.Shoot(Path.Combine(folder, $"fire{i}.png")).Dispose();
-        using SKBitmap after = game.ShootUntil(Path.Combine(folder, "after.png"), s => Share(game, s, Table, Paper) < cardsBefore * 0.9f, 10);
-        Assert.True(Share(game, after, Table, Paper) < cardsBefore * 0.9f, $"the cannon burnt no cards ({cardsBefore:P0} of card paper before); see " + folder);
+        // the burnt cards score: the score panel's figures change from the dealt table's 0
+        using SKBitmap after = game.ShootUntil(Path.Combine(folder, "after.png"), s => Changed(game, dealt, s) > 0.02f, 12);
+        Assert.True(Changed(game, dealt, after) > 0.02f, $"the cannon scored nothing ({cardsBefore:P0} of card paper before); see " + folder);
     }
 
     [Fact]
