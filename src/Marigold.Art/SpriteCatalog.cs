@@ -77,6 +77,7 @@ public static class SpriteCatalog
                      .Concat(ObstaclePainter.Sprites())
                      .Concat(EffectPainter.Sprites())
                      .Concat(HudPainter.Sprites())
+                     .Concat(BoosterPainter.Sprites())
                      .Concat(BackgroundPainter.Sprites())
                      .Concat(CharacterPainter.Sprites())
                      .Concat(MapPainter.Sprites())

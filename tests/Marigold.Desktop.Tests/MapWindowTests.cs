@@ -66,6 +66,8 @@ public sealed class MapWindowTests : IClassFixture<XServer>
         main.SaveData.playerList.Add(player);
         main.SaveData.ActivePlayerIndex = 0;
         player.SaveData.PlayerHelp.Book = true;
+        // past the tutorial: a hint's bubble would stand in front of the level's menu button
+        SeededProfile.PastTheTutorial(player.SaveData);
         player.SaveData.Level(1).Locked = false;
         foreach (int stars in new[] { 3, 2, 1 }) player.NextLevel(0, 60f, stars);
         for (int level = 1; level <= 3; level++) player.SaveData.Level(level).NeedShowUnlockedAnimation = false;

@@ -18,7 +18,8 @@ public class QuietWindowTests
     [Fact]
     public void A_still_level_presents_nothing_and_a_click_presents_at_once()
     {
-        string folder = ProgramRun.TempFolder();
+        // a profile past the tutorial: a hint's arrow bobs as long as its bubble is open
+        string folder = SeededProfile.Folder(SeededProfile.PastTheTutorial);
         string stats = Path.Combine(folder, "stats.txt");
         using var game = new RunningGame(folder, "--level", "1", "--stats", stats);
 

@@ -18,7 +18,7 @@ public class TableInputWindowTests
 
     private static SKBitmap PilesAfter(string name, Action<RunningGame> turns)
     {
-        string folder = ProgramRun.TempFolder();
+        string folder = SeededProfile.Folder(SeededProfile.PastTheTutorial);
         using var game = new RunningGame(folder, "--level", "4", "--seed", "5");
         Thread.Sleep(8000); // the cards fly in and the first waste card turns
         turns(game);
@@ -65,7 +65,7 @@ public class TableInputWindowTests
     [Fact]
     public void Escape_opens_the_menu_the_menu_reaches_the_quit_dialog_and_the_close_button_saves()
     {
-        string folder = ProgramRun.TempFolder();
+        string folder = SeededProfile.Folder(SeededProfile.PastTheTutorial);
         using var game = new RunningGame(folder, "--level", "4");
         Thread.Sleep(8000);
         SKBitmap Shot(string name)
@@ -98,7 +98,7 @@ public class TableInputWindowTests
     [Fact]
     public void The_star_thresholds_shown_on_hover_stand_apart()
     {
-        string folder = ProgramRun.TempFolder();
+        string folder = SeededProfile.Folder(SeededProfile.PastTheTutorial);
         using var game = new RunningGame(folder, "--level", "1");
         Thread.Sleep(6000);
         game.PointTo(new Vector2(0, 330)); // the score panel
@@ -119,7 +119,7 @@ public class TableInputWindowTests
     [Fact]
     public void The_stock_count_badge_follows_the_top_card_of_a_thinning_pile()
     {
-        string folder = ProgramRun.TempFolder();
+        string folder = SeededProfile.Folder(SeededProfile.PastTheTutorial);
         using var game = new RunningGame(folder, "--level", "4", "--seed", "5");
         Thread.Sleep(8000);
         // the badge's pink where it stands above the pile's top edge: the middle of its run
@@ -147,7 +147,7 @@ public class TableInputWindowTests
     [Fact]
     public void Alt_return_from_full_screen_gives_the_last_windowed_size_and_the_log_names_it()
     {
-        string folder = ProgramRun.TempFolder();
+        string folder = SeededProfile.Folder(SeededProfile.PastTheTutorial);
         using var game = RunningGame.FullScreen(folder, "--level", "4");
         Thread.Sleep(6000);
         game.PointTo(new Vector2(0, 100));

@@ -200,8 +200,11 @@ public partial class Card
         if (shaking && TremeTween is not { IsActive: true }) TremeTween = this.ShakeScaleLoop(0.05f);
         else if (!shaking && TremeTween is { IsActive: true })
         {
+            // the shake is a few thousandths of the size: it ends at rest at once (a scale tween started
+            // in the step that kills the loop on the same channel never ran, and the card kept moving)
             TremeTween.Kill();
-            TremeTween = this.ScaleTo(1f, 0.2f);
+            TremeTween = null;
+            LocalScale = Vector3.One;
         }
     }
 

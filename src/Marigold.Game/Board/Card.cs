@@ -275,7 +275,8 @@ public partial class Card : Node
     /// <summary>This card is the top of the stock.</summary>
     public bool FirtCardOnDeck() => _cardPosition == CardPosition.Deck && Board.Deck.Count > 0 && Board.Deck[^1] == this;
 
-    public void BringToFrontLayer() => SetLayer("CanvasMain", 100);
+    /// <summary>Draws the card in the interface layer, at the given order (above a dialog when the tutorial points at it).</summary>
+    public void BringToFrontLayer(int order = 100) => SetLayer("CanvasMain", order);
 
     public void MoveBackToDefaultLayer() => SetLayer("Default", 0);
 

@@ -81,6 +81,20 @@ public partial class CardBoard
         if (Deck.Count >= 2) Deck[^2].FlipToDeckVirado(2);
     }
 
+    /// <summary>The joker booster: a new joker drops onto the stock with a spin and goes on to the waste, where it takes any card.</summary>
+    public void UseJoker()
+    {
+        Card joker = AddCard(CardPosition.Deck, CardType.Joker, -1, Naipe.Club, false, "", false);
+        Vector3 place = DeckCardPosition(Deck.Count);
+        joker.Position = new Vector3(Game.Random.Range(-700f, 700f), 500, -991);
+        joker.LocalMoveTo(place, 0.5f).SetDelay(0.2f);
+        joker.RotateTo(new Vector3(0, 0, 360 * 3), 0.5f).SetDelay(0.2f).Then(() =>
+        {
+            joker.LocalEulerAngles = Vector3.Zero;
+            joker.FlipToDeckVirado(1);
+        });
+    }
+
     /// <summary>First level only: the stock never runs out; a random card goes under it and the bottom card comes up.</summary>
     internal void KeepFirstLevelStockFull()
     {

@@ -20,7 +20,7 @@ public partial class CardBoard : Node
     public static readonly Vector3 DeckPlace = new(-330, -310, 0);
     public static readonly Vector3 DeckViradoPlace = new(-170, -310, 0);
     public static readonly Vector3 DeckVirado2Place = new(-60, -310, 0);
-    public static readonly Vector3 DeckPowerUpsPlace = new(260, -310, 0);
+    public static readonly Vector3 DeckPowerUpsPlace = new(420, -310, 0);
 
     /// <summary>Size of the sword, key and hammer pictures that follow the pointer.</summary>
     private static readonly Vector2 ToolPointerSize = new(72, 72);

@@ -24,8 +24,6 @@ public static class LevelPool
         ["rock_dust"] = (new FrameClip("dust", 6, 10, false), new Vector2(110, 110), 1f),
         ["ParticleExplode"] = (FrameClip.Still("sparkle"), new Vector2(64, 64), 3f),
         ["Fireball"] = (new FrameClip("fireball", 4, 12, true), new Vector2(60, 60), 1f),
-        ["CortaCarta"] = (FrameClip.Still("card_sword_mini"), new Vector2(80, 80), 1.3f),
-        ["GoldUse"] = (new FrameClip("coin", 8, 16, true), new Vector2(48, 48), 1.3f),
     };
 
     /// <summary>Seconds over which a picture effect fades at the end of its stay.</summary>
@@ -44,6 +42,8 @@ public static class LevelPool
         pool.Register("KeyUnlock", () => new KeyUnlock());
         pool.Register("HammerUse", () => new Hammer());
         pool.Register("CardExplode", () => new CardExplode());
+        pool.Register(Play.Boosters.CortaCarta.Template, () => new Play.Boosters.CortaCarta());
+        pool.Register(Play.Boosters.GoldUse.Template, () => new Play.Boosters.GoldUse());
         foreach ((string effect, (FrameClip clip, Vector2 size, _)) in PictureEffects)
             pool.Register(effect, () => new FrameAnimation(effect, clip) { Size = size, HitSize = Vector2.Zero });
     }

@@ -32,7 +32,8 @@ public sealed class AutoPlayer : Node
         {
             // a timed wait, so a fast-forwarded host still looks at the table every interval
             yield return Wait.Seconds(Interval);
-            if (Level.instance is { } level && level.PlayingSemNenhumDialog() && Move(level.CardBoard)) Moves++;
+            if (Level.instance is not { } level || AnswerHint(level)) continue;
+            if (level.PlayingSemNenhumDialog() && Move(level.CardBoard)) Moves++;
         }
     }
 
@@ -48,6 +49,20 @@ public sealed class AutoPlayer : Node
         Card? click = play ?? (board.Deck.Count > 0 ? board.Deck[^1] : null);
         if (click is null || click.Base.IsAnimating()) return false;
         click.Click();
+        return true;
+    }
+
+    /// <summary>
+    /// Answers an open tutorial hint as a player would: a tap on a bubble that closes so, else
+    /// the move it asks for. False when no hint is waiting.
+    /// </summary>
+    public static bool AnswerHint(Level level)
+    {
+        formHelp help = level.dialogHelp;
+        List<Frontend.Dialog> open = Frontend.Dialogs.Modals;
+        if (!help.ShowingHelp || open.Count == 0 || open[^1] != help || Core.Main.main is not { IsUiBlocked: false }) return false;
+        if (help.ClosesOnTap) help.Close();
+        else Move(level.CardBoard);
         return true;
     }
 

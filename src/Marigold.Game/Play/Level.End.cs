@@ -145,6 +145,9 @@ public partial class Level
 
     private readonly Dictionary<Node, Vector3> _hudHome = new();
 
+    /// <summary>Where a head-up display group rests when it is shown.</summary>
+    public Vector3 HudHome(Node group) => _hudHome.TryGetValue(group, out Vector3 home) ? home : group.LocalPosition;
+
     // lower group and stock 600 down, upper groups 300 up, lower-left group 300 left
     private IEnumerable<(Node Group, Vector3 Offset)> HudGroups =>
     [

@@ -37,6 +37,12 @@ public partial class Level : Node
     public bool Playing;
     public TextNode TotalCardsDeck = null!;
 
+    /// <summary>The booster bar, its use panel, the shop and the booster offers.</summary>
+    public Boosters.LevelBoosters Boosters = null!;
+
+    /// <summary>The tutorial hints of the level.</summary>
+    public Tutorial.LevelHelp Help = null!;
+
     /// <summary>The empty pile's outline, shown once the stock has no card left.</summary>
     public VisualNode EmptyStock = null!;
 

@@ -17,6 +17,9 @@ public class formHelp : Dialog
     public bool Closing;
     private bool _tapCloses;
 
+    /// <summary>A tap on the bubble closes it.</summary>
+    public bool ClosesOnTap => _tapCloses;
+
     /// <summary>The bubble is open (the tutorial reads it).</summary>
     public bool ShowingHelp;
 
@@ -24,6 +27,10 @@ public class formHelp : Dialog
     {
         OriginalX = 0;
         OriginalY = 250;
+        // the table dims behind the bubble, what a hint explains is lifted above it, and taps go
+        // through to the cards: playing the card a hint asks for is how it is answered
+        DialogLook.AddBackdrop(this).HitSize = Vector2.Zero;
+        BlackAlpha = 0.5f;
         Base = AddChild(new BubbleBase(this) { Size = new Vector2(520, 150), NineSlice = true, LocalPosition = new Vector3(OriginalX, OriginalY, 0) });
         label = Base.AddChild(new TextNode("label") { FontSize = 24, Wrap = true, Size = new Vector2(470, 120), Color = Color4.FromHex("#3A2B4F") });
         SetActive(false);

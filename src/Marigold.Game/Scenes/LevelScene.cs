@@ -7,6 +7,8 @@ using Marigold.Game.Board;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Play;
+using Marigold.Game.Play.Boosters;
+using Marigold.Game.Play.Tutorial;
 
 namespace Marigold.Game.Scenes;
 
@@ -51,7 +53,7 @@ public static class LevelScene
         level.hud_lowerleft = level.AddChild(new Node("hud_lowerleft") { LocalPosition = new Vector3(-600, -320, 0) });
         var menu = level.hud_lowerleft.AddChild(new SpriteButton("btMenu", "button_pause", level.Menu) { LocalPosition = new Vector3(0, 0, 0) });
         menu.Size = new Vector2(72, 72);
-        level.btGiveUp = level.hud_lower.AddChild(new Button("btGiveUp", "giveup") { LocalPosition = new Vector3(420, 0, 0) });
+        level.btGiveUp = level.hud_lower.AddChild(new Button("btGiveUp", "giveup") { LocalPosition = new Vector3(565, 0, 0) });
         ((Button)level.btGiveUp).OnClick += level.EndTurn;
 
         level.labelRoundStart = level.AddChild(new TextNode("labelRoundStart") { FontSize = 72, Bold = true, OutlineWidth = 4, Size = new Vector2(800, 100), HitSize = Vector2.Zero, LocalScale = Vector3.Zero, Color = Color4.FromHex("#FFD36B") });
@@ -70,6 +72,8 @@ public static class LevelScene
         level.dialogError.SetActive(false);
 
         Connect(level, context);
+        level.Boosters = level.AddChild(new LevelBoosters(level, context));
+        level.Help = level.AddChild(new LevelHelp(level, context.Player));
         root.AddChild(board);
         root.AddChild(new TableKeys());
         level.SetActive(true);

@@ -261,6 +261,10 @@ public sealed class SaveFileTests : IDisposable
         { "an empty power-up element", "\"PowerUps\":[]", "\"PowerUps\":[,]" },
         { "an active index past the profiles", "\"ActivePlayerIndex\":0", "\"ActivePlayerIndex\":7" },
         { "no active index", "\"ActivePlayerIndex\":0,", "" },
+        { "negative gold", "\"Gold\":0,", "\"Gold\":-500," },
+        { "huge gold", "\"Gold\":0,", "\"Gold\":2147483647," },
+        { "a negative booster count", "\"Cannon\":0,", "\"Cannon\":-3," },
+        { "a huge booster count", "\"Undo\":0,", "\"Undo\":100000000," },
     };
 
     // what the reader leaves out or mends is kept as it was before the first save overwrites it
@@ -281,6 +285,28 @@ public sealed class SaveFileTests : IDisposable
         _file.Save(data, data.ActivePlayer());
         Assert.Equal(original, File.ReadAllText(_file.FilePath + SaveFile.BadCopySuffix));
         Assert.True(JsonRecords.Overwrite(new SaveData(), File.ReadAllText(_file.FilePath)).Count == 0, why);
+    }
+
+    [Fact]
+    public void GoldAndBoosterCountsOutOfBoundsLoadClampedWithALineAndTheRestKept()
+    {
+        string original = Good(p =>
+        {
+            p.SetGold(-500);
+            p.Boosters.Undo = 100_000_000;
+            p.Boosters.Sword = -2;
+            p.Boosters.Joker = 4;
+            p.Boosters.JokerUnlocked = true;
+        });
+        _folder.Write(SaveFile.FileName, original);
+
+        PlayerSaveData back = LoadFresh().playerList[0].SaveData;
+
+        Assert.Equal((0, SaveRepair.MaxBoosters, 0, 4, true, 2), (back.Gold, back.Boosters.Undo, back.Boosters.Sword, back.Boosters.Joker, back.Boosters.JokerUnlocked, back.Level(3).Stars));
+        string line = Assert.Single(_host.Logs, l => l.StartsWith("The save file held", StringComparison.Ordinal));
+        Assert.Contains("Gold -500 is out of 0..9999999, so it is 0", line);
+        Assert.Contains("Boosters.Undo 100000000 is out of 0..999, so it is 999", line);
+        Assert.Contains("Boosters.Sword -2 is out of 0..999, so it is 0", line);
     }
 
     [Fact]

@@ -24,8 +24,8 @@ public sealed class LevelPlay : IDisposable
     /// <param name="prepare">Sets up the profile before the level scene loads.</param>
     public LevelPlay(int level, string? config, Action<PlayerSaveData> prepare, params string[] rounds)
     {
-        string lang = Path.Combine(GamePaths.FindContentFolder(), "lang", "level.tsv");
-        _content.Write("lang/level.tsv", File.ReadAllText(lang));
+        foreach (string texts in new[] { "level.tsv", "boosters.tsv" })
+            _content.Write("lang/" + texts, File.ReadAllText(Path.Combine(GamePaths.FindContentFolder(), "lang", texts)));
         string name = Marigold.Game.Board.Records.LevelFiles.LevelName(level);
         if (config == FolderInPlace) Directory.CreateDirectory(_content.Combine("Levels/" + name + ".cfg"));
         else if (config != null) _content.Write("Levels/" + name + ".cfg", config);
@@ -38,11 +38,20 @@ public sealed class LevelPlay : IDisposable
         Main.SaveData.playerList.Add(player);
         Main.SaveData.ActivePlayerIndex = 0;
         player.SaveData.ActiveLevel = level;
+        // the tutorial's hints stay out of the way unless a test asks for them
+        SeeAllHints(player.SaveData);
         prepare(player.SaveData);
         Host.Scenes.Load("level");
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Marks every tutorial hint and the undo offer as seen.</summary>
+    public static void SeeAllHints(PlayerSaveData profile)
+    {
+        PlayerHelp h = profile.PlayerHelp;
+        h.GoldenSkull = h.HelpLowerHigherCard = h.Task1 = h.Task2 = h.Deck = h.KeyLock = h.HammerRock = h.WaterFire = h.Vine = h.Bomb = h.Rocket = h.FirstMistake = true;
+    }
 
     /// <summary>Every line logged since the host was made.</summary>
     public CollectingLogSink Log { get; } = new();

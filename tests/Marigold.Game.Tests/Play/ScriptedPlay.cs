@@ -5,7 +5,7 @@ using Marigold.Solver;
 
 namespace Marigold.Game.Tests.Play;
 
-/// <summary>A scripted player on the level screen: it waits until the table takes input, then makes the solver player's choice.</summary>
+/// <summary>A scripted player on the level screen: it answers the tutorial's hints, waits until the table takes input, then makes the solver player's choice.</summary>
 internal static class ScriptedPlay
 {
     // game seconds a level may take before the test calls it stuck
@@ -19,13 +19,20 @@ internal static class ScriptedPlay
     {
         for (double t = 0; t < Patience && !ended(); t += 0.1)
         {
-            if (!Scenes.ContentGame.Ready(screen)) host.FastForward(0.1);
+            // a tutorial hint is answered first, as a player would
+            if (AutoPlayer.AnswerHint(screen) || !Scenes.ContentGame.Ready(screen)) host.FastForward(0.1);
             else if (!Do(host, player.Choose(screen.CardBoard), screen.CardBoard))
             {
                 // with no move left the player gives up when the level offers it, and waits for the verdict:
                 // a table cleared with the last stock card still ends well
                 if (screen.btGiveUp.ActiveInHierarchy) host.Click(screen.btGiveUp);
                 host.FastForward(Verdict);
+                // still on: the player gives the level up with the button the empty stock shows
+                if (!ended() && screen.btGiveUp.ActiveInHierarchy)
+                {
+                    host.Click(screen.btGiveUp);
+                    host.FastForward(Verdict);
+                }
                 return ended();
             }
         }

@@ -58,7 +58,8 @@ public sealed class ContentGame : IDisposable
         Level level = Level;
         for (int i = 0; i < 20000 && !Ended(level); i++)
         {
-            if (Ready(level))
+            // a tutorial hint is answered first, as a player would
+            if (!AutoPlayer.AnswerHint(level) && Ready(level))
             {
                 if (AutoPlayer.Move(level.CardBoard)) Moves++;
                 else if (level.btGiveUp.ActiveInHierarchy) Host.Click(level.btGiveUp);
