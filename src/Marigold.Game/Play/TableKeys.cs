@@ -42,7 +42,7 @@ public sealed class TableKeys : Node
             ReturnEscapeEvent.OkPressed = false;
             Focused.Click();
         }
-        if (input.GetKeyDown(Key.U)) UseUndo(board, level);
+        if (input.GetKeyDown(Key.U)) level.Boosters.UndoFromKey();
         Place();
     }
 
@@ -80,11 +80,6 @@ public sealed class TableKeys : Node
         _ring.SetActive(true);
     }
 
-    private void UseUndo(CardBoard board, Level level)
-    {
-        if (Core.Main.main?.player?.SaveData is not { } profile || !board.CanUseUndowNow || profile.Boosters.Undo <= 0) return;
-        if (level.Undo()) profile.Boosters.Undo--;
-    }
 
     private void Place()
     {

@@ -67,6 +67,16 @@ public partial class LevelBoosters
         TryOffer.Booster = null;
     }
 
+    /// <summary>The table's undo key: takes back a turn with an undo booster the player owns, spent
+    /// and shown on its button as the bar's own undo does; false when nothing was taken back.</summary>
+    public bool UndoFromKey()
+    {
+        if (BoosterUndo is not { } b || Context.Player() is not { } player || b.Data.Count(player.Boosters) <= 0) return false;
+        if (!Board.CanUseUndowNow || !Level.Undo()) return false;
+        Spend(b);
+        return true;
+    }
+
     private void Spend(LevelBooster b)
     {
         if (Context.Player() is not { } player) return;
