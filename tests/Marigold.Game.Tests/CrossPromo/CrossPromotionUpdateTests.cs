@@ -1,5 +1,6 @@
 using Marigold.Game.Core;
 using Marigold.Game.CrossPromo;
+using Marigold.Testing;
 using static Marigold.Game.Tests.CrossPromo.CrossPromoWorld;
 
 namespace Marigold.Game.Tests.CrossPromo;

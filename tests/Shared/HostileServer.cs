@@ -3,11 +3,12 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Marigold.Game.Tests.CrossPromo;
+namespace Marigold.Testing;
 
 /// <summary>
 /// A small HTTP/1.0 server on 127.0.0.1 at a free port that answers each path the way a test
-/// sets it: a body, a status, a 100 MB stream, or never. It serves at most
+/// sets it: a body, a status, a long stream, or never; a path it was not given is a 404. The
+/// web request tests and the cross-promotion tests share it (the file is linked into both). It serves at most
 /// <see cref="MaxRequests"/> requests and stops itself after <see cref="Lifetime"/>, whatever
 /// the test does.
 /// </summary>
@@ -29,7 +30,10 @@ public sealed class HostileServer : IDisposable
     }
 
     /// <summary>The server's folder address, ending in "/".</summary>
-    public string Folder => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/promo/";
+    public string Folder => Url("/promo/");
+
+    /// <summary>The full address of a path on this server.</summary>
+    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
 
     /// <summary>Paths asked for, in order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
@@ -47,15 +51,20 @@ public sealed class HostileServer : IDisposable
     };
 
     /// <summary>Streams 100 MB, declaring its length or not.</summary>
-    public void Huge(string path, bool declared) => _routes[path] = async (s, t) =>
+    public void Huge(string path, bool declared) => Stream(path, 100L << 20, declared);
+
+    /// <summary>Streams this many bytes, declaring their length or not.</summary>
+    public void Stream(string path, long size, bool declared) => _routes[path] = async (s, t) =>
     {
-        const long Size = 100L << 20;
-        string head = declared ? $"HTTP/1.0 200 OK\r\nContent-Length: {Size}\r\n\r\n" : "HTTP/1.0 200 OK\r\n\r\n";
+        string head = declared ? $"HTTP/1.0 200 OK\r\nContent-Length: {size}\r\n\r\n" : "HTTP/1.0 200 OK\r\n\r\n";
         await s.WriteAsync(Encoding.ASCII.GetBytes(head), t);
         var chunk = new byte[64 << 10];
         chunk.AsSpan().Fill((byte)'{');
-        for (long sent = 0; sent < Size; sent += chunk.Length) await s.WriteAsync(chunk, t);
+        for (long sent = 0; sent < size; sent += chunk.Length) await s.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, size - sent)), t);
     };
+
+    /// <summary>Reads the request and never answers at all.</summary>
+    public void Silent(string path) => _routes[path] = (_, t) => Task.Delay(Timeout.Infinite, t);
 
     public void Dispose()
     {
