@@ -132,6 +132,8 @@ public sealed class DesktopApp
         }
         double lastFrame = InputWait.Now();
         bool rested = false, reportedRest = false, wasPaused = false;
+        string shownScreen = "";
+        double memoryDue = double.PositiveInfinity;
         while (true)
         {
             // Quit, the close button and a termination signal all end the same way: the game hears it and saves
@@ -141,6 +143,8 @@ public sealed class DesktopApp
                 return 0;
             }
             double begin = InputWait.Now();
+            int collections = GC.CollectionCount(0);
+            TimeSpan jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             bool focused = Window.Poll();
             if (focused) renderer.Invalidate(); // a window coming back to the front may have lost its pixels
             Letterbox box = Box();
@@ -162,15 +166,21 @@ public sealed class DesktopApp
                 wait.Fed();
             }
             (lastFrame, wasPaused) = (begin, paused);
+            double hosted = InputWait.Now();
             if (sprites.Update(Density(box, renderScale), Raylib.GetTime())) renderer.Invalidate();
+            double pictured = InputWait.Now();
 
             if (renderer.Record(Host.Root, box, renderScale))
             {
+                double recorded = InputWait.Now();
                 Raylib.BeginDrawing();
                 renderer.Present();
                 Raylib.EndDrawing(); // swaps and reads the window's events
                 wait.NotePolled();
-                Stats?.Present((InputWait.Now() - begin) * 1000, Host.Scenes.Active?.Name ?? "");
+                double end = InputWait.Now();
+                Stats?.Present(new Diagnostics.FrameParts(begin, hosted, pictured, recorded, end, GC.CollectionCount(0) - collections,
+                    (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds),
+                    Host.Scenes.Active?.Name ?? "");
                 reportedRest = false;
             }
             // the screen shows this frame's state, presented now or unchanged since the last present
@@ -189,6 +199,17 @@ public sealed class DesktopApp
                 Stats.Still(MemoryOwners(sprites, renderer, audio), Host.Scenes.Active?.Name ?? "");
                 reportedRest = true;
             }
+            if (Stats != null)
+            {
+                // what a screen holds once it has come in, whether or not it ever rests
+                string screen = Host.Scenes.Active?.Name ?? "";
+                if (screen != shownScreen) (shownScreen, memoryDue) = (screen, begin + SettleReport);
+                else if (begin >= memoryDue)
+                {
+                    Stats.Memory(MemoryOwners(sprites, renderer, audio), screen);
+                    memoryDue = double.PositiveInfinity;
+                }
+            }
             wait.Until(due, pointerWakes: rested, tick: audio.Update, tickEvery: audio.RefillSeconds);
         }
     }
@@ -201,11 +222,13 @@ public sealed class DesktopApp
         float renderScale = RenderScale();
         if (sprites.Update(Density(box, renderScale), Raylib.GetTime())) renderer.Invalidate();
         boot.Show(sprites.Progress, InputWait.Now());
+        double pictured = InputWait.Now();
         if (!renderer.Record(boot.Root, box, renderScale)) return;
+        double recorded = InputWait.Now();
         Raylib.BeginDrawing();
         renderer.Present();
         Raylib.EndDrawing();
-        Stats?.Present((InputWait.Now() - begin) * 1000, "boot");
+        Stats?.Present(new Diagnostics.FrameParts(begin, begin, pictured, recorded, InputWait.Now(), 0, 0), "boot");
     }
 
     // pixels per design unit the window will have once it is shown as asked (full screen fills the monitor)
@@ -225,6 +248,9 @@ public sealed class DesktopApp
 
     // a host with nothing to do for this long counts as a screen at rest in the figures
     private const double RestReport = 0.5;
+
+    // a screen shown this long has come in: the figures take its memory
+    private const double SettleReport = 5;
 
     // what holds the memory, for the figures: the big owners by their own count, the rest as the process sees it
     private static IEnumerable<(string Owner, long Bytes)> MemoryOwners(SpriteTextures sprites, NodeRenderer renderer, RaylibAudioBackend audio)

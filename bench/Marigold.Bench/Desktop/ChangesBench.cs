@@ -23,7 +23,7 @@ public static class ChangesBench
         string cache = Path.Combine(root, "cache");
         try
         {
-            string[] args = ["--windowed", "--size", "1366x768", "--scene", "map"];
+            string[] args = ["--windowed", "--size", "1366x768", "--scene", "levellist"];
             Console.WriteLine("filling the caches (a first run) …");
             using (var first = new GameRun(executable, Folder(root), cache, args))
                 first.WaitFor("background-done", TimeSpan.FromSeconds(90));

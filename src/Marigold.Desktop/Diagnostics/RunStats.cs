@@ -24,8 +24,8 @@ public sealed class RunStats : IDisposable
     // frames presented so far
     private long _presented;
 
-    /// <summary>A frame reached the screen: <paramref name="milliseconds"/> of work from the start of its loop pass to the end of its swap.</summary>
-    public void Present(double milliseconds, string screen)
+    /// <summary>A frame reached the screen: the work from the start of its loop pass to the end of its swap, by part.</summary>
+    public void Present(FrameParts frame, string screen)
     {
         _presented++;
         if (!_firstFrameWritten)
@@ -33,13 +33,19 @@ public sealed class RunStats : IDisposable
             _firstFrameWritten = true;
             Write($"first-frame unix-ms={Now()} cpu-ms={Cpu()}");
         }
-        Write(string.Create(CultureInfo.InvariantCulture, $"present unix-ms={Now()} ms={milliseconds:0.00} screen={screen} n={_presented}"));
+        Write(string.Create(CultureInfo.InvariantCulture,
+            $"present unix-ms={Now()} ms={frame.TotalMs:0.00} screen={screen} n={_presented} host={frame.HostMs:0.00} pictures={frame.PicturesMs:0.00} record={frame.RecordMs:0.00} draw={frame.DrawMs:0.00} gc={frame.Collections} jit={frame.CompileMs:0.00}"));
     }
 
     /// <summary>The screen came to rest: nothing is drawn until something changes.</summary>
-    public void Still(IEnumerable<(string Owner, long Bytes)> memory, string screen)
+    public void Still(IEnumerable<(string Owner, long Bytes)> memory, string screen) => WriteMemory("still", memory, screen);
+
+    /// <summary>A screen has been shown for a few seconds, resting or not: what the memory holds then.</summary>
+    public void Memory(IEnumerable<(string Owner, long Bytes)> memory, string screen) => WriteMemory("memory", memory, screen);
+
+    private void WriteMemory(string kind, IEnumerable<(string Owner, long Bytes)> memory, string screen)
     {
-        var line = new System.Text.StringBuilder($"still unix-ms={Now()} cpu-ms={Cpu()} screen={screen}");
+        var line = new System.Text.StringBuilder($"{kind} unix-ms={Now()} cpu-ms={Cpu()} screen={screen}");
         foreach (var (owner, bytes) in memory) line.Append(' ').Append(owner).Append('=').Append(bytes);
         Write(line.ToString());
     }

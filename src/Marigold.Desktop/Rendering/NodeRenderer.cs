@@ -70,6 +70,7 @@ public sealed class NodeRenderer : IDisposable
             RecordTree(root, box, pixelsPerWindowUnit);
             if (generation == _text.Generation) break;
         }
+        _text.Upload();
         _box = box;
         return !_onScreen || box != _shownBox || !_next.SameAs(_shown);
     }

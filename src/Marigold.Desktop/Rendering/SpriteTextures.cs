@@ -31,6 +31,7 @@ public sealed class SpriteTextures : IDisposable
     private DensityWatch _watch;
     private Task<SpriteAtlas>? _loading;
     private Upload? _upload;
+    private SpriteAtlas? _loadedAtlas;
     private double _now;
 
     /// <summary>Starts reading (or painting) the small pictures at <paramref name="density"/> in the background.</summary>
@@ -70,7 +71,7 @@ public sealed class SpriteTextures : IDisposable
     public long GraphicsBytes => _pages.Sum(Bytes) + _big.Values.Sum(b => b.Texture is Texture2D t ? Bytes(t) : 0);
 
     /// <summary>Bytes of picture pixels held on the CPU side (only while on their way to the GPU).</summary>
-    public long HeldBytes => _upload?.Atlas.Pages.Sum(p => (long)p.Pixels.Length) ?? 0;
+    public long HeldBytes => (_upload?.Bytes ?? 0) + _big.Values.Sum(b => b.HeldBytes);
 
     /// <summary>The real time at which <see cref="Update"/> wants its next call: soon while pictures
     /// load, at the end of the settling time after a resize; null when nothing is under way.</summary>
@@ -81,14 +82,15 @@ public sealed class SpriteTextures : IDisposable
     public bool Update(float density, double realTime)
     {
         _now = realTime;
-        bool changed = UpdateBig();
-        if (_upload != null) return UploadSome() | changed;
+        var budget = new FrameBudget();
+        if (_upload != null) return UploadSome(budget) | UpdateBig(budget);
+        bool changed = UpdateBig(budget);
         if (_loading != null)
         {
             if (!_loading.IsCompleted) return changed;
             var task = _loading;
             _loading = null;
-            if (task.IsCompletedSuccessfully) _upload = new Upload(task.Result);
+            if (task.IsCompletedSuccessfully) (_loadedAtlas, _upload) = (task.Result, new Upload(task.Result.Pages));
             else _log.Error($"Painting the pictures at {_watch.Current:0.##} pixels per unit failed; {(IsReady ? "the old ones stay" : "nothing can be drawn")}", task.Exception);
             return changed;
         }
@@ -113,7 +115,7 @@ public sealed class SpriteTextures : IDisposable
                 if (!LoadsAtOnce) return big.Region(this);
                 big.Region(this);
                 big.Loading!.Wait();
-                big.Finish(this);
+                while (!big.Continue(this, new FrameBudget())) { }
                 return big.Region(this);
             }
             if (!IsReady) return default;
@@ -138,31 +140,32 @@ public sealed class SpriteTextures : IDisposable
     });
 
     // a strip of rows at a time, within the frame's budget; the new atlas replaces the old whole
-    private bool UploadSome()
+    private bool UploadSome(FrameBudget budget)
     {
-        var clock = Stopwatch.StartNew();
         Upload u = _upload!;
-        while (clock.Elapsed.TotalSeconds < UploadBudget && !u.Done) u.Step();
-        if (!u.Done) return false;
+        if (!u.Continue(budget)) return false;
         _upload = null;
         Unload(_pages);
         foreach (Big big in _big.Values) big.Unload();
         _big.Clear();
         _pages = u.Textures;
-        _entries = u.Atlas.Entries;
-        Density = u.Atlas.Density;
-        // the page pixels are garbage now: give their memory back at once rather than at some later collection
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _entries = _loadedAtlas!.Entries;
+        Density = _loadedAtlas.Density;
+        _loadedAtlas = null;
+        // the page pixels are garbage now: a collection in the background gives their memory back
+        // without holding up a frame
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         return true;
     }
 
-    // big pictures that finished loading go up (one per frame); those long unseen leave
-    private bool UpdateBig()
+    // big pictures that finished loading go up a strip at a time in what is left of the frame's
+    // budget; those long unseen leave
+    private bool UpdateBig(FrameBudget budget)
     {
         bool uploaded = false;
         foreach (Big big in _big.Values.ToArray())
         {
-            if (!uploaded && big.Loading is { IsCompleted: true }) uploaded = big.Finish(this);
+            if (big.Loading != null) uploaded |= big.Continue(this, budget);
             else if (big.Texture != null && _now - big.LastSeen > BigUnusedSeconds)
             {
                 big.Unload();
@@ -181,31 +184,68 @@ public sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        _upload?.Abandon();
+        _upload = null;
         Unload(_pages);
         _pages = [];
         foreach (Big big in _big.Values) big.Unload();
         _big.Clear();
     }
 
-    /// <summary>An atlas going up to the GPU: each page an empty texture first, then filled a strip of rows at a time.</summary>
-    private sealed class Upload(SpriteAtlas atlas)
+    /// <summary>What one frame may still spend on uploads: time, and the making of one page's texture.</summary>
+    private sealed class FrameBudget
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+        public bool Left => _clock.Elapsed.TotalSeconds < UploadBudget;
+
+        public bool PageMade { get; set; }
+    }
+
+    /// <summary>Pages going up to the GPU: each an empty texture first, then filled a strip of rows at a time.</summary>
+    private sealed class Upload(IReadOnlyList<AtlasPage> pages)
     {
         private const int StripRows = 64;
         private int _page, _row;
-        private readonly long _total = atlas.Pages.Sum(p => (long)p.Height);
+        private readonly long _total = pages.Sum(p => (long)p.Height);
         private long _done;
 
-        public SpriteAtlas Atlas { get; } = atlas;
+        public Texture2D[] Textures { get; } = new Texture2D[pages.Count];
 
-        public Texture2D[] Textures { get; } = new Texture2D[atlas.Pages.Count];
-
-        public bool Done => _page >= Atlas.Pages.Count;
+        public bool Done => _page >= pages.Count;
 
         public float Progress => _total == 0 ? 1 : _done / (float)_total;
 
-        public unsafe void Step()
+        /// <summary>Bytes of pixels still held for the upload.</summary>
+        public long Bytes => pages.Sum(p => (long)p.Pixels.Length);
+
+        /// <summary>Uploads strips until the frame's budget is spent; true once every page is up.</summary>
+        public bool Continue(FrameBudget budget)
         {
-            AtlasPage page = Atlas.Pages[_page];
+            while (budget.Left && !Done)
+            {
+                // making a page's texture costs the driver a few milliseconds (a software one touches
+                // all of its memory): one a frame
+                if (_row == 0)
+                {
+                    if (budget.PageMade) break;
+                    budget.PageMade = true;
+                }
+                Step();
+            }
+            return Done;
+        }
+
+        /// <summary>Lets go of the pages uploaded so far (the pictures are not wanted any more).</summary>
+        public void Abandon()
+        {
+            foreach (Texture2D t in Textures)
+                if (t.Id != 0) Raylib.UnloadTexture(t);
+        }
+
+        private unsafe void Step()
+        {
+            AtlasPage page = pages[_page];
             if (_row == 0) Textures[_page] = Empty(page.Width, page.Height);
             int rows = Math.Min(StripRows, page.Height - _row);
             fixed (byte* data = &page.Pixels[_row * page.Width * 4])
@@ -231,6 +271,7 @@ public sealed class SpriteTextures : IDisposable
     private sealed class Big(string name)
     {
         private AtlasEntry? _entry;
+        private Upload? _upload;
 
         public string Name { get; } = name;
 
@@ -260,34 +301,35 @@ public sealed class SpriteTextures : IDisposable
             return new SpriteRegion(t, new Rectangle(e.X, e.Y, e.Width, e.Height), new Vector2(e.DesignWidth, e.DesignHeight), e.Insets);
         }
 
-        public unsafe bool Finish(SpriteTextures owner)
+        /// <summary>Bytes of pixels held while the picture goes up.</summary>
+        public long HeldBytes => _upload?.Bytes ?? 0;
+
+        /// <summary>Takes the painted picture once it is ready and uploads it a strip at a time within the
+        /// frame's budget; true in the frame it is whole on the GPU.</summary>
+        public bool Continue(SpriteTextures owner, FrameBudget budget)
         {
             var task = Loading!;
-            Loading = null;
+            if (!task.IsCompleted) return false;
             if (!task.IsCompletedSuccessfully)
             {
+                Loading = null;
                 owner._log.Error($"The picture \"{Name}\" could not be painted", task.Exception);
                 return false;
             }
             AtlasEntry e = task.Result.Entries[Name];
-            AtlasPage page = task.Result.Pages[e.Page];
-            fixed (byte* data = page.Pixels)
-            {
-                var image = new Image { Data = data, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                Texture2D t = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-                Texture = t;
-            }
-            _entry = e;
+            _upload ??= new Upload([task.Result.Pages[e.Page]]);
+            if (!_upload.Continue(budget)) return false;
+            Texture = _upload.Textures[0];
+            _entry = e with { Page = 0 };
+            (Loading, _upload) = (null, null);
             return true;
         }
 
         public void Unload()
         {
             if (Texture is Texture2D t) Raylib.UnloadTexture(t);
-            Texture = null;
-            _entry = null;
+            _upload?.Abandon();
+            (Texture, _entry, _upload, Loading) = (null, null, null, null);
         }
     }
 }

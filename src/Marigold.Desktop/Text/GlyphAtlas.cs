@@ -4,8 +4,8 @@ namespace Marigold.Desktop.Text;
 
 /// <summary>
 /// Glyphs rasterized at the pixel size they are shown at, packed on shelves into square pages of
-/// premultiplied white (the tint gives the colour). Pages that gained glyphs are marked dirty
-/// for upload. When every page is full the atlas starts over; glyphs still in use come back
+/// premultiplied white (the tint gives the colour). The rows of a page that gained glyphs are
+/// marked dirty for upload, so only they go to the GPU. When every page is full the atlas starts over; glyphs still in use come back
 /// on the next lookup.
 /// </summary>
 public sealed class GlyphAtlas
@@ -16,7 +16,7 @@ public sealed class GlyphAtlas
     private const int Padding = 1;
     private readonly Dictionary<GlyphKey, GlyphImage> _glyphs = new();
     private readonly List<byte[]> _pages = new();
-    private readonly HashSet<int> _dirty = new();
+    private readonly Dictionary<int, DirtyRows> _dirty = new();
     private int _x = Padding, _y = Padding, _shelf;
 
     public GlyphAtlas(int pageSize = 1024, int maxPages = 4)
@@ -35,10 +35,10 @@ public sealed class GlyphAtlas
     /// <summary>Rises every time the atlas starts over (uploaded textures then need a full refresh).</summary>
     public int Generation { get; private set; }
 
-    /// <summary>Pages changed since the last <see cref="TakeDirty"/>.</summary>
-    public IReadOnlyCollection<int> TakeDirty()
+    /// <summary>The rows of each page changed since the last <see cref="TakeDirty"/>, by page.</summary>
+    public IReadOnlyList<DirtyRows> TakeDirty()
     {
-        int[] dirty = [.. _dirty];
+        DirtyRows[] dirty = [.. _dirty.Values.OrderBy(d => d.Page)];
         _dirty.Clear();
         return dirty;
     }
@@ -92,7 +92,7 @@ public sealed class GlyphAtlas
                 int at = ((y + row) * PageSize + x + col) * 4;
                 pixels[at] = pixels[at + 1] = pixels[at + 2] = pixels[at + 3] = a;
             }
-        _dirty.Add(page);
+        MarkDirty(page, y, y + h);
         return new GlyphImage(page, x, y, w, h, ox, oy);
     }
 
@@ -123,8 +123,11 @@ public sealed class GlyphAtlas
         _glyphs.Clear();
         foreach (byte[] page in _pages) Array.Clear(page);
         _pages.RemoveRange(1, _pages.Count - 1);
-        for (int i = 0; i < MaxPages; i++) _dirty.Remove(i);
-        _dirty.Add(0);
+        _dirty.Clear();
+        MarkDirty(0, 0, PageSize);
         Generation++;
     }
+
+    private void MarkDirty(int page, int top, int bottom) =>
+        _dirty[page] = _dirty.TryGetValue(page, out DirtyRows d) ? new DirtyRows(page, Math.Min(d.Top, top), Math.Max(d.Bottom, bottom)) : new DirtyRows(page, top, bottom);
 }

@@ -94,7 +94,7 @@ public sealed class TextRenderer : IDisposable
             }
             if (generation == _atlas.Generation) break;
         }
-        Upload();
+        AddNewPages();
     }
 
     private void DrawGlyph(DrawList list, in PlacedGlyph g, in GlyphImage image, float k, Matrix4x4 toWindow, Color4 color, float opacity)
@@ -107,27 +107,40 @@ public sealed class TextRenderer : IDisposable
 
     private static Color Tint(Color4 c, float alpha) => Premultiplied.Tint(c.R, c.G, c.B, alpha);
 
-    private unsafe void Upload()
+    // a page that came into being gets its texture at once (the quads name it); glyphs added to
+    // pages that have one go up with the frame's other changes in <see cref="Upload"/>
+    private unsafe void AddNewPages()
     {
-        bool restarted = _generation != _atlas.Generation;
-        _generation = _atlas.Generation;
-        var dirty = _atlas.TakeDirty();
-        for (int i = 0; i < _atlas.Pages.Count; i++)
-        {
-            bool isNew = i >= _pages.Count;
-            if (!isNew && !restarted && !dirty.Contains(i)) continue;
+        for (int i = _pages.Count; i < _atlas.Pages.Count; i++)
             fixed (byte* data = _atlas.Pages[i])
             {
-                if (isNew)
-                {
-                    var image = new Image { Data = data, Width = _atlas.PageSize, Height = _atlas.PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    var texture = Raylib.LoadTextureFromImage(image);
-                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                    _pages.Add(texture);
-                }
-                else Raylib.UpdateTexture(_pages[i], data);
+                var image = new Image { Data = data, Width = _atlas.PageSize, Height = _atlas.PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                _pages.Add(texture);
             }
+    }
+
+    /// <summary>Sends the glyph rows painted since the last call to the GPU, once a frame after it was recorded.</summary>
+    public unsafe void Upload()
+    {
+        if (_generation != _atlas.Generation)
+        {
+            // the atlas started over: every page holds other glyphs now
+            _generation = _atlas.Generation;
+            _atlas.TakeDirty();
+            for (int i = 0; i < Math.Min(_pages.Count, _atlas.Pages.Count); i++) UploadRows(i, 0, _atlas.PageSize);
+            return;
         }
+        foreach (DirtyRows d in _atlas.TakeDirty()) UploadRows(d.Page, d.Top, d.Bottom);
+    }
+
+    private unsafe void UploadRows(int page, int top, int bottom)
+    {
+        if (page >= _pages.Count || page >= _atlas.Pages.Count || bottom <= top) return;
+        int size = _atlas.PageSize;
+        fixed (byte* data = &_atlas.Pages[page][top * size * 4])
+            Raylib.UpdateTextureRec(_pages[page], new Rectangle(0, top, size, bottom - top), data);
     }
 
     public void Dispose()

@@ -19,7 +19,7 @@ public class GlyphAtlasTests
         GlyphImage a = atlas.Get(Key('A', 32));
         Assert.False(a.IsEmpty);
         Assert.InRange(a.Height, 20, 34);
-        Assert.Equal([0], atlas.TakeDirty());
+        Assert.Equal([new DirtyRows(0, a.Y, a.Y + a.Height)], atlas.TakeDirty());
         Assert.Equal(a, atlas.Get(Key('A', 32)));
         Assert.Empty(atlas.TakeDirty());
         // Ink lands in the page, white and premultiplied.

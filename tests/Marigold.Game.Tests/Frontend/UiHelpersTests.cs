@@ -1,5 +1,6 @@
 using Marigold.Engine.Nodes;
 using Marigold.Game.Frontend;
+using Marigold.Game.Frontend.Widgets;
 using Marigold.Game.Tests.Core.App;
 
 namespace Marigold.Game.Tests.Frontend;
@@ -24,6 +25,30 @@ public class UiHelpersTests
         Assert.Equal([0.4f, 0.8f, 1f], seen.Select(v => MathF.Round(v, 3)));
         Assert.Equal(1, done);
         Assert.False(game.Main.IsUiBlocked);
+    }
+
+    [Fact]
+    public void A_caret_blinks_after_a_key_then_stays_on_and_the_field_asks_for_no_frames()
+    {
+        // a host that holds nothing else, so what it waits for is the field's own
+        using var host = Marigold.Engine.Hosting.HeadlessHost.WithTemporaryData();
+        var field = host.Root.AddChild(new TextField("name", 12) { Accepting = () => true });
+        var label = field.Descendants<TextNode>().Single();
+        host.AdvanceFrames(2);
+        Assert.Equal("|", label.Text);
+        Assert.InRange(host.IdleSeconds, 0.4, TextField.BlinkTime); // the next blink is timed, nothing else
+        host.Rest(host.IdleSeconds);
+        host.AdvanceFrames(1);
+        Assert.Equal("", label.Text);
+
+        host.Advance(TextField.BlinkFor);
+        Assert.Equal("|", label.Text);
+        Assert.True(double.IsPositiveInfinity(host.IdleSeconds), "a caret that stopped blinking wakes nothing");
+
+        host.Input.AddTypedText("A");
+        host.AdvanceFrames(1);
+        Assert.Equal("A|", label.Text);
+        Assert.InRange(host.IdleSeconds, 0.4, TextField.BlinkTime); // a key starts the blink again
     }
 
     [Fact]

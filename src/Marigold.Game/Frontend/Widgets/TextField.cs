@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Marigold.Engine.Time;
 using Marigold.Engine.Input;
 using Marigold.Engine.Nodes;
 
@@ -8,18 +9,24 @@ namespace Marigold.Game.Frontend.Widgets;
 
 /// <summary>
 /// A one-line text input: typed characters (any script) are added at the end, Backspace takes
-/// the last letter off, and a blinking caret follows the text. It takes no more than
+/// the last letter off, and a caret follows the text: it blinks for a while after the field takes
+/// the keys or a key is typed, then stays on, so a dialog left open asks for no frames. It takes no more than
 /// <see cref="MaxLength"/> letters and no control characters. It types while
 /// <see cref="Accepting"/> says so (its dialog is the top-most one).
 /// </summary>
 public class TextField : SpriteNode, IFocusable
 {
     public const float BlinkTime = 0.5f;
+
+    /// <summary>Seconds the caret blinks after the field took the keys or the last key; it then stays on.</summary>
+    public const float BlinkFor = 10f;
     public const string TypeCue = "sfx_write_small";
 
     private readonly TextNode _label;
     private string _text = "";
     private double _blinkFrom;
+    private bool _wasAccepting;
+    private ScheduledCall? _nextBlink;
 
     public TextField(string name, int maxLength, float width = 440f) : base(name, "textfield")
     {
@@ -63,6 +70,9 @@ public class TextField : SpriteNode, IFocusable
     public bool Adjust(int direction) => false;
 
     protected override void OnPointerClick(PointerEvent e) => Dialogs.Focused = this;
+
+    // typing comes with input, and the blink asks for its own frames
+    protected override bool NeedsFrames => false;
 
     protected override void Update()
     {
@@ -110,10 +120,22 @@ public class TextField : SpriteNode, IFocusable
         return null;
     }
 
-    // the caret is a bar after the text, on for half a second and off for half, from the last key
+    // the caret is a bar after the text, on for half a second and off for half from the moment the
+    // field took the keys or the last key, and on for good once it has blinked for a while
     private void Show()
     {
-        bool caret = Host != null && IsAccepting() && (int)((Host.Clock.UnscaledTime - _blinkFrom) / BlinkTime) % 2 == 0;
+        bool accepting = Host != null && IsAccepting();
+        if (accepting && !_wasAccepting) _blinkFrom = Host!.Clock.UnscaledTime;
+        _wasAccepting = accepting;
+        bool caret = false;
+        if (accepting)
+        {
+            double since = Host!.Clock.UnscaledTime - _blinkFrom;
+            bool blinking = since < BlinkFor;
+            caret = !blinking || (int)(since / BlinkTime) % 2 == 0;
+            if (blinking && _nextBlink is not { IsPending: true })
+                _nextBlink = Host.Scheduler.AfterReal(BlinkTime - since % BlinkTime, Show, this);
+        }
         string shown = caret ? _text + "|" : _text;
         if (_label.Text != shown) _label.Text = shown;
     }
