@@ -10,22 +10,26 @@ namespace Marigold.Desktop.Rendering;
 /// The painted pictures as GPU textures, at the window's real pixel density. The small pictures
 /// share one atlas, read (or painted) in the background and uploaded a strip at a time, so frames
 /// keep coming while it goes up; the pixels are let go once they are on the GPU. A picture big
-/// enough for a page of its own (a full-screen background) is read or painted only when a frame
-/// first draws it, and let go again after a while unseen. When the density moves (a resize,
-/// another monitor) the pictures are repainted in the background and swapped in whole; until
-/// then the old ones are drawn scaled.
+/// enough for a page of its own (a full-screen background), and each family of pictures that only
+/// a few screens show (the story's portraits, the achievements …, see <see cref="SpriteSheets"/>),
+/// is a sheet of its own: read or painted when a frame first draws one of its pictures, and let go
+/// again after a while unseen. Every upload keeps to a few milliseconds of each frame. When the
+/// density moves (a resize, another monitor) the pictures are repainted in the background and
+/// swapped in whole; until then the old ones are drawn scaled.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
     /// <summary>Longest the upload may take of one frame, in seconds.</summary>
     private const double UploadBudget = 0.006;
 
-    /// <summary>A big picture not drawn for this many seconds leaves the GPU.</summary>
-    private const double BigUnusedSeconds = 30;
+    /// <summary>A sheet none of whose pictures was drawn for this many seconds leaves the GPU.</summary>
+    private const double SheetUnusedSeconds = 30;
 
     private readonly SpriteCache _cache;
     private readonly Log _log;
-    private readonly Dictionary<string, Big> _big = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sheet> _sheets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> _sheetOf = new(StringComparer.Ordinal);
+    private float _sheetDensity;
     private IReadOnlyDictionary<string, AtlasEntry> _entries = new Dictionary<string, AtlasEntry>();
     private Texture2D[] _pages = [];
     private DensityWatch _watch;
@@ -44,7 +48,7 @@ public sealed class SpriteTextures : IDisposable
         _loading = LoadSmall(density);
     }
 
-    /// <summary>Set for a capture: a big picture is read or painted the moment a frame first draws
+    /// <summary>Set for a capture: a sheet picture is read or painted the moment a frame first draws
     /// it, so every frame shows all of its pictures (the frame waits instead).</summary>
     public bool LoadsAtOnce { get; init; }
 
@@ -68,14 +72,14 @@ public sealed class SpriteTextures : IDisposable
     public float Progress => IsReady ? 1f : _upload?.Progress is float p ? 0.5f + p / 2 : 0.1f;
 
     /// <summary>Bytes of pictures on the GPU.</summary>
-    public long GraphicsBytes => _pages.Sum(Bytes) + _big.Values.Sum(b => b.Texture is Texture2D t ? Bytes(t) : 0);
+    public long GraphicsBytes => _pages.Sum(Bytes) + _sheets.Values.Sum(b => b.GraphicsBytes);
 
     /// <summary>Bytes of picture pixels held on the CPU side (only while on their way to the GPU).</summary>
-    public long HeldBytes => (_upload?.Bytes ?? 0) + _big.Values.Sum(b => b.HeldBytes);
+    public long HeldBytes => (_upload?.Bytes ?? 0) + _sheets.Values.Sum(b => b.HeldBytes);
 
     /// <summary>The real time at which <see cref="Update"/> wants its next call: soon while pictures
     /// load, at the end of the settling time after a resize; null when nothing is under way.</summary>
-    public double? DueAt => _loading != null || _upload != null || _big.Values.Any(b => b.Loading != null) ? 0 : _watch.DueAt;
+    public double? DueAt => _loading != null || _upload != null || _sheets.Values.Any(b => b.Loading != null) ? 0 : _watch.DueAt;
 
     /// <summary>Call once a frame with the density the window wants and the real time in seconds;
     /// true when pictures on the GPU were replaced or added (what is on the screen is then out of date).</summary>
@@ -83,8 +87,8 @@ public sealed class SpriteTextures : IDisposable
     {
         _now = realTime;
         var budget = new FrameBudget();
-        if (_upload != null) return UploadSome(budget) | UpdateBig(budget);
-        bool changed = UpdateBig(budget);
+        if (_upload != null) return UploadSome(budget) | UpdateSheets(budget);
+        bool changed = UpdateSheets(budget);
         if (_loading != null)
         {
             if (!_loading.IsCompleted) return changed;
@@ -106,24 +110,40 @@ public sealed class SpriteTextures : IDisposable
     /// the fallback. A picture still on its way has no texture and draws nothing.</summary>
     public SpriteRegion Find(string name)
     {
-        if (_big.TryGetValue(name, out Big? big)) return big.Region(this);
-        if (!IsReady || !_entries.TryGetValue(name, out AtlasEntry? e))
+        if (SheetOf(name) is string key)
         {
-            if (SpriteCatalog.Get(name) is { } sprite && SpriteAtlasBuilder.PaintsAlone(sprite, Density))
+            if (!_sheets.TryGetValue(key, out Sheet? sheet))
             {
-                _big[name] = big = new Big(name);
-                if (!LoadsAtOnce) return big.Region(this);
-                big.Region(this);
-                big.Loading!.Wait();
-                while (!big.Continue(this, new FrameBudget())) { }
-                return big.Region(this);
+                _sheets[key] = sheet = new Sheet(key, SpriteSheets.NamesOf(key, Density));
+                if (LoadsAtOnce)
+                {
+                    sheet.Region(this, name);
+                    sheet.Loading!.Wait();
+                    while (!sheet.Continue(this, new FrameBudget())) { }
+                }
             }
-            if (!IsReady) return default;
+            return sheet.Region(this, name);
+        }
+        if (!IsReady) return default;
+        if (!_entries.TryGetValue(name, out AtlasEntry? e))
+        {
             _log.WarnOnce($"No picture is named \"{name}\"; drawing the stand-in");
             e = _entries[SpriteCatalog.FallbackName];
         }
         return new SpriteRegion(_pages[e.Page], new Rectangle(e.X, e.Y, e.Width, e.Height),
             new Vector2(e.DesignWidth, e.DesignHeight), e.Insets);
+    }
+
+    // which sheet a name comes with, asked once a name at each density: every drawn picture asks each frame
+    private string? SheetOf(string name)
+    {
+        if (_sheetDensity != Density)
+        {
+            _sheetOf.Clear();
+            _sheetDensity = Density;
+        }
+        if (!_sheetOf.TryGetValue(name, out string? key)) _sheetOf[name] = key = SpriteSheets.SheetOf(name, Density);
+        return key;
     }
 
     /// <summary>A painted picture, or a loaded one by its "loaded:" name; null for a loaded picture that is gone or will not decode (it draws nothing).</summary>
@@ -133,7 +153,7 @@ public sealed class SpriteTextures : IDisposable
     // every catalog picture that shares the atlas at this density, made ready for the GPU on the worker
     private Task<SpriteAtlas> LoadSmall(float density) => Task.Run(() =>
     {
-        var names = SpriteCatalog.Names.Where(n => !SpriteAtlasBuilder.PaintsAlone(SpriteCatalog.Get(n)!, density));
+        var names = SpriteCatalog.Names.Where(n => SpriteSheets.SheetOf(n, density) == null);
         SpriteAtlas atlas = _cache.Load(density, names);
         Parallel.ForEach(atlas.Pages, new ParallelOptions { MaxDegreeOfParallelism = _cache.Workers ?? -1 }, page => Premultiplied.InPlace(page.Pixels));
         return atlas;
@@ -146,30 +166,30 @@ public sealed class SpriteTextures : IDisposable
         if (!u.Continue(budget)) return false;
         _upload = null;
         Unload(_pages);
-        foreach (Big big in _big.Values) big.Unload();
-        _big.Clear();
+        foreach (Sheet sheet in _sheets.Values) sheet.Unload();
+        _sheets.Clear();
         _pages = u.Textures;
         _entries = _loadedAtlas!.Entries;
         Density = _loadedAtlas.Density;
         _loadedAtlas = null;
-        // the page pixels are garbage now: a collection in the background gives their memory back
-        // without holding up a frame
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        // the page pixels are garbage now: give their memory back at once rather than at some later
+        // collection (one pause, while the start-up screen or the old pictures still show)
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return true;
     }
 
-    // big pictures that finished loading go up a strip at a time in what is left of the frame's
+    // sheet pictures that finished loading go up a strip at a time in what is left of the frame's
     // budget; those long unseen leave
-    private bool UpdateBig(FrameBudget budget)
+    private bool UpdateSheets(FrameBudget budget)
     {
         bool uploaded = false;
-        foreach (Big big in _big.Values.ToArray())
+        foreach (Sheet sheet in _sheets.Values.ToArray())
         {
-            if (big.Loading != null) uploaded |= big.Continue(this, budget);
-            else if (big.Texture != null && _now - big.LastSeen > BigUnusedSeconds)
+            if (sheet.Loading != null) uploaded |= sheet.Continue(this, budget);
+            else if (sheet.IsLoaded && _now - sheet.LastSeen > SheetUnusedSeconds)
             {
-                big.Unload();
-                _big.Remove(big.Name);
+                sheet.Unload();
+                _sheets.Remove(sheet.Name);
             }
         }
         return uploaded;
@@ -188,8 +208,8 @@ public sealed class SpriteTextures : IDisposable
         _upload = null;
         Unload(_pages);
         _pages = [];
-        foreach (Big big in _big.Values) big.Unload();
-        _big.Clear();
+        foreach (Sheet sheet in _sheets.Values) sheet.Unload();
+        _sheets.Clear();
     }
 
     /// <summary>What one frame may still spend on uploads: time, and the making of one page's texture.</summary>
@@ -267,45 +287,54 @@ public sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>A picture with a page of its own: read or painted on a worker when first drawn, then one texture.</summary>
-    private sealed class Big(string name)
+    /// <summary>Pictures loaded only while a screen shows them (see <see cref="SpriteSheets"/>): read or
+    /// painted on a worker when one of them is first drawn, then uploaded within the frames' budget.</summary>
+    private sealed class Sheet(string key, IReadOnlyList<string> names)
     {
-        private AtlasEntry? _entry;
+        private IReadOnlyDictionary<string, AtlasEntry>? _entries;
         private Upload? _upload;
+        private Texture2D[] _textures = [];
 
-        public string Name { get; } = name;
+        public string Name { get; } = key;
 
         public Task<SpriteAtlas>? Loading { get; private set; }
 
-        public Texture2D? Texture { get; private set; }
+        public bool IsLoaded => _textures.Length > 0;
+
+        public long GraphicsBytes => _textures.Sum(Bytes);
 
         public double LastSeen { get; private set; }
 
-        public SpriteRegion Region(SpriteTextures owner)
+        public SpriteRegion Region(SpriteTextures owner, string name)
         {
             LastSeen = owner._now;
-            if (Texture is not Texture2D t || _entry is not AtlasEntry e)
+            if (_entries == null)
             {
                 if (Loading == null)
                 {
                     float density = owner.Density;
                     Loading = Task.Run(() =>
                     {
-                        SpriteAtlas atlas = owner._cache.Load(density, [Name]);
-                        Premultiplied.InPlace(atlas.Pages[atlas.Entries[Name].Page].Pixels);
+                        SpriteAtlas atlas = owner._cache.Load(density, names);
+                        foreach (AtlasPage page in atlas.Pages) Premultiplied.InPlace(page.Pixels);
                         return atlas;
                     });
                 }
                 return default;
             }
-            return new SpriteRegion(t, new Rectangle(e.X, e.Y, e.Width, e.Height), new Vector2(e.DesignWidth, e.DesignHeight), e.Insets);
+            if (!_entries.TryGetValue(name, out AtlasEntry? e))
+            {
+                owner._log.WarnOnce($"No picture is named \"{name}\"; drawing the stand-in");
+                e = _entries[SpriteCatalog.FallbackName];
+            }
+            return new SpriteRegion(_textures[e.Page], new Rectangle(e.X, e.Y, e.Width, e.Height), new Vector2(e.DesignWidth, e.DesignHeight), e.Insets);
         }
 
-        /// <summary>Bytes of pixels held while the picture goes up.</summary>
+        /// <summary>Bytes of pixels held while the pictures go up.</summary>
         public long HeldBytes => _upload?.Bytes ?? 0;
 
-        /// <summary>Takes the painted picture once it is ready and uploads it a strip at a time within the
-        /// frame's budget; true in the frame it is whole on the GPU.</summary>
+        /// <summary>Takes the painted pictures once they are ready and uploads them a strip at a time within
+        /// the frame's budget; true in the frame they are whole on the GPU.</summary>
         public bool Continue(SpriteTextures owner, FrameBudget budget)
         {
             var task = Loading!;
@@ -313,23 +342,21 @@ public sealed class SpriteTextures : IDisposable
             if (!task.IsCompletedSuccessfully)
             {
                 Loading = null;
-                owner._log.Error($"The picture \"{Name}\" could not be painted", task.Exception);
+                owner._log.Error($"The pictures of \"{Name}\" could not be painted", task.Exception);
                 return false;
             }
-            AtlasEntry e = task.Result.Entries[Name];
-            _upload ??= new Upload([task.Result.Pages[e.Page]]);
+            _upload ??= new Upload(task.Result.Pages);
             if (!_upload.Continue(budget)) return false;
-            Texture = _upload.Textures[0];
-            _entry = e with { Page = 0 };
+            (_textures, _entries) = (_upload.Textures, task.Result.Entries);
             (Loading, _upload) = (null, null);
             return true;
         }
 
         public void Unload()
         {
-            if (Texture is Texture2D t) Raylib.UnloadTexture(t);
+            foreach (Texture2D t in _textures) Raylib.UnloadTexture(t);
             _upload?.Abandon();
-            (Texture, _entry, _upload, Loading) = (null, null, null, null);
+            (_textures, _entries, _upload, Loading) = ([], null, null, null);
         }
     }
 }

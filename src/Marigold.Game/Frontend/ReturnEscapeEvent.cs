@@ -42,6 +42,9 @@ public class ReturnEscapeEvent : Node
 
     protected override void OnDisable() => ReturnEscapeEventList.Remove(this);
 
+    // it delivers keys, which come with frames of their own
+    protected override bool NeedsFrames => false;
+
     protected override void Update()
     {
         if (OkPressed)

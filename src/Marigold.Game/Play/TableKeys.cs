@@ -27,6 +27,9 @@ public sealed class TableKeys : Node
     /// <summary>The card under the ring (a free table card or the stock's top), or none.</summary>
     public Card? Focused { get; private set; }
 
+    // it answers keys and presses
+    protected override bool NeedsFrames => false;
+
     protected override void Update()
     {
         if (Host is not { } host || CardBoard.instance is not CardBoard board || Level.instance is not Level level) return;

@@ -1,3 +1,4 @@
+using Marigold.Game.Play;
 using Marigold.Game.Tests.Play;
 using Xunit.Abstractions;
 
@@ -19,6 +20,24 @@ public class QuietStepTests(ITestOutputHelper output)
         output.WriteLine($"10 s of a still level at 60 frames a second: {ran} fixed steps, {left} of them left out");
         Assert.Equal(500, ran);
         Assert.True(left > ran / 2, $"{left} of {ran} steps left out");
+    }
+
+    [Fact]
+    public void A_new_players_first_level_is_drawn_only_at_the_pace_of_its_endless_pulses()
+    {
+        using var game = new ContentGame();
+        game.Main.player!.SaveData.PlayerHelp = new Marigold.Game.Core.PlayerHelp();
+        game.Open(1);
+        game.Host.AdvanceFrames(300);
+        Assert.True(game.Level.dialogHelp.ShowingHelp, "the first hint is open");
+        Assert.Equal(1.0 / 20, game.Host.IdleSeconds, 6); // the hint's bobbing arrow, at twenty frames a second
+
+        Assert.True(AutoPlayer.Move(game.Level.CardBoard));
+        game.Host.Advance(5);
+        Assert.False(game.Level.dialogHelp.ShowingHelp, "the card played closed the hint");
+        // hints still to come on later tables look at the table, and need no frames while it stands still;
+        // what is left is the combo bar's glow
+        Assert.Equal(1.0 / 20, game.Host.IdleSeconds, 6);
     }
 
     [Theory]

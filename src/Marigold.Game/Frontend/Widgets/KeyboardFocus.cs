@@ -79,6 +79,9 @@ public sealed class KeyboardFocus : Node
         Host?.Audio.PlayCue(MoveCue);
     }
 
+    // it answers keys and presses, and its ring follows a button that moves in frames of its own
+    protected override bool NeedsFrames => false;
+
     protected override void Update()
     {
         InputState input = Host!.Input;

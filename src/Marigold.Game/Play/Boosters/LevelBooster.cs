@@ -84,6 +84,10 @@ public class LevelBooster : SpriteNode
         labelPlus.SetActive(!locked);
     }
 
+    // the count is read again every thirtieth frame that comes; what changes the profile (a purchase,
+    // a reward, a use) comes with frames of its own
+    protected override bool NeedsFrames => false;
+
     protected override void Update()
     {
         if (Game.Clock.FrameCount % 30 == 0) UpdateBoosters();

@@ -60,8 +60,26 @@ public sealed partial class LevelHelp : Node
         }
     }
 
-    // a profile that has seen every hint, or an open bubble, leaves nothing for a step to do
-    protected override int QuietFixedSteps => !AnyToShow() || ShowingHelp ? int.MaxValue : 0;
+    // a profile that has seen every hint, or an open bubble, leaves nothing for a step to do; nor does
+    // a table on which the first wait is over and no hint's situation has come up (a change to the
+    // table comes with frames of its own, and the next step looks again)
+    protected override int QuietFixedSteps
+    {
+        get
+        {
+            if (!AnyToShow() || ShowingHelp) return int.MaxValue;
+            if (WaitHelp > 0 || !Board.PlayingAMaisDeUmSegundo() || _player() is not { } profile) return 0;
+            return Hints.Any(h => !h.Seen(profile.PlayerHelp) && h.Trigger(this, profile)) ? 0 : int.MaxValue;
+        }
+    }
+
+    // the steps left out count the wait down as they would have
+    protected override void SkipFixedSteps(int steps)
+    {
+        if (!AnyToShow() || !Board.PlayingAMaisDeUmSegundo() || ShowingHelp) return;
+        if (Main.main is { IsUiBlocked: true } || Dialogs.Modals.Count > 0) return;
+        for (int i = 0; i < steps; i++) WaitHelp -= Game.Clock.FixedDeltaTime;
+    }
 
     private bool AnyToShow() => _player() is { } profile && Hints.Any(h => !h.Seen(profile.PlayerHelp));
 
