@@ -43,4 +43,15 @@ internal sealed class FieldContractResolver : DefaultContractResolver
         property.ObjectCreationHandling = isList ? ObjectCreationHandling.Replace : ObjectCreationHandling.Reuse;
         return property;
     }
+
+    // fields are read and written by reflection rather than by code made at run time: a record
+    // read for the first time (a level's files) then costs no compiling on the game's thread
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+
+    protected override JsonObjectContract CreateObjectContract(Type objectType)
+    {
+        JsonObjectContract contract = base.CreateObjectContract(objectType);
+        if (contract.DefaultCreator != null) contract.DefaultCreator = () => Activator.CreateInstance(contract.CreatedType, nonPublic: true)!;
+        return contract;
+    }
 }
