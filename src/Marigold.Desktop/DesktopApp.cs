@@ -51,6 +51,10 @@ public sealed class DesktopApp
     /// <summary>Raised after each frame has been drawn and presented.</summary>
     public event Action? FrameDrawn;
 
+    /// <summary>Raised once, on the game's thread, the first time the screen comes to rest (nothing moves,
+    /// no input is held): time the player does not see, for work that makes later screens come in faster.</summary>
+    public event Action? FirstRest;
+
     /// <summary>Opens the window, makes the host, hands it to <paramref name="start"/> (which builds the first scene) and runs until closed.</summary>
     /// <returns>The process exit code.</returns>
     public int Run(Action<GameHost> start)
@@ -194,6 +198,11 @@ public sealed class DesktopApp
             double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + Math.Min(idle, Heartbeat));
             if (sprites.DueAt is double repaint) due = Math.Min(due, Math.Max(frameDue, repaint - Raylib.GetTime() + InputWait.Now()));
             rested = !paused && !held && idle > 0;
+            if (rested && idle >= FirstRestSeconds && FirstRest is { } firstRest)
+            {
+                FirstRest = null;
+                firstRest();
+            }
             if (rested && idle >= RestReport && !reportedRest && Stats != null)
             {
                 Stats.Still(MemoryOwners(sprites, renderer, audio), Host.Scenes.Active?.Name ?? "");
@@ -248,6 +257,9 @@ public sealed class DesktopApp
 
     // a host with nothing to do for this long counts as a screen at rest in the figures
     private const double RestReport = 0.5;
+
+    // a host with nothing to do for this long is at its first rest (a blinking caret leaves half a second)
+    private const double FirstRestSeconds = 0.25;
 
     // a screen shown this long has come in: the figures take its memory
     private const double SettleReport = 5;

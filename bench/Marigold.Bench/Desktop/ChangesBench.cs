@@ -23,7 +23,8 @@ public static class ChangesBench
         string cache = Path.Combine(root, "cache");
         try
         {
-            string[] args = ["--windowed", "--size", "1366x768", "--scene", "levellist"];
+            // full screen, as a player starts the game
+            string[] args = ["--scene", "levellist"];
             Console.WriteLine("filling the caches (a first run) …");
             using (var first = new GameRun(executable, Folder(root), cache, args))
                 first.WaitFor("background-done", TimeSpan.FromSeconds(90));
@@ -31,12 +32,14 @@ public static class ChangesBench
             if (run.WaitFor("first-frame", TimeSpan.FromSeconds(60)) == null) throw new InvalidOperationException("the game drew no frame");
             Thread.Sleep(4000);
             string window = Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture), "--name", "Marigold Peaks").Split('\n')[0].Trim();
-            // the fourth level's button on the list, then the menu's Map button (window pixels of the 1366 × 768 window)
-            Measure(run, "list → level", "level", () => Tool("xdotool", "mousemove", "--window", window, "488", "134", "click", "1"));
+            var point = Canvas(window);
+            // the fifth level's button on the list (the fourth opens with a hint, whose bubble would take the Escape),
+            // then the menu's Map button (points of the 1366 × 768 canvas, top left first)
+            Measure(run, "list → level", "level", () => Tool("xdotool", ["mousemove", "--window", window, .. point(617, 134), "click", "1"]));
             Thread.Sleep(7000);
-            Tool("xdotool", "mousemove", "--window", window, "683", "600", "key", "Escape");
+            Tool("xdotool", ["mousemove", "--window", window, .. point(683, 600), "key", "Escape"]);
             Thread.Sleep(1500);
-            Measure(run, "menu → map", "map", () => Tool("xdotool", "mousemove", "--window", window, "683", "464", "click", "1"));
+            Measure(run, "menu → map", "map", () => Tool("xdotool", ["mousemove", "--window", window, .. point(683, 464), "click", "1"]));
             return 0;
         }
         finally
@@ -62,10 +65,28 @@ public static class ChangesBench
         string? loading = lines.FirstOrDefault(l => l.Contains(" screen=loading ", StringComparison.Ordinal));
         double at = GameRun.Number(arrived, "unix-ms");
         double shown = loading == null ? double.NaN : at - GameRun.Number(loading, "unix-ms");
-        double slowest = lines.Where(l => l.StartsWith("present ", StringComparison.Ordinal)).Select(l => GameRun.Number(l, "ms")).DefaultIfEmpty(0).Max();
+        // the slowest frame from the click through the new screen's first second (its build and entrance)
+        Thread.Sleep(1200);
+        var frames = run.Lines.Skip(after).Where(l => l.StartsWith("present ", StringComparison.Ordinal) && GameRun.Number(l, "unix-ms") <= at + 1000).ToList();
+        string slowestLine = frames.MaxBy(l => GameRun.Number(l, "ms")) ?? "";
+        double slowest = frames.Count == 0 ? 0 : GameRun.Number(slowestLine, "ms");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{change}: {at - clicked:0} ms to the first frame; loading screen {shown:0} ms (its own pacing {LoadingPacingMs:0} ms, {shown - LoadingPacingMs:+0;-0} ms more); slowest frame {slowest:0.0} ms"));
+            $"{change}: {at - clicked:0} ms to the first frame; loading screen {shown:0} ms (its own pacing {LoadingPacingMs:0} ms, {shown - LoadingPacingMs:+0;-0} ms more); slowest frame {slowest:0.0} ms ({Parts(slowestLine)})"));
     }
+
+    // window pixels of a canvas point: the canvas is letterboxed into the window
+    private static Func<int, int, string[]> Canvas(string window)
+    {
+        var size = Tool("xdotool", "getwindowgeometry", "--shell", window).Split('\n')
+            .Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
+        double scale = Math.Min(size["WIDTH"] / 1366.0, size["HEIGHT"] / 768.0);
+        double left = (size["WIDTH"] - 1366 * scale) / 2, top = (size["HEIGHT"] - 768 * scale) / 2;
+        return (x, y) => [((int)(left + x * scale)).ToString(CultureInfo.InvariantCulture), ((int)(top + y * scale)).ToString(CultureInfo.InvariantCulture)];
+    }
+
+    // where the slowest frame's time went, as the game reports it
+    private static string Parts(string line) =>
+        string.Join(' ', line.Split(' ').Where(p => p.Split('=')[0] is "screen" or "host" or "pictures" or "record" or "draw" or "gc" or "jit"));
 
     private static string Folder(string root)
     {

@@ -6,7 +6,7 @@ namespace Marigold.Desktop.Rendering;
 /// Which pictures stay out of the atlas that is loaded at start and come only when a screen shows
 /// them: a picture that needs a page of its own, and the families below, each a sheet of its own
 /// (a story portrait brings every portrait, so the next line of a conversation has its picture).
-/// Together they are about half of the small pictures' memory.
+/// Together they are more than half of the small pictures' memory.
 /// </summary>
 public static class SpriteSheets
 {
@@ -18,6 +18,9 @@ public static class SpriteSheets
         "chapter_banner", // one chapter's title on the map
         "object_",        // the book's story objects and a found one's reveal
         "ingred_",        // the book's ingredients and a found one's reveal
+        "CardDeck1/",     // each set of card fronts: the table shows the one the options chose
+        "CardDeck2/",
+        "CardDeck3/",
     ];
 
     /// <summary>The sheet the picture comes with at this density, or null for the atlas loaded at start.</summary>

@@ -135,6 +135,9 @@ public class MainMenu : Node
         btLevelEditor?.SetActive(main.Config.LevelEditor && Host!.Scenes.Has("editor"));
     }
 
+    // the greeting follows the profile, which changes with input that brings frames of its own
+    protected override bool NeedsFrames => false;
+
     protected override void Update()
     {
         Player? player = Main.main?.player;
