@@ -48,9 +48,10 @@ public class LocalizerTests
     public void Texts_are_formatted_in_the_current_language_and_empty_cells_fall_back(string language, string term, string expected)
     {
         Assert.True(_localizer.SetCurrentLanguage(language));
+        int logged = _logged.Entries.Count; // the table's short rows are logged as it loads
 
         Assert.Equal(expected, _localizer.Get(term, 2, 3));
-        Assert.Empty(_logged.Entries);
+        Assert.Equal(logged, _logged.Entries.Count);
     }
 
     [Theory]
