@@ -27,13 +27,22 @@ public sealed class LanguageSource
     private static readonly HashSet<string> NoteColumns = new(StringComparer.OrdinalIgnoreCase) { "Type", "Desc", "Description", "Comment" };
 
     private readonly Dictionary<string, string[]> _terms;
+    private readonly Dictionary<string, string> _notes;
 
-    private LanguageSource(string name, IReadOnlyList<LanguageInfo> languages, Dictionary<string, string[]> terms)
+    private LanguageSource(string name, IReadOnlyList<LanguageInfo> languages, Dictionary<string, string[]> terms, Dictionary<string, string> notes, string? notesColumn)
     {
         Name = name;
         Languages = languages;
         _terms = terms;
+        _notes = notes;
+        NotesColumn = notesColumn;
     }
+
+    /// <summary>The header of the first note column ("Desc"), null when the table has none.</summary>
+    public string? NotesColumn { get; }
+
+    /// <summary>The term's note for translators in <see cref="NotesColumn"/>, "" when it has none.</summary>
+    public string NoteOf(string term) => _notes.GetValueOrDefault(term, "");
 
     /// <summary>Where the table came from (the file name without its extension, for instance).</summary>
     public string Name { get; }
@@ -66,8 +75,10 @@ public sealed class LanguageSource
     {
         var lines = text.TrimStart('\uFEFF').ReplaceLineEndings("\n").Split('\n');
         List<(int Column, LanguageInfo Language)>? columns = null;
-        int headerCells = 0;
+        int headerCells = 0, notesAt = -1;
+        string? notesColumn = null;
         var terms = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        var notes = new Dictionary<string, string>(StringComparer.Ordinal);
         int first = 0;
         while (first < lines.Length)
         {
@@ -82,23 +93,33 @@ public sealed class LanguageSource
                 {
                     columns = ReadHeader(row, name);
                     headerCells = row.ColCount;
+                    for (int c = 1; c < row.ColCount && notesAt < 0; c++)
+                        if (NoteColumns.Contains(row[c].ToString().Trim())) (notesAt, notesColumn) = (c, row[c].ToString().Trim());
                     continue;
                 }
                 if (SwallowsRows(row))
                 {
                     log.Warn($"{name} line {line}: a quote is not closed and would take in the rows below; the row is read up to its line end");
                     AddTerm(lines[line - 1].Split('\t'), line, columns, headerCells, terms, name, log);
+                    KeepNote(lines[line - 1].Split('\t'), notesAt, notes);
                     restart = line;
                     break;
                 }
                 var cells = new string[row.ColCount];
                 for (int c = 0; c < cells.Length; c++) cells[c] = row[c].ToString();
                 AddTerm(cells, line, columns, headerCells, terms, name, log);
+                KeepNote(cells, notesAt, notes);
             }
             first = restart;
         }
         if (columns == null) throw new FormatException($"{name} is empty; its first row must be the header \"Key\" followed by language names");
-        return new LanguageSource(name, columns.Select(c => c.Language).ToList(), terms);
+        return new LanguageSource(name, columns.Select(c => c.Language).ToList(), terms, notes, notesColumn);
+    }
+
+    private static void KeepNote(string[] cells, int notesAt, Dictionary<string, string> notes)
+    {
+        string key = cells[0].Trim();
+        if (notesAt > 0 && notesAt < cells.Length && key.Length > 0) notes[key] = cells[notesAt];
     }
 
     // a cell over several lines is a quote left open when a later line of it starts like a row: a key, then a TAB
