@@ -107,10 +107,37 @@ public class OptionsTests
     }
 
     [Theory]
+    [InlineData(7, "Polish", "Graj")]
+    [InlineData(8, "Czech", "Hrát")]
+    [InlineData(10, "Japanese", "プレイ")]
+    public void Eleven_languages_fit_the_chooser_and_the_new_ones_switch_the_texts(int flag, string language, string play)
+    {
+        using var menu = new MenuFixture(profiles: ["Ada"]);
+        menu.Game.Host.Localization.AddSpreadsheet(
+            "Key\tEnglish [en]\tFrench [fr]\tGerman [de]\tPortuguese (Brazil) [ptbr]\tSpanish [es]\tItalian [it]\tDutch [nl]\tPolish [pl]\tCzech [cz]\tRussian [ru]\tJapanese [ja]\n" +
+            "play\tPlay\tJouer\tSpielen\tJogar\tJugar\tGioca\tSpelen\tGraj\tHrát\tИграть\tプレイ\n", "test");
+        interfaceOptions options = Open(menu);
+        menu.Game.Host.Click(options.btFlag);
+        menu.Game.Host.Advance(0.6);
+
+        Assert.Equal(["Usa", "France", "Germany", "Brazil", "Spain", "Italy", "Netherlands", "Poland", "Czech-Republic", "Russia", "Japan"],
+            options.LanguageToggles.Select(t => t.Sprite));
+        var places = options.LanguageToggles.Select(t => t.LocalPosition).ToList();
+        Assert.All(places, p => Assert.InRange(p.Y, -200, 200));
+        Assert.Equal(places.Count, places.Distinct().Count());
+        menu.Game.Host.Click(options.LanguageToggles[flag]);
+
+        Assert.Equal(language, menu.Save.GameLanguage);
+        Assert.Equal(language, menu.Game.Host.Localization.CurrentLanguage);
+        Assert.Equal(play, menu.Game.Host.Scenes.Active!.Root.Descendants<Button>().Single(b => b.Name == "btPlay").Label.Text);
+    }
+
+    [Theory]
     [InlineData("Portuguese (Brazil)", "Brazil")]
     [InlineData("French", "France")]
     [InlineData("Dutch", "Netherlands")]
-    [InlineData("Japanese", "Usa")]
+    [InlineData("Japanese", "Japan")]
+    [InlineData("Czech", "Czech-Republic")]
     [InlineData("", "Usa")]
     public void The_flag_follows_the_saved_language_name(string language, string flag) =>
         Assert.Equal(flag, interfaceOptions.FlagOf(language));
