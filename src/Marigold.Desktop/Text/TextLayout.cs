@@ -8,9 +8,9 @@ using SkiaSharp;
 namespace Marigold.Desktop.Text;
 
 /// <summary>
-/// A label set into lines: tags applied, lines wrapped at the label's width (at spaces, or
-/// anywhere in a word longer than a line), each line aligned inside the label's rectangle and
-/// the block centred on it vertically. Positions are in the label's local units.
+/// A label set into lines: tags applied, lines wrapped at the label's width (at spaces, between
+/// the characters of Japanese (see <see cref="LineBreaks"/>), or anywhere in a word longer than
+/// a line), each line aligned inside the label's rectangle and the block centred on it vertically. Positions are in the label's local units.
 /// </summary>
 public sealed class TextLayout
 {
@@ -106,10 +106,10 @@ public sealed class TextLayout
                 var line = lines[^1];
                 if (!item.IsSpace && lineWidth + item.Advance > wrapAt && line.Count > 0)
                 {
-                    int space = line.FindLastIndex(i => i.IsSpace);
-                    var carried = space >= 0 ? line.GetRange(space + 1, line.Count - space - 1) : [];
-                    if (space >= 0) line.RemoveRange(space + 1, line.Count - space - 1);
-                    line = new List<Item>(carried);
+                    int cut = BreakPoint(line, item);
+                    var carried = line.GetRange(cut, line.Count - cut);
+                    line.RemoveRange(cut, line.Count - cut);
+                    line = carried;
                     lines.Add(line);
                     lineWidth = carried.Sum(i => i.Advance);
                 }
@@ -119,6 +119,19 @@ public sealed class TextLayout
             }
         }
         return lines;
+    }
+
+    // where the full line breaks for the item that does not fit: after its last space, else
+    // between two characters of a script without spaces (Japanese), else before the item (a
+    // word longer than the line)
+    private static int BreakPoint(List<Item> line, in Item next)
+    {
+        for (int at = line.Count; at > 0; at--)
+        {
+            Rune after = at < line.Count ? line[at].Rune : next.Rune;
+            if (line[at - 1].IsSpace || LineBreaks.CanBreakBetween(line[at - 1].Rune, after)) return at;
+        }
+        return line.Count;
     }
 
     private static Color4? ParseColor(string? hex)

@@ -25,7 +25,16 @@ public sealed class Localizer
     private readonly List<LanguageSource> _sources = [];
     private List<LanguageInfo> _languages = [];
 
+    private readonly HashSet<string> _undrawable = new(StringComparer.Ordinal);
+
     public Localizer(Log log) => _log = log;
+
+    /// <summary>
+    /// Whether the screen can draw a text: every character has an installed font. A text it
+    /// cannot draw shows in <see cref="FallbackLanguage"/> instead of empty boxes (logged once
+    /// per language); null while nothing draws (headless).
+    /// </summary>
+    public Func<string, bool>? CanShow { get; set; }
 
     /// <summary>Raised when the current language changes and on <see cref="RefreshAll"/>.</summary>
     public event Action? LanguageChanged;
@@ -153,6 +162,10 @@ public sealed class Localizer
             if (index >= 0 && texts[index].Length > 0)
             {
                 text = texts[index];
+                if (CanShow == null || CanShow(text)) return true;
+                if (_undrawable.Add(CurrentLanguage))
+                    _log.Warn($"No installed font draws every character of the {CurrentLanguage} texts (first met in \"{term}\"); such terms show in {FallbackLanguage}");
+                text = FallbackText(source, texts);
                 return true;
             }
             fallback ??= FallbackText(source, texts);

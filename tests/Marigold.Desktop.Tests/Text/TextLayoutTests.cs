@@ -32,6 +32,27 @@ public class TextLayoutTests
         Assert.All(layout.Glyphs, g => Assert.True(g.X + g.Advance <= 50.01f));
     }
 
+    [Theory]
+    [InlineData("ゆっくり休んでね。マリーゴールドの花が、ずっと咲いているよ！「ありがとう」と言った。", 150)]
+    [InlineData("カードを一枚めくって、山札から出す。", 100)]
+    public void Japanese_breaks_between_characters_and_no_line_starts_with_closing_punctuation(string text, float width)
+    {
+        var layout = Lay(text, width: width);
+
+        Assert.True(layout.LineCount > 2);
+        Assert.Equal(text.Length, layout.Glyphs.Count);
+        Assert.All(layout.Glyphs, g => Assert.True(g.X + g.Advance <= width / 2 + 0.01f));
+        var starts = layout.Glyphs.GroupBy(g => g.Baseline).Select(line => text[line.MinBy(g => g.X).Index]);
+        Assert.DoesNotContain(starts, c => "。、！？」".Contains(c));
+    }
+
+    [Fact]
+    public void A_character_no_installed_face_draws_is_found()
+    {
+        Assert.True(Faces.CanDraw("Ёлка, 日本語 and Tomás"));
+        Assert.False(Faces.CanDraw("A\U0010FFFD"));
+    }
+
     [Fact]
     public void Without_wrapping_a_long_text_stays_on_one_line_and_newlines_still_break()
     {

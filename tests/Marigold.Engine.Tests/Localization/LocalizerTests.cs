@@ -157,4 +157,15 @@ public class LocalizerTests
         Assert.Equal("fr", localizer.Languages[1].Code);
         Assert.Equal(1, _logged.Count("c cannot be read"));
     }
+
+    [Fact]
+    public void A_text_the_screen_cannot_draw_shows_in_English_and_is_logged_once_per_language()
+    {
+        _localizer.SetCurrentLanguage("German");
+        _localizer.CanShow = text => !text.Contains("Runde", StringComparison.Ordinal);
+
+        Assert.Equal("Round 1 of 2", _localizer.Get("round", 1, 2));
+        Assert.Equal("Round 1 of 2", _localizer.Get("round", 1, 2));
+        Assert.Equal(1, _logged.Count("No installed font draws every character of the German texts"));
+    }
 }
