@@ -14,7 +14,7 @@ namespace Marigold.Game.Tests.Lang;
 /// <summary>
 /// Every label the screens build fits its box in every language the tables have, laid out with
 /// the desktop's text layout and fonts: a label on one line within its width, a wrapping label
-/// within its height. Labels do not shrink to fit, so each is measured at its own font size.
+/// within its height, at the smallest size the label may shrink to.
 /// </summary>
 public class LabelFitTests
 {
@@ -67,19 +67,17 @@ public class LabelFitTests
         }
     }
 
-    /// <summary>"term: measured > allowed (text)" when the label's text passes its box; null when it fits or has no box.</summary>
+    /// <summary>"term: measured > allowed (text)" when the label's text passes its box even at its smallest size; null when it fits or has no box.</summary>
     public static string? Overflow(TextNode label)
     {
         if (string.IsNullOrEmpty(label.Text) || label.Size.X <= 0 || label.FontSize <= 0) return null;
-        var layout = TextLayout.Build(Faces, TextLayoutKey.Of(label));
-        string what = $"{label.Term ?? label.Name} ({label.FontSize:0}pt)";
-        if (label.Wrap)
-        {
-            float height = layout.LineCount * layout.LineHeight;
-            return label.Size.Y > 0 && height > label.Size.Y + 0.5f ? $"{what}: height {height:0} > {label.Size.Y:0}: {Flat(label.Text)}" : null;
-        }
-        float width = layout.Glyphs.GroupBy(g => g.Baseline).Select(line => line.Max(g => g.X + g.Advance) - line.Min(g => g.X)).DefaultIfEmpty(0).Max();
-        return width > label.Size.X + 0.5f ? $"{what}: width {width:0} > {label.Size.X:0}: {Flat(label.Text)}" : null;
+        var key = TextLayoutKey.Of(label);
+        var layout = TextLayout.Build(Faces, key);
+        if (layout.Fits(key)) return null;
+        string what = $"{label.Term ?? label.Name} ({layout.FontSize:0}pt)";
+        return label.Wrap
+            ? $"{what}: height {layout.Height:0} > {label.Size.Y:0}: {Flat(label.Text)}"
+            : $"{what}: width {layout.Width:0} > {label.Size.X:0}: {Flat(label.Text)}";
     }
 
     private static string Flat(string text) => text.Replace("\n", " / ");
