@@ -10,8 +10,8 @@ namespace Marigold.Game.Tests.Lang;
 /// <summary>
 /// Lays labels out with the desktop's text layout and fonts and collects every one that passes
 /// its box, in every language a walk visits, so one failure names them all: a label on one line
-/// must keep within its width, a wrapping label within its height. Labels do not shrink to fit,
-/// so each is measured at its own font size.
+/// must keep within its width, a wrapping label within its height, at the smallest size the
+/// label may shrink to.
 /// </summary>
 public sealed class FitReport
 {
@@ -57,7 +57,7 @@ public sealed class FitReport
         if (string.IsNullOrEmpty(label.Text)) return;
         string name = key ?? label.Term ?? label.Name;
         _measured.Add(name + "\u0001" + label.Text);
-        if (Overflow(label) is string fault) _overflows.Add($"{Language}: {name} ({label.FontSize:0}pt) {fault}");
+        if (Overflow(label) is string fault) _overflows.Add($"{Language}: {name} {fault}");
     }
 
     /// <summary>Shows each text in the label in turn and measures it; the label's own text comes back after.</summary>
@@ -83,18 +83,16 @@ public sealed class FitReport
         Assert.True(_overflows.Count == 0, $"{_overflows.Count} texts pass their boxes:\n" + string.Join("\n", _overflows));
     }
 
-    /// <summary>"width 230 > 220: text" when the label's text passes its box; null when it fits or has no box.</summary>
+    /// <summary>"width 230 > 220: text" when the label's text passes its box even at its smallest size; null when it fits or has no box.</summary>
     public static string? Overflow(TextNode label)
     {
         if (string.IsNullOrEmpty(label.Text) || label.Size.X <= 0 || label.FontSize <= 0) return null;
-        var layout = TextLayout.Build(Faces, TextLayoutKey.Of(label));
-        if (label.Wrap)
-        {
-            float height = layout.LineCount * layout.LineHeight;
-            return label.Size.Y > 0 && height > label.Size.Y + 0.5f ? $"height {height:0} > {label.Size.Y:0}: {Flat(label.Text)}" : null;
-        }
-        float width = layout.Glyphs.GroupBy(g => g.Baseline).Select(line => line.Max(g => g.X + g.Advance) - line.Min(g => g.X)).DefaultIfEmpty(0).Max();
-        return width > label.Size.X + 0.5f ? $"width {width:0} > {label.Size.X:0}: {Flat(label.Text)}" : null;
+        var key = TextLayoutKey.Of(label);
+        var layout = TextLayout.Build(Faces, key);
+        if (layout.Fits(key)) return null;
+        return label.Wrap
+            ? $"at {layout.FontSize:0}pt height {layout.Height:0} > {label.Size.Y:0}: {Flat(label.Text)}"
+            : $"at {layout.FontSize:0}pt width {layout.Width:0} > {label.Size.X:0}: {Flat(label.Text)}";
     }
 
     private static GameHost Host => GameHost.Current;

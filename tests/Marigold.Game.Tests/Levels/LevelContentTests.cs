@@ -1,6 +1,9 @@
 using Marigold.Engine.Storage;
 using Marigold.Game.Play;
+using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Play.Boosters;
+using Marigold.Game.Tests.TestDriver;
 using Marigold.Tools.Check;
 using Marigold.Tools.Generate;
 using Marigold.Solver;
@@ -82,6 +85,22 @@ public sealed class LevelContentTests
         }
         Assert.True(Has(level));
         Assert.DoesNotContain(Enumerable.Range(1, level - 1), Has);
+    }
+
+    // the level that brings a booster card in lays it on its first table with nothing over it, as
+    // the board deals and covers it: the player meets it at once, and the offer to try the new
+    // booster comes while that table is still full
+    [Fact]
+    public void EachBoosterCardFirstComesFreeOnItsLevelsFirstTable()
+    {
+        foreach (BoosterInfo booster in BoosterInfo.All)
+        {
+            int level = Enumerable.Range(1, LevelPlan.Levels).First(l => Files.Read(l, false).Rounds.Any(r => r.Mesa.Any(c => c.CardType == booster.Card)));
+            string first = File.ReadAllText(Path.Combine(Content, "Levels", LevelFiles.LevelName(level)));
+            using var d = new BoardDriver().WriteLevel(level, first).Start(level);
+            Card card = d.Find(booster.Card);
+            Assert.True(SolverPlayer.IsFree(card) && card.Flipped, $"{booster.Type} on level {level}");
+        }
     }
 
     private static int Chapter(int level) => DifficultyTarget.Chapter(level);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Marigold.Engine.Storage;
 using Marigold.Game.Board.Records;
 using Marigold.Game.Play;
+using Marigold.Solver;
 
 namespace Marigold.Tools.Solve;
 
@@ -25,9 +26,12 @@ public static class SolveCommand
         string csv = options.Text("csv", Path.Combine(content, "Levels", "solver.csv"));
 
         var files = ReadLevels(content, levels);
-        if (files == null) return 1;
+        // the boosters a playthrough owns at each level come from the tables of every level before it
+        var earlier = ReadLevels(content, Enumerable.Range(1, levels.Max()));
+        if (files == null || earlier == null) return 1;
         var watch = Stopwatch.StartNew();
-        var (figures, rounds) = Solve(content, files, plays, seed);
+        var boosters = files.Keys.ToDictionary(level => level, level => BoosterStock.Before(level, earlier));
+        var (figures, rounds) = LevelSolver.Solve(content, files, plays, seed, boosters: boosters);
         double seconds = watch.Elapsed.TotalSeconds;
 
         SolverReport.Print(Console.Out, figures);
@@ -65,7 +69,7 @@ public static class SolveCommand
         return files;
     }
 
-    /// <summary>Plays each level <paramref name="plays"/> times with each player, spread over every core.</summary>
+    /// <summary>Plays each level <paramref name="plays"/> times with each player, spread over every core (no boosters).</summary>
     public static (List<LevelFigures> Figures, long Rounds) Solve(string content, IReadOnlyDictionary<int, LevelFileSet> files, int plays, int seed) =>
         LevelSolver.Solve(content, files, plays, seed);
 }
