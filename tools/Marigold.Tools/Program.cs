@@ -1,5 +1,10 @@
+using System.Globalization;
 using Marigold.Tools;
 using Marigold.Tools.Generate;
+
+// the tables and levels these tools write read the same on every machine, whatever its culture
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 // Level tools: make the levels, print their plan, check the files, play them with the solver, tune them on its figures;
 // "lang" takes translations into the term tables and checks them.

@@ -24,6 +24,27 @@ public class TextLayoutTests
         Assert.All(firsts, g => Assert.Equal(-75f, g.X, 3));
     }
 
+    [Theory]
+    // a label a little too narrow shrinks until the text fits; one far too narrow stops at its smallest size
+    [InlineData("Spiel beenden", 120f, false, 0.75f, true)]
+    [InlineData("Spiel beenden", 40f, false, 0.75f, false)]
+    // a wrapping label shrinks until its lines fit its height
+    [InlineData("Spiele zwölf Karten in Folge, jede eine Farbe anders als die davor", 200f, true, 0.75f, true)]
+    // a label that may not shrink keeps its size and spills
+    [InlineData("Spiel beenden", 120f, false, 1f, false)]
+    public void A_text_too_long_for_its_box_shrinks_as_far_as_the_label_allows(string text, float width, bool wrap, float minScale, bool fits)
+    {
+        var key = new TextLayoutKey(text, 20, false, TextAlign.Center, wrap, new Vector2(width, wrap ? 80 : 26), new Vector2(0.5f, 0.5f), minScale);
+        var full = TextLayout.Build(Faces, key with { MinScale = 1 });
+        Assert.False(full.Fits(key));
+
+        var layout = TextLayout.Build(Faces, key);
+
+        Assert.Equal(fits, layout.Fits(key));
+        Assert.InRange(layout.FontSize, 20 * minScale - 0.01f, fits && minScale < 1 ? 19.99f : 20f);
+        if (fits) Assert.False(TextLayout.Build(Faces, key with { FontSize = layout.FontSize / 0.95f, MinScale = 1 }).Fits(key));
+    }
+
     [Fact]
     public void A_word_longer_than_the_line_breaks_inside_it()
     {

@@ -92,18 +92,19 @@ public class OptionsTests
     public void The_language_chooser_offers_the_languages_with_texts_and_a_missing_text_falls_back_to_english()
     {
         using var menu = new MenuFixture(profiles: ["Ada"]);
-        menu.Game.Host.Localization.AddSpreadsheet("Key\tEnglish [en]\tGerman [de]\nplay\tPlay\tSpielen\nquit\tQuit\t\n", "test");
+        menu.Game.Host.Localization.AddSpreadsheet("Key\tEnglish [en]\tGerman [de]\ntestplay\tPlay\tSpielen\ntestquit\tQuit\t\n", "test");
         interfaceOptions options = Open(menu);
         Assert.Equal("Usa", options.Flag.Sprite);
         menu.Game.Host.Click(options.btFlag);
         menu.Game.Host.Advance(0.6);
-        Assert.Equal(["Usa", "Germany"], options.LanguageToggles.Select(t => t.Sprite));
-        menu.Game.Host.Click(options.LanguageToggles[1]);
+        Assert.Equal(["Usa", "France", "Germany"], options.LanguageToggles.Take(3).Select(t => t.Sprite));
+        menu.Game.Host.Click(options.LanguageToggles[2]);
         Assert.Equal("German", menu.Save.GameLanguage);
         Assert.Equal("Germany", options.Flag.Sprite);
-        Assert.Equal("Spielen", menu.Game.Host.Localization.Get("play"));
-        Assert.Equal("Quit", menu.Game.Host.Localization.Get("quit"));
-        Assert.Equal("Spielen", menu.Game.Host.Scenes.Active!.Root.Descendants<Button>().Single(b => b.Name == "btPlay").Label.Text);
+        Assert.Equal("Spielen", menu.Game.Host.Localization.Get("testplay"));
+        Assert.Equal("Quit", menu.Game.Host.Localization.Get("testquit"));
+        Assert.Equal(menu.Game.Host.Localization.Get("play"), menu.Game.Host.Scenes.Active!.Root.Descendants<Button>().Single(b => b.Name == "btPlay").Label.Text);
+        Assert.NotEqual("Play", menu.Game.Host.Localization.Get("play"));
     }
 
     [Theory]

@@ -67,6 +67,8 @@ public class TermTablesTests
         [
             "fr play untranslated", "fr name untranslated", "fr broken plural",
             "ru left placeholders", "ru name missing", "ru broken plural",
-        ], problems.Select(p => $"{p.LanguageCode} {p.Key} {p.Kind}"));
+        ], problems.Where(p => p.LanguageCode is "fr" or "ru").Select(p => $"{p.LanguageCode} {p.Key} {p.Kind}"));
+        // a language the game ships with no column at all misses every term
+        Assert.Equal(7, problems.Count(p => p.LanguageCode == "ja" && p.Kind == "missing"));
     }
 }

@@ -4,7 +4,7 @@ using Marigold.Engine.Localization;
 namespace Marigold.Tools.Lang;
 
 /// <summary>
-/// "lang import &lt;folder&gt;" takes translations into the term tables; "lang check [--all true]"
+/// "lang import &lt;folder&gt;" takes translations into the term tables; "lang check"
 /// lists the faulty terms per language and exits 1 on any (see <see cref="TermCheck"/>).
 /// Both work on the content folder's "lang" tables, or those of "--content DIR".
 /// </summary>
@@ -15,7 +15,7 @@ public static class LangCommand
         string verb = args.Length > 0 ? args[0] : "";
         bool import = verb == "import" && args.Length > 1;
         if (!import && verb != "check")
-            throw new ArgumentException("usage: lang import <folder> [--content DIR] | lang check [--all true] [--content DIR]");
+            throw new ArgumentException("usage: lang import <folder> [--content DIR] | lang check [--content DIR]");
         var options = new Options(args.Skip(import ? 2 : 1));
         string folder = Path.Combine(options.Text("content", ContentFolder.Find()), "lang");
         var log = new Log(new TextLogSink(Console.Error));
@@ -25,14 +25,14 @@ public static class LangCommand
             foreach (string p in problems) Console.Error.WriteLine(p);
             return problems.Count == 0 ? 0 : 1;
         }
-        return Check(folder, options.Text("all", "false") == "true", log);
+        return Check(folder, log);
     }
 
-    private static int Check(string folder, bool everyLanguage, Log log)
+    private static int Check(string folder, Log log)
     {
         var tables = Directory.GetFiles(folder, "*.tsv").Order(StringComparer.Ordinal)
             .Select(f => LanguageSource.Read(File.ReadAllBytes(f), Path.GetFileNameWithoutExtension(f), log)).ToList();
-        var problems = TermCheck.Run(tables, SameAsEnglish.Shipped(), everyLanguage);
+        var problems = TermCheck.Run(tables, SameAsEnglish.Shipped());
         foreach (var byLanguage in problems.GroupBy(p => p.LanguageCode))
         {
             Console.WriteLine($"{byLanguage.Key}: {byLanguage.Count()} problems ({string.Join(", ", byLanguage.GroupBy(p => p.Kind).Select(k => $"{k.Count()} {k.Key}"))})");

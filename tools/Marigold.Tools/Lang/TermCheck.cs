@@ -20,14 +20,10 @@ public static partial class TermCheck
     [GeneratedRegex(@"\{[^{}]*\}|<[^<>]*>|[\d\s\p{P}\p{S}]")]
     private static partial Regex NotWords();
 
-    /// <summary>
-    /// The languages checked are the game's languages that some table has a column for, or all
-    /// of them with <paramref name="everyLanguage"/>; English is the reference.
-    /// </summary>
-    public static List<TermProblem> Run(IReadOnlyList<LanguageSource> tables, SameAsEnglish same, bool everyLanguage = false)
+    /// <summary>Checks every language the game ships against English, the reference.</summary>
+    public static List<TermProblem> Run(IReadOnlyList<LanguageSource> tables, SameAsEnglish same)
     {
-        var languages = TermTable.CanonicalLanguages.Skip(1)
-            .Where(l => everyLanguage || tables.Any(t => t.IndexOfLanguage(l.Name) >= 0)).ToList();
+        var languages = TermTable.CanonicalLanguages.Skip(1).ToList();
         var problems = new List<TermProblem>();
         foreach (var table in tables)
         {
