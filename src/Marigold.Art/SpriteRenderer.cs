@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -36,7 +37,18 @@ public static class SpriteRenderer
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(width / sprite.Width, height / sprite.Height);
-        sprite.Paint(canvas, sprite.Width, sprite.Height);
+        // painters write their shapes as SVG path text with numbers in it; a machine whose
+        // culture writes "1,5" for 1.5 must paint the same pictures
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            sprite.Paint(canvas, sprite.Width, sprite.Height);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
         canvas.Flush();
         return bitmap;
     }

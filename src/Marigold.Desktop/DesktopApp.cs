@@ -92,6 +92,7 @@ public sealed class DesktopApp
             var bank = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(bank, Log.Warn);
             Host = new GameHost(Paths, Options.Seed ?? Environment.TickCount, audio, Window, Log);
+            Host.Localization.CanShow = renderer.Text.Faces.CanDraw;
             if (!screenshot) ShowBoot(boot, sprites, renderer);
             signals = QuitOnSignals();
             using var loaded = new LoadedTextures(Host.Pictures, Log);

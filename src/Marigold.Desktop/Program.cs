@@ -1,5 +1,11 @@
+using System.Globalization;
 using Marigold.Desktop;
 using Marigold.Engine.Storage;
+
+// Numbers are written and read the same on every machine (files, logs, the figures on screen);
+// only the language follows the system, through its interface culture.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 var options = DesktopOptions.Parse(args, out string? error);
 if (options == null)

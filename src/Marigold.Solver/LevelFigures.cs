@@ -5,7 +5,7 @@ namespace Marigold.Solver;
 /// <summary>What one player made of one level over many plays.</summary>
 public sealed class LevelFigures
 {
-    public const string CsvHeader = "level,player,plays,win_rate,mean_score,star1,star2,star3,mean_stock_left,mean_moves";
+    public const string CsvHeader = "level,player,plays,win_rate,mean_score,star1,star2,star3,mean_stock_left,mean_moves,booster_win_rate";
 
     public LevelFigures(int level, string player, IReadOnlyCollection<PlayResult> plays)
     {
@@ -36,12 +36,17 @@ public sealed class LevelFigures
 
     public double MeanMoves { get; }
 
+    /// <summary>The win rate of the same plays when the player may use the boosters a playthrough owns
+    /// at this level (<see cref="BoosterStock"/>); none when that was not measured.</summary>
+    public double? BoosterWinRate { get; set; }
+
     /// <summary>Final scores of the plays that were won, lowest first.</summary>
     public IReadOnlyList<int> WinningScores { get; }
 
     public string CsvRow() => string.Join(",",
         Level.ToString(CultureInfo.InvariantCulture), Player, Plays.ToString(CultureInfo.InvariantCulture),
-        F(WinRate), F(MeanScore), F(Stars[0]), F(Stars[1]), F(Stars[2]), F(MeanStockLeft), F(MeanMoves));
+        F(WinRate), F(MeanScore), F(Stars[0]), F(Stars[1]), F(Stars[2]), F(MeanStockLeft), F(MeanMoves),
+        BoosterWinRate is double withBoosters ? F(withBoosters) : "");
 
     private static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Core;
 using Marigold.Game.Editor;
 
 namespace Marigold.Solver;
@@ -17,17 +18,25 @@ public sealed class LevelSolver : ILevelSolver
 
     public LevelSolver(string contentFolder) => _contentFolder = contentFolder;
 
-    /// <summary>Plays each level <paramref name="plays"/> times with each named player, spread over every core.</summary>
+    /// <summary>
+    /// Plays each level <paramref name="plays"/> times with each named player, spread over every
+    /// core. With <paramref name="boosters"/> (a stock for each level) the look-ahead player plays
+    /// the same deals once more owning that stock, and its figures carry the win rate of those plays.
+    /// </summary>
     public static (List<LevelFigures> Figures, long Rounds) Solve(string content, IReadOnlyDictionary<int, LevelFileSet> files, int plays, int seed,
-        IReadOnlyList<string>? playerNames = null, Action<int>? progress = null, CancellationToken cancel = default)
+        IReadOnlyList<string>? playerNames = null, Action<int>? progress = null, CancellationToken cancel = default,
+        IReadOnlyDictionary<int, PlayerBoosters>? boosters = null)
     {
         string[] names = [.. playerNames ?? [Greedy, LookAhead]];
-        var jobs = (from level in files.Keys from p in Enumerable.Range(0, names.Length) from k in Enumerable.Range(0, plays) select (level, p, k)).ToArray();
+        // the look-ahead player with boosters plays as one more player, after the named ones
+        int withBoosters = boosters != null && names.Contains(LookAhead) ? names.Length : -1;
+        string[] players = withBoosters < 0 ? names : [.. names, LookAhead];
+        var jobs = (from level in files.Keys from p in Enumerable.Range(0, players.Length) from k in Enumerable.Range(0, plays) select (level, p, k)).ToArray();
         var results = new ConcurrentDictionary<(int Level, int Player), ConcurrentBag<PlayResult>>();
         long rounds = 0;
         int done = 0;
         Parallel.For(0, jobs.Length, new ParallelOptions { CancellationToken = cancel },
-            () => (Table: new SolverTable(content, files), Players: names.Select(NewPlayer).ToArray()),
+            () => (Table: new SolverTable(content, files), Players: players.Select(NewPlayer).ToArray()),
             (i, state, local) =>
             {
                 if (cancel.IsCancellationRequested)
@@ -36,7 +45,7 @@ public sealed class LevelSolver : ILevelSolver
                     return local;
                 }
                 var (level, p, k) = jobs[i];
-                PlayResult r = local.Table.Play(level, local.Players[p], PlaySeed(seed, level, k));
+                PlayResult r = local.Table.Play(level, local.Players[p], PlaySeed(seed, level, k), p == withBoosters ? boosters![level] : null);
                 results.GetOrAdd((level, p), _ => new ConcurrentBag<PlayResult>()).Add(r);
                 progress?.Invoke(Interlocked.Increment(ref done));
                 return local;
@@ -47,7 +56,9 @@ public sealed class LevelSolver : ILevelSolver
                 local.Table.Dispose();
             });
         cancel.ThrowIfCancellationRequested();
-        var figures = results.Select(kv => new LevelFigures(kv.Key.Level, names[kv.Key.Player], kv.Value)).ToList();
+        var figures = results.Where(kv => kv.Key.Player != withBoosters).Select(kv => new LevelFigures(kv.Key.Level, names[kv.Key.Player], kv.Value)).ToList();
+        foreach (LevelFigures look in figures.Where(f => withBoosters >= 0 && f.Player == LookAhead))
+            look.BoosterWinRate = new LevelFigures(look.Level, LookAhead, results[(look.Level, withBoosters)]).WinRate;
         return (figures, rounds);
     }
 

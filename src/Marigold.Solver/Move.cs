@@ -1,4 +1,5 @@
 using Marigold.Game.Board;
+using Marigold.Game.Play.Boosters;
 
 namespace Marigold.Solver;
 
@@ -15,10 +16,13 @@ public enum MoveKind
 
     /// <summary>No move left: the player gives the level up.</summary>
     GiveUp,
+
+    /// <summary>Use a booster the player owns (the sword on a chosen table card).</summary>
+    Booster,
 }
 
 /// <summary>One thing the player does at the table.</summary>
-public readonly record struct Move(MoveKind Kind, Card? Card = null, Card? Target = null)
+public readonly record struct Move(MoveKind Kind, Card? Card = null, Card? Target = null, BoosterType Booster = default)
 {
     public static readonly Move Turn = new(MoveKind.Turn);
     public static readonly Move GiveUp = new(MoveKind.GiveUp);
@@ -26,4 +30,6 @@ public readonly record struct Move(MoveKind Kind, Card? Card = null, Card? Targe
     public static Move Click(Card card) => new(MoveKind.Click, card);
 
     public static Move Tool(Card tool, Card target) => new(MoveKind.Tool, tool, target);
+
+    public static Move UseBooster(BoosterType booster, Card? target = null) => new(MoveKind.Booster, target, Booster: booster);
 }

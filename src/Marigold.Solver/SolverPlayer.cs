@@ -1,5 +1,6 @@
 using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
+using Marigold.Game.Play.Boosters;
 
 namespace Marigold.Solver;
 
@@ -8,13 +9,32 @@ namespace Marigold.Solver;
 /// which, the top of the waste and the size of the stock (never the stock's cards). Whether a
 /// card fits the waste is asked of the card itself. Plays come first; with none, a free key or
 /// hammer goes onto a free lock or rock, then a free special card is clicked; then the stock.
+/// A player who owns boosters (the profile's stock) uses them only where the play would
+/// otherwise be lost: with no move left and the stock empty, a booster that can give a move,
+/// the cheapest first. Once a play has needed that, it also opens the extra slot and looks with
+/// the crystal ball at its next turns of the stock. The undo is never used: this player makes
+/// no mistake to take back. So every play goes as it would without boosters until the moment it
+/// would be lost.
 /// </summary>
 public abstract class SolverPlayer
 {
+    // the boosters that can give a move to a player who has none, cheapest first
+    private static readonly BoosterType[] Rescues =
+        [.. new[] { BoosterType.Joker, BoosterType.ExtraCards, BoosterType.Shuffle, BoosterType.Sword, BoosterType.Cannon }.OrderBy(t => BoosterInfo.Of(t).Price)];
+
+    private bool _rescued;
+
     public abstract string Name { get; }
 
     /// <summary>Cards the pointer could not reach in this play (another card at the same depth lies over them).</summary>
     public HashSet<Card> Unreachable { get; } = [];
+
+    /// <summary>A new play starts: nothing is out of reach and no booster has been needed yet.</summary>
+    public void NewPlay()
+    {
+        Unreachable.Clear();
+        _rescued = false;
+    }
 
     public Move Choose(CardBoard board)
     {
@@ -22,7 +42,43 @@ public abstract class SolverPlayer
         if (Prefer(board, playable) is Card best) return Move.Click(best);
         if (ToolMove(board) is Move tool) return tool;
         if (board.Mesa.Find(c => IsFree(c) && IsClickableSpecial(c) && !Unreachable.Contains(c)) is Card special) return Move.Click(special);
-        return board.Deck.Count > 0 ? Move.Turn : Move.GiveUp;
+        if (board.Deck.Count > 0) return (_rescued ? Widen(board) : null) ?? Move.Turn;
+        return Rescue(board) ?? Move.GiveUp;
+    }
+
+    private static bool Owns(CardBoard board, BoosterType type) =>
+        board.Context.Player() is { } player && BoosterInfo.Of(type).Count(player.Boosters) > 0;
+
+    // a booster that gives a move to a player who has none left
+    private Move? Rescue(CardBoard board)
+    {
+        foreach (BoosterType type in Rescues)
+        {
+            if (!Owns(board, type)) continue;
+            List<Card> targets = BoosterEffects.Targets(board, type).FindAll(c => !Unreachable.Contains(c));
+            Move? use = type switch
+            {
+                BoosterType.Shuffle when targets.Count < 2 => null,
+                // the cut that frees the most cards
+                BoosterType.Sword => targets.Count == 0 ? null : Move.UseBooster(type, targets.MaxBy(Uncovers)),
+                BoosterType.Cannon when targets.Count == 0 => null,
+                _ => Move.UseBooster(type),
+            };
+            if (use == null) continue;
+            _rescued = true;
+            return use;
+        }
+        return null;
+    }
+
+    // a second waste, or a look at face-down cards, before the stock turns
+    private static Move? Widen(CardBoard board)
+    {
+        if (Owns(board, BoosterType.ExtraSlot) && BoosterEffects.RefusalTerm(board, BoosterType.ExtraSlot) == null && board.Deck.Count >= 2)
+            return Move.UseBooster(BoosterType.ExtraSlot);
+        if (Owns(board, BoosterType.CrystalBall) && BoosterEffects.Targets(board, BoosterType.CrystalBall).Count > 0)
+            return Move.UseBooster(BoosterType.CrystalBall);
+        return null;
     }
 
     /// <summary>The play to make among the playable cards, or none to use tools, specials or the stock instead.</summary>

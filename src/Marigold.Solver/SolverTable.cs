@@ -8,6 +8,7 @@ using Marigold.Game.Board;
 using Marigold.Game.Board.Records;
 using Marigold.Game.Core;
 using Marigold.Game.Play;
+using Marigold.Game.Play.Boosters;
 
 namespace Marigold.Solver;
 
@@ -27,6 +28,13 @@ public sealed class SolverTable : IDisposable
     // how long a player watches after each kind of click before the next look
     private const double RootWait = 1.6, KeyWait = KeyUnlock.OpeningTime + 0.1, HammerWait = Hammer.BlowTime + 0.1;
     private const double BlastWait = 2.6, RocketWait = 3.5, CollectWait = 1.6;
+
+    // how long a player watches a booster act: the joker's drop onto the waste, the extra cards'
+    // fanfare before they fly (their flight is waited for), the crystal ball's flips, the sword's cut
+    private const double JokerWait = 1.2, ExtraCardsWait = 1.1, CrystalBallWait = 0.4, SwordWait = 1.1;
+
+    // where the cannon rises (it fires at the cards wherever it stands)
+    private static readonly Vector3 CannonPlace = new(400, -300, -30);
 
     // looks at a table without plain cards, a tenth of a second apart, before the player takes over again
     private const int LeftoverLooks = 100;
@@ -48,6 +56,8 @@ public sealed class SolverTable : IDisposable
     private HeadlessHost _host = null!;
     private CardBoard _board = null!;
     private SolverPlayer? _player;
+    private PlayerSaveData _profile = null!;
+    private BoosterEffects? _boosters;
 
     public SolverTable(string contentFolder, IReadOnlyDictionary<int, LevelFileSet> levels)
     {
@@ -82,12 +92,13 @@ public sealed class SolverTable : IDisposable
     /// <summary>Game seconds the hosts of this table have run so far.</summary>
     public double GameSeconds { get; private set; }
 
-    /// <summary>Plays one level from its deal to its end with the given player and seed.</summary>
-    public PlayResult Play(int level, SolverPlayer player, int seed)
+    /// <summary>Plays one level from its deal to its end with the given player and seed; the player
+    /// owns the boosters of <paramref name="boosters"/> (a copy is spent), or none.</summary>
+    public PlayResult Play(int level, SolverPlayer player, int seed, PlayerBoosters? boosters = null)
     {
-        NewHost(level, seed);
+        NewHost(level, seed, boosters);
         _player = player;
-        player.Unreachable.Clear();
+        player.NewPlay();
         int moves = 0;
         bool won = false;
         // the level screen's rules, without its banners and dialogs: the cards fly in at once
@@ -150,6 +161,8 @@ public sealed class SolverTable : IDisposable
             case MoveKind.Turn:
                 Click(_board.Deck[^1]);
                 return 0;
+            case MoveKind.Booster:
+                return UseBooster(move.Booster, move.Card);
             case MoveKind.Tool:
                 Card tool = move.Card!;
                 if (Aim(tool) is not Vector2 from || Aim(move.Target!) is not Vector2 to) return 0;
@@ -169,6 +182,33 @@ public sealed class SolverTable : IDisposable
                     _ => CollectWait,
                 };
         }
+    }
+
+    // the bar's use button without the bar: the booster's own effect on the board, its count spent
+    private double UseBooster(BoosterType type, Card? target)
+    {
+        BoosterEffects effects = _boosters ?? throw new InvalidOperationException("this play owns no boosters");
+        if (effects.Open(type) != null) return 0;
+        BoosterInfo info = BoosterInfo.Of(type);
+        double watch = 0;
+        switch (type)
+        {
+            case BoosterType.Sword:
+                // the cut is the board's own tap in sword mode, which spends the sword
+                bool cut = target != null && Click(target);
+                effects.Close(type);
+                return cut ? SwordWait : 0;
+            case BoosterType.ExtraSlot:
+                _board.UnlockDeck2();
+                break;
+            default:
+                effects.Apply(type, CannonPlace);
+                watch = type switch { BoosterType.Joker => JokerWait, BoosterType.ExtraCards => ExtraCardsWait, BoosterType.CrystalBall => CrystalBallWait, _ => 0 };
+                break;
+        }
+        info.SetCount(_profile.Boosters, info.Count(_profile.Boosters) - 1);
+        effects.Close(type);
+        return watch;
     }
 
     private bool Click(Card card)
@@ -222,7 +262,7 @@ public sealed class SolverTable : IDisposable
         return true;
     }
 
-    private void NewHost(int level, int seed)
+    private void NewHost(int level, int seed, PlayerBoosters? boosters)
     {
         // a play writes no log file: what it logs goes to the error stream, where a bad level shows
         var log = new Log(new TextLogSink(Console.Error));
@@ -230,10 +270,17 @@ public sealed class SolverTable : IDisposable
         // the game's texts, so the objective panel finds its terms
         foreach (LanguageSource source in _texts) _host.Localization.AddSource(source);
         if (_host.Localization.Languages.Count > 0) _host.Localization.SetCurrentLanguage(_host.Localization.Languages[0].Name);
-        var profile = new PlayerSaveData { ActiveLevel = level, ActiveLevelFileName = level };
+        var profile = _profile = new PlayerSaveData { ActiveLevel = level, ActiveLevelFileName = level };
         _host.Root.AddChild(new BoardTasks { LocalPosition = PanelPlace });
         _board = _host.Root.AddChild(new CardBoard());
         _board.Context.Player = () => profile;
+        _boosters = null;
+        if (boosters != null)
+        {
+            profile.Boosters = Copy(boosters);
+            CardBoard board = _board;
+            _boosters = new BoosterEffects(() => board, _host.Root.AddChild(new Cannon(board.Context, () => board)));
+        }
         LevelFileSet files = _levels[level];
         _board.Config = files.Config;
         CardBoardSave[] rounds = [.. files.Rounds.Select(Copy)];
@@ -254,6 +301,17 @@ public sealed class SolverTable : IDisposable
             Position = c.Position, Rotation = c.Rotation, Obstacle = c.Obstacle, FixedCard = c.FixedCard,
         }).ToList(),
     };
+
+    private static PlayerBoosters Copy(PlayerBoosters stock)
+    {
+        var copy = new PlayerBoosters();
+        foreach (BoosterInfo info in BoosterInfo.All)
+        {
+            if (info.Unlocked(stock)) info.Unlock(copy);
+            info.SetCount(copy, info.Count(stock));
+        }
+        return copy;
+    }
 
     public void Dispose()
     {

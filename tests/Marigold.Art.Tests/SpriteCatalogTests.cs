@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marigold.Art;
 
 namespace Marigold.Art.Tests;
@@ -11,9 +12,21 @@ public class SpriteCatalogTests
     public void Every_sprite_paints_a_visible_picture_of_its_design_size(string name)
     {
         var sprite = SpriteCatalog.Get(name)!;
-        foreach (float density in new[] { 1f, 2f })
+        // the second density paints on a machine whose numbers take a decimal comma
+        foreach (var (density, culture) in new[] { (1f, "en-US"), (2f, "ru-RU") })
         {
-            byte[] pixels = SpriteRenderer.Render(sprite, density, out int w, out int h);
+            var before = CultureInfo.CurrentCulture;
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            byte[] pixels;
+            int w, h;
+            try
+            {
+                pixels = SpriteRenderer.Render(sprite, density, out w, out h);
+            }
+            finally
+            {
+                CultureInfo.CurrentCulture = before;
+            }
             Assert.Equal((int)MathF.Round(sprite.Width * density), w);
             Assert.Equal((int)MathF.Round(sprite.Height * density), h);
             int visible = 0;

@@ -97,10 +97,13 @@ public class BoosterWindowTests
         using var game = new RunningGame(folder, "--level", "1");
         using SKBitmap hint = game.ShootUntil(Path.Combine(folder, "hint.png"), s => Share(game, s, HintBubble, Paper) > 0.6f, 40);
         Assert.True(Share(game, hint, HintBubble, Paper) > 0.6f, "no hint bubble on level 1; see " + folder);
-        // the table dims behind the bubble; the card the arrow points at stays bright above it
+        // the table dims behind the bubble; the card the arrow points at stays bright above it.
+        // The first shot may already be dimmed, so the bound is fixed: level 1's bright table
+        // shows about 22 % card paper in this area, dimmed with one card lifted about 9 %.
         Thread.Sleep(1500);
         using SKBitmap dimmed = game.Shoot(Path.Combine(folder, "hint_dimmed.png"));
-        Assert.True(Share(game, dimmed, Table, Paper) < Share(game, hint, Table, Paper) * 0.6f, "the table did not dim behind the hint; see " + folder);
-        Assert.True(Share(game, dimmed, Table, Paper) > 0.02f, "no card stays bright above the dimmed table; see " + folder);
+        float paper = Share(game, dimmed, Table, Paper);
+        Assert.True(paper < 0.15f, $"the table did not dim behind the hint ({paper:P0} card paper); see " + folder);
+        Assert.True(paper > 0.02f, "no card stays bright above the dimmed table; see " + folder);
     }
 }

@@ -1,7 +1,26 @@
+using System.Globalization;
 using Marigold.Tools;
 using Marigold.Tools.Generate;
 
-// Level tools: make the levels, print their plan, check the files, play them with the solver, tune them on its figures.
+// the tables and levels these tools write read the same on every machine, whatever its culture
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+// Level tools: make the levels, print their plan, check the files, play them with the solver, tune them on its figures;
+// "lang" takes translations into the term tables and checks them.
+if (args.Length > 0 && args[0] == "lang")
+{
+    try
+    {
+        return Marigold.Tools.Lang.LangCommand.Run(args[1..]);
+    }
+    catch (Exception e) when (e is ArgumentException or IOException or FormatException)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+}
+
 var commands = new Dictionary<string, Func<Options, int>>
 {
     ["generate"] = GenerateCommand.Generate,
@@ -14,7 +33,7 @@ var commands = new Dictionary<string, Func<Options, int>>
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
 {
-    Console.Error.WriteLine("usage: Marigold.Tools <" + string.Join("|", commands.Keys) + "> [--name value …]");
+    Console.Error.WriteLine("usage: Marigold.Tools <" + string.Join("|", commands.Keys) + "|lang> [--name value …]");
     return 2;
 }
 try

@@ -17,6 +17,7 @@ public sealed class FontFaces
     private readonly SKTypeface _bold;
     private readonly Dictionary<(int, bool), SKTypeface> _byCharacter = new();
     private readonly Dictionary<(SKTypeface, ushort), float> _advance = new();
+    private readonly Dictionary<string, bool> _drawable = new(StringComparer.Ordinal);
 
     public FontFaces()
     {
@@ -41,6 +42,20 @@ public sealed class FontFaces
             _byCharacter[key] = face;
         }
         return face;
+    }
+
+    /// <summary>True when some installed face draws each character of the text (spaces and controls need none).</summary>
+    public bool CanDraw(string text)
+    {
+        if (_drawable.TryGetValue(text, out bool can)) return can;
+        can = true;
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            if (Rune.IsWhiteSpace(rune) || Rune.IsControl(rune)) continue;
+            if (!For(rune, false).ContainsGlyph(rune.Value)) { can = false; break; }
+        }
+        _drawable[text] = can;
+        return can;
     }
 
     /// <summary>True when the face has no bold weight of its own and must be thickened.</summary>

@@ -8,22 +8,33 @@ using SkiaSharp;
 namespace Marigold.Desktop.Text;
 
 /// <summary>
-/// A label set into lines: tags applied, lines wrapped at the label's width (at spaces, or
-/// anywhere in a word longer than a line), each line aligned inside the label's rectangle and
-/// the block centred on it vertically. Positions are in the label's local units.
+/// A label set into lines: tags applied, lines wrapped at the label's width (at spaces, between
+/// the characters of Japanese (see <see cref="LineBreaks"/>), or anywhere in a word longer than
+/// a line), each line aligned inside the label's rectangle and the block centred on it vertically. Positions are in the label's local units.
 /// </summary>
 public sealed class TextLayout
 {
-    private TextLayout(List<PlacedGlyph> glyphs, int lines, float lineHeight, float underlineOffset, float underlineThickness)
+    private TextLayout(List<PlacedGlyph> glyphs, float fontSize, int lines, float lineHeight, float width, float underlineOffset, float underlineThickness)
     {
         Glyphs = glyphs;
+        FontSize = fontSize;
         LineCount = lines;
         LineHeight = lineHeight;
+        Width = width;
         UnderlineOffset = underlineOffset;
         UnderlineThickness = underlineThickness;
     }
 
     public IReadOnlyList<PlacedGlyph> Glyphs { get; }
+
+    /// <summary>The glyph height the text is set at: the label's own, or smaller when it had to shrink to fit.</summary>
+    public float FontSize { get; }
+
+    /// <summary>Width of the widest line.</summary>
+    public float Width { get; }
+
+    /// <summary>Height of all the lines.</summary>
+    public float Height => LineCount * LineHeight;
 
     public int LineCount { get; }
 
@@ -39,9 +50,27 @@ public sealed class TextLayout
         public bool IsSpace => Rune.IsWhiteSpace(Rune);
     }
 
+    /// <summary>
+    /// Sets the text at the label's size, or, when it does not fit the box and the label may
+    /// shrink, at the largest size in steps of 5 % down to its smallest that fits (the smallest
+    /// when none does).
+    /// </summary>
     public static TextLayout Build(FontFaces faces, in TextLayoutKey key)
     {
         float size = key.FontSize > 0 ? key.FontSize : 1;
+        var layout = BuildAt(faces, key, size);
+        float smallest = size * Math.Clamp(key.MinScale, 0.1f, 1f);
+        while (!layout.Fits(key) && layout.FontSize > smallest)
+            layout = BuildAt(faces, key, Math.Max(smallest, layout.FontSize * 0.95f));
+        return layout;
+    }
+
+    /// <summary>True when the text stays inside the label's box: its width on one line, its height when it wraps (a side of 0 holds anything).</summary>
+    public bool Fits(in TextLayoutKey key) =>
+        key.Wrap ? key.Size.Y <= 0 || Height <= key.Size.Y + 0.5f : key.Size.X <= 0 || Width <= key.Size.X + 0.5f;
+
+    private static TextLayout BuildAt(FontFaces faces, in TextLayoutKey key, float size)
+    {
         SKTypeface primary = faces.Primary(key.Bold);
         using var font = FontFaces.MeasuringFont(primary, size);
         SKFontMetrics m = font.Metrics;
@@ -50,7 +79,7 @@ public sealed class TextLayout
 
         var lines = SplitLines(faces, key, size);
         var glyphs = new List<PlacedGlyph>();
-        float width = key.Size.X, height = key.Size.Y;
+        float width = key.Size.X, height = key.Size.Y, widest = 0;
         float left = -key.Pivot.X * width;
         float middle = -key.Pivot.Y * height + height / 2;
         float top = middle + lines.Count * lineHeight / 2;
@@ -61,6 +90,7 @@ public sealed class TextLayout
             while (end > 0 && line[end - 1].IsSpace) end--;
             float lineWidth = 0;
             for (int i = 0; i < end; i++) lineWidth += line[i].Advance;
+            widest = Math.Max(widest, lineWidth);
             float x = key.Align switch
             {
                 TextAlign.Left => left,
@@ -76,7 +106,7 @@ public sealed class TextLayout
         }
         float thickness = m.UnderlineThickness is > 0 and float t ? t : size * 0.06f;
         float offset = m.UnderlinePosition is float p ? p : size * 0.1f;
-        return new TextLayout(glyphs, lines.Count, lineHeight, offset + thickness / 2, thickness);
+        return new TextLayout(glyphs, size, lines.Count, lineHeight, widest, offset + thickness / 2, thickness);
     }
 
     private static List<List<Item>> SplitLines(FontFaces faces, in TextLayoutKey key, float size)
@@ -106,10 +136,10 @@ public sealed class TextLayout
                 var line = lines[^1];
                 if (!item.IsSpace && lineWidth + item.Advance > wrapAt && line.Count > 0)
                 {
-                    int space = line.FindLastIndex(i => i.IsSpace);
-                    var carried = space >= 0 ? line.GetRange(space + 1, line.Count - space - 1) : [];
-                    if (space >= 0) line.RemoveRange(space + 1, line.Count - space - 1);
-                    line = new List<Item>(carried);
+                    int cut = BreakPoint(line, item);
+                    var carried = line.GetRange(cut, line.Count - cut);
+                    line.RemoveRange(cut, line.Count - cut);
+                    line = carried;
                     lines.Add(line);
                     lineWidth = carried.Sum(i => i.Advance);
                 }
@@ -119,6 +149,19 @@ public sealed class TextLayout
             }
         }
         return lines;
+    }
+
+    // where the full line breaks for the item that does not fit: after its last space, else
+    // between two characters of a script without spaces (Japanese), else before the item (a
+    // word longer than the line)
+    private static int BreakPoint(List<Item> line, in Item next)
+    {
+        for (int at = line.Count; at > 0; at--)
+        {
+            Rune after = at < line.Count ? line[at].Rune : next.Rune;
+            if (line[at - 1].IsSpace || LineBreaks.CanBreakBetween(line[at - 1].Rune, after)) return at;
+        }
+        return line.Count;
     }
 
     private static Color4? ParseColor(string? hex)

@@ -54,10 +54,10 @@ public sealed class TextRenderer : IDisposable
     {
         if (string.IsNullOrEmpty(node.Text) || node.FontSize <= 0 || node.VisibleCharacters == 0) return;
         float unitPixels = new Vector2(toWindow.M21, toWindow.M22).Length() * pixelsPerWindowUnit;
-        int pixelSize = Math.Clamp((int)MathF.Round(node.FontSize * unitPixels), 0, GlyphAtlas.MaxPixelSize);
-        if (pixelSize < 1) return;
-        float k = pixelSize / node.FontSize; // atlas pixels per local unit
         TextLayout layout = LayoutOf(node);
+        int pixelSize = Math.Clamp((int)MathF.Round(layout.FontSize * unitPixels), 0, GlyphAtlas.MaxPixelSize);
+        if (pixelSize < 1) return;
+        float k = pixelSize / layout.FontSize; // atlas pixels per local unit
         int visible = node.VisibleCharacters < 0 ? int.MaxValue : node.VisibleCharacters;
         int outline = node.OutlineWidth > 0 ? Math.Max(1, (int)MathF.Round(node.OutlineWidth * k * 4)) : 0;
 

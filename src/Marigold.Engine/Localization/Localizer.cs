@@ -8,8 +8,9 @@ namespace Marigold.Engine.Localization;
 /// spreadsheets, a current language chosen by name, and lookups with composite formatting.
 /// <list type="bullet">
 /// <item>Sources are searched in load order; the first that has a term answers it.</item>
-/// <item>A term whose cell is empty in the current language falls back to the first language
-/// of its table that has a text, so a half-translated table still shows words.</item>
+/// <item>A term whose cell is empty in the current language, or whose table has no column
+/// for it, falls back to English, else to the first language of its table that has a text,
+/// so a half-translated table still shows words.</item>
 /// <item>An unknown term reads as its key and is logged once.</item>
 /// <item>Labels subscribe to <see cref="LanguageChanged"/> to show the texts again after the
 /// language changes or <see cref="RefreshAll"/> is called.</item>
@@ -17,11 +18,23 @@ namespace Marigold.Engine.Localization;
 /// </summary>
 public sealed class Localizer
 {
+    /// <summary>The language a term without a text of its own shows in.</summary>
+    public const string FallbackLanguage = "English";
+
     private readonly Log _log;
     private readonly List<LanguageSource> _sources = [];
     private List<LanguageInfo> _languages = [];
 
+    private readonly HashSet<string> _undrawable = new(StringComparer.Ordinal);
+
     public Localizer(Log log) => _log = log;
+
+    /// <summary>
+    /// Whether the screen can draw a text: every character has an installed font. A text it
+    /// cannot draw shows in <see cref="FallbackLanguage"/> instead of empty boxes (logged once
+    /// per language); null while nothing draws (headless).
+    /// </summary>
+    public Func<string, bool>? CanShow { get; set; }
 
     /// <summary>Raised when the current language changes and on <see cref="RefreshAll"/>.</summary>
     public event Action? LanguageChanged;
@@ -67,17 +80,18 @@ public sealed class Localizer
         int loaded = 0;
         foreach (string file in Directory.GetFiles(folder, "*.tsv").Order(StringComparer.Ordinal))
         {
+            string name = Path.GetFileNameWithoutExtension(file);
             string text;
             try
             {
-                text = File.ReadAllText(file);
+                text = TableBytes.Decode(File.ReadAllBytes(file), name, _log);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _log.Error($"Language file {file} cannot be read", e);
                 continue;
             }
-            if (AddSpreadsheet(text, Path.GetFileNameWithoutExtension(file)) != null) loaded++;
+            if (AddSpreadsheet(text, name) != null) loaded++;
         }
         return loaded;
     }
@@ -148,9 +162,13 @@ public sealed class Localizer
             if (index >= 0 && texts[index].Length > 0)
             {
                 text = texts[index];
+                if (CanShow == null || CanShow(text)) return true;
+                if (_undrawable.Add(CurrentLanguage))
+                    _log.Warn($"No installed font draws every character of the {CurrentLanguage} texts (first met in \"{term}\"); such terms show in {FallbackLanguage}");
+                text = FallbackText(source, texts);
                 return true;
             }
-            fallback ??= texts.FirstOrDefault(t => t.Length > 0) ?? "";
+            fallback ??= FallbackText(source, texts);
         }
         text = fallback ?? "";
         return fallback != null;
@@ -165,21 +183,37 @@ public sealed class Localizer
     }
 
     /// <summary>
-    /// The term's text with {0}, {1} … replaced by the arguments (invariant culture). Spare
-    /// arguments are ignored; a text whose placeholders do not fit is logged once and shown as it is.
+    /// The term's text with its plural blocks ({0|card|cards}, see <see cref="PluralBlock"/>) set
+    /// for the current language and {0}, {1} … replaced by the arguments (invariant culture).
+    /// Spare arguments are ignored; a text whose blocks or placeholders do not fit is logged once
+    /// and shown as it is.
     /// </summary>
     public string Get(string term, params object?[] args)
     {
         string text = Get(term);
+        args ??= [];
+        string? counted = PluralBlock.Resolve(text, CurrentLanguageCode, args, out string? fault);
+        if (counted == null)
+        {
+            _log.WarnOnce($"Term \"{term}\" in {CurrentLanguage}: {fault}: {text}");
+            return text;
+        }
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, args ?? []);
+            return string.Format(CultureInfo.InvariantCulture, counted, args);
         }
         catch (FormatException)
         {
             _log.WarnOnce($"Term \"{term}\" in {CurrentLanguage} has placeholders that do not fit {args?.Length ?? 0} value(s): {text}");
             return text;
         }
+    }
+
+    private static string FallbackText(LanguageSource source, IReadOnlyList<string> texts)
+    {
+        int english = source.IndexOfLanguage(FallbackLanguage);
+        if (english >= 0 && texts[english].Length > 0) return texts[english];
+        return texts.FirstOrDefault(t => t.Length > 0) ?? "";
     }
 
     private LanguageSource? TryParse(string text, string sourceName)
@@ -210,6 +244,9 @@ public sealed class Localizer
     {
         if (name == CurrentLanguage) return;
         CurrentLanguage = name;
+        foreach (var source in _sources)
+            if (source.IndexOfLanguage(name) < 0)
+                _log.WarnOnce($"Language table {source.Name} has no {name} column; its terms show in {FallbackLanguage}");
         RefreshAll();
     }
 }

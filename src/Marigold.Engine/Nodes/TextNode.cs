@@ -23,6 +23,13 @@ public class TextNode : VisualNode
     /// <summary>Characters shown (tags not counted); −1 shows all.</summary>
     public int VisibleCharacters { get; set; } = -1;
 
+    /// <summary>
+    /// A text that does not fit its box (its width on one line, its height when it wraps) is set
+    /// smaller, down to this share of <see cref="FontSize"/>: a longer translation shrinks a
+    /// little instead of spilling out. 1 keeps the size whatever the text.
+    /// </summary>
+    public float MinScale { get; set; } = 0.75f;
+
     /// <summary>Thin dark outline that keeps light text readable on busy backgrounds.</summary>
     public float OutlineWidth { get; set; }
 

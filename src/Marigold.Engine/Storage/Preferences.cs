@@ -21,6 +21,9 @@ public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
+    // a few keys fit in a few hundred bytes; anything past this is not a preferences file
+    private const int MaxBytes = 1 << 20;
+
     private const string IntKind = "int";
     private const string FloatKind = "float";
     private const string StringKind = "string";
@@ -84,10 +87,10 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (RegularFile.KindOf(FilePath) == FileKind.Missing) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            using var document = JsonDocument.Parse(RegularFile.ReadAllBytes(FilePath, MaxBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the file does not hold a JSON object");
             foreach (var entry in document.RootElement.EnumerateObject())
@@ -100,7 +103,8 @@ public sealed class Preferences
         {
             _values.Clear();
             _log.Error($"Preferences file {FilePath} is unreadable; starting with no stored preferences", e);
-            KeepCorruptCopy();
+            // a pipe or a folder in its place has no bytes to keep, and copying a pipe would wait for ever
+            if (RegularFile.KindOf(FilePath) == FileKind.Regular) KeepCorruptCopy();
         }
     }
 

@@ -30,8 +30,8 @@ public sealed class AchievementsButton : Button
         Label.LocalPosition = new Vector3(0, -62 * k, -1);
         Label.HitSize = Vector2.Zero;
         LocalizedText.Show(Label, "achievements");
-        Badge = AddChild(new SpriteNode("badgeNew", BadgeSprite) { Size = new Vector2(66, 30) * k, LocalPosition = new Vector3(34 * k, 40 * k, -2), HitSize = Vector2.Zero });
-        var badgeLabel = Badge.AddChild(new TextNode("labelNew") { FontSize = 16 * k, Bold = true, Size = new Vector2(60, 24) * k, LocalPosition = new Vector3(0, 0, -1), HitSize = Vector2.Zero });
+        Badge = AddChild(new SpriteNode("badgeNew", BadgeSprite) { Size = new Vector2(80, 30) * k, LocalPosition = new Vector3(36 * k, 40 * k, -2), HitSize = Vector2.Zero });
+        var badgeLabel = Badge.AddChild(new TextNode("labelNew") { FontSize = 16 * k, Bold = true, Size = new Vector2(72, 24) * k, LocalPosition = new Vector3(0, 0, -1), HitSize = Vector2.Zero });
         LocalizedText.Show(badgeLabel, "new");
         Badge.SetActive(false);
         OnClick += () => formAchievements.Of(Main.main)?.ShowAchievements();

@@ -8,15 +8,18 @@ public sealed class EditorToggle : Button
 {
     public const string OnLook = "editor_toggle_on", OffLook = "base";
 
+    private const float LabelWidth = 190;
+
     private bool _isOn;
 
     public EditorToggle(string name, string term) : base(name, "")
     {
         Size = new Vector2(32, 28);
-        Label.Size = new Vector2(150, 28);
+        // the label starts just right of the box
+        Label.Size = new Vector2(LabelWidth, 28);
         Label.FontSize = 18;
         Label.Align = Engine.Nodes.TextAlign.Left;
-        Label.LocalPosition = new Vector3(96, 0, -1);
+        Label.LocalPosition = new Vector3(21 + LabelWidth / 2, 0, -1);
         LocalizedText.Show(Label, term);
         OnClick += () => IsOn = !IsOn;
         IsOn = false;

@@ -43,6 +43,9 @@ public sealed partial class LevelEditor
         BuildDetails();
         labelMessage = AddChild(Label("labelMessage", 34, new Vector3(0, 250, -600), 900));
         labelMessage.Bold = true;
+        // a message that names a file and a reason takes a second line
+        labelMessage.Wrap = true;
+        labelMessage.Size = new Vector2(900, 84);
         labelMessage.OutlineWidth = 3;
         labelMessage.Color = Color4.FromHex("#FFC94D");
         labelMessage.LocalScale = Vector3.Zero;

@@ -14,6 +14,9 @@ public class formRestoreSave : Dialog
     {
         DialogLook.Dress(this, new Vector2(760, 400), "restoresave");
         message = DialogLook.AddMessage(this, "", 20, 680);
+        // the whole explanation between the title and the buttons
+        message.FontSize = 24;
+        message.Size = new Vector2(680, 190);
         OkButton = DialogLook.AddButton(this, "btRestore", "restore", new Vector2(-150, -140), Restore);
         EscapeButton = DialogLook.AddButton(this, "btStartFresh", "startfresh", new Vector2(150, -140), CloseDialog);
     }

@@ -10,6 +10,9 @@ public class formSaveFailed : Dialog
     {
         DialogLook.Dress(this, new Vector2(760, 400), "savefailed");
         message = DialogLook.AddMessage(this, "", 10, 680);
+        // the whole explanation between the title and the buttons
+        message.FontSize = 24;
+        message.Size = new Vector2(680, 190);
         OkButton = EscapeButton = DialogLook.AddButton(this, "btOk", "ok", new Vector2(0, -140), CloseDialog);
     }
 

@@ -7,23 +7,23 @@ using Marigold.Game.Frontend.Widgets;
 
 namespace Marigold.Game.Frontend;
 
-// the language chooser: one flag for each language the game has texts for
+// the language chooser: one flag for each language the game has texts for, captioned in that language
 public partial class interfaceOptions
 {
-    // the chooser's order, and the name each choice makes current
-    private static readonly (GameLanguage Language, string Name)[] Choices =
+    // the chooser's order, the name each choice makes current, and its caption: the language's own name
+    private static readonly (GameLanguage Language, string Name, string Caption)[] Choices =
     [
-        (GameLanguage.English, "English (United States)"), (GameLanguage.Italian, "Italian"), (GameLanguage.German, "German"),
-        (GameLanguage.Portuguese, "Portuguese (Brazil)"), (GameLanguage.French, "French"), (GameLanguage.Spanish, "Spanish"),
-        (GameLanguage.Dutch, "Dutch"), (GameLanguage.Russian, "Russian"),
+        (GameLanguage.English, "English (United States)", "English"), (GameLanguage.French, "French", "Français"),
+        (GameLanguage.German, "German", "Deutsch"), (GameLanguage.Portuguese, "Portuguese (Brazil)", "Português"),
+        (GameLanguage.Spanish, "Spanish", "Español"), (GameLanguage.Italian, "Italian", "Italiano"),
+        (GameLanguage.Dutch, "Dutch", "Nederlands"), (GameLanguage.Polish, "Polish", "Polski"),
+        (GameLanguage.Czech, "Czech", "Čeština"), (GameLanguage.Russian, "Russian", "Русский"),
+        (GameLanguage.Japanese, "Japanese", "日本語"),
     ];
 
-    // the flag of a saved language name: the first word it contains, else the United States
-    private static readonly (string Word, string Flag)[] Flags =
-    [
-        ("Portuguese", "Brazil"), ("French", "France"), ("German", "Germany"), ("Italian", "Italy"),
-        ("Dutch", "Netherlands"), ("Russian", "Russia"), ("Spanish", "Spain"),
-    ];
+    // four flags a row: eleven languages take three rows between the title and the Ok button
+    private const int PerRow = 4;
+    private static readonly Vector2 FlagSpacing = new(175, 135);
 
     private static readonly Vector2 FlagPicture = new(120, 80);
 
@@ -36,18 +36,13 @@ public partial class interfaceOptions
     private Engine.Nodes.SpriteNode _languageBackground = null!;
     private Button _languageClose = null!;
 
-    /// <summary>The flag picture for a saved language name.</summary>
-    public static string FlagOf(string languageName)
-    {
-        foreach (var (word, flag) in Flags)
-            if (languageName.Contains(word, StringComparison.Ordinal)) return flag;
-        return "Usa";
-    }
+    /// <summary>The flag picture for a saved language name (the United States when it names none).</summary>
+    public static string FlagOf(string languageName) => GameUtils.AsFlagSprite(languageName);
 
     /// <summary>The name a choice makes current; null for the languages the chooser does not offer.</summary>
     public static string? NameOf(GameLanguage language)
     {
-        foreach (var (choice, name) in Choices)
+        foreach (var (choice, name, _) in Choices)
             if (choice == language) return name;
         return null;
     }
@@ -82,6 +77,8 @@ public partial class interfaceOptions
             Localizer texts = Host!.Localization;
             if (LanguageInfo.IndexOf(texts.Languages, name) != LanguageInfo.IndexOf(texts.Languages, texts.CurrentLanguage)) texts.SetCurrentLanguage(name);
             main.SaveData.GameLanguage = name;
+            // the court cards' corner letters are the language's
+            main.RefreshCardGraphics();
         }
         UpdateFlag();
         foreach (PictureChoice toggle in LanguageToggles) toggle.Glow.SetActive(_languageOf[toggle] == language);
@@ -113,14 +110,14 @@ public partial class interfaceOptions
         var offered = Choices.Where(c => LanguageInfo.IndexOf(known, c.Name) >= 0).ToList();
         for (int i = 0; i < offered.Count; i++)
         {
-            var (language, name) = offered[i];
-            int row = i / 4, column = i % 4;
-            int inRow = Math.Min(4, offered.Count - row * 4);
+            var (language, name, caption) = offered[i];
+            int row = i / PerRow, column = i % PerRow;
+            int inRow = Math.Min(PerRow, offered.Count - row * PerRow);
             var choice = new PictureChoice("Language" + language, FlagOf(name), FlagPicture, () => SelectLanguage(language))
             {
-                LocalPosition = new Vector3((column - (inRow - 1) / 2f) * 170, 120 - row * 170, -2),
+                LocalPosition = new Vector3((column - (inRow - 1) / 2f) * FlagSpacing.X, 150 - row * FlagSpacing.Y, -2),
             };
-            choice.WithCaption(LanguageInfo.WithoutRegion(name));
+            choice.WithCaption(caption);
             LanguageToggles.Add(LanguagePanel.AddChild(choice));
             // made after the window opened, so they take its place among the windows now
             UiLayer.Apply(choice, SortingOrder);

@@ -22,8 +22,11 @@ public class formMapHelp : Dialog
         _backdrop = AddChild(new Backdrop(this));
         Black = _backdrop;
         BlackAlpha = 0.55f;
-        DialogLook.AddFrame(this, new Vector2(600, 200)).LocalPosition = new Vector3(0, 60, 0);
-        label = DialogLook.AddMessage(this, "", 60, 540);
+        DialogLook.AddFrame(this, new Vector2(620, 200)).LocalPosition = new Vector3(0, 60, 0);
+        // four lines of a hint in the frame
+        label = DialogLook.AddMessage(this, "", 60, 560);
+        label.FontSize = 24;
+        label.Size = new Vector2(560, 120);
         SetActive(false);
     }
 

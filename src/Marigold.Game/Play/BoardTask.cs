@@ -13,7 +13,7 @@ public class BoardTask : Node
 
     /// <summary>What marks a met objective's text.</summary>
     public const string Tick = "\u2713 ";
-    public const float EntryHeight = 44f;
+    public const float EntryHeight = 60f;
 
     public TaskType TaskType;
     public TextNode label;
@@ -31,7 +31,7 @@ public class BoardTask : Node
         _rule = TaskRule.Of(kind);
         label = AddChild(new TextNode("label")
         {
-            FontSize = 18, Wrap = true, Size = new Vector2(BoardTasks.Width - 28, EntryHeight),
+            FontSize = 16, Wrap = true, Size = new Vector2(BoardTasks.Width - 28, EntryHeight),
             Color = Color4.FromHex("#3A2B4F"), Align = TextAlign.Left, IsInterfaceElement = true,
         });
     }

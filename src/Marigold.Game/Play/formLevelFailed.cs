@@ -34,7 +34,8 @@ public class formLevelFailed : Dialog
     {
         var ribbon = AddChild(new SpriteNode("Objective", "ribbon_task") { Size = new Vector2(540, 90), NineSlice = true, LocalPosition = new Vector3(0, y, 0) });
         // centred on the ribbon's band; the tick sits clear of the text at the band's right end
-        var title = ribbon.AddChild(new TextNode("Title") { FontSize = 22, Wrap = true, Size = new Vector2(400, 70), LocalPosition = new Vector3(0, 0, 0), OutlineWidth = 2 });
+        // three lines of the longest objective within the band
+        var title = ribbon.AddChild(new TextNode("Title") { FontSize = 20, Wrap = true, Size = new Vector2(400, 76), LocalPosition = new Vector3(0, 0, 0), OutlineWidth = 2 });
         var check = ribbon.AddChild(new SpriteNode("Check", "task_check") { Size = new Vector2(56, 56), LocalPosition = new Vector3(230, 0, 0) });
         return (ribbon, title, check);
     }

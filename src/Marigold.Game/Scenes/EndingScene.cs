@@ -20,7 +20,7 @@ public static class EndingScene
         });
         ending.EndingLabel = ending.AddChild(new TextNode("EndingLabel")
         {
-            FontSize = 26, Bold = true, Wrap = true, OutlineWidth = 3, Size = new Vector2(1160, 150), LocalPosition = new Vector3(0, -290, -10),
+            FontSize = 26, Bold = true, Wrap = true, OutlineWidth = 3, Size = new Vector2(1160, 200), LocalPosition = new Vector3(0, -272, -10),
             Color = Color4.FromHex("#FFF3DC"), HitSize = Vector2.Zero,
         });
         LocalizedText.Show(ending.EndingLabel, "ending");

@@ -30,7 +30,7 @@ public static class IntroScene
             panels[i] = intro.AddChild(new SpriteNode("Intro" + (i + 1), "intro_panel" + (i + 1)) { Size = PanelSize, LocalPosition = at, LocalScale = new Vector3(scale), HitSize = Vector2.Zero });
             captions[i] = intro.AddChild(new TextNode("Intro" + (i + 1) + "Label")
             {
-                FontSize = 27, Bold = true, Wrap = true, OutlineWidth = 3, Size = new Vector2(1060, 100), LocalPosition = new Vector3(0, -246, -10),
+                FontSize = 27, Bold = true, Wrap = true, OutlineWidth = 3, Size = new Vector2(1060, 100), LocalPosition = new Vector3(0, -238, -10),
                 Color = Color4.FromHex("#FFF3DC"), HitSize = Vector2.Zero,
             });
             LocalizedText.Show(captions[i], "intro" + (i + 1));

@@ -39,7 +39,7 @@ public static class MainMenuScene
         menu.frameExtras.AddChild(MenuButton("btExtras", "extras", default, new Vector2(260, 84), 32, menu.Extras));
 
         menu.btQuitFrame = root.AddChild(MenuButton("btQuitFrame", "quit", new Vector3(570, -330, 0), new Vector2(190, 64), 26, menu.Quit));
-        menu.btMoreGames = root.AddChild(MenuButton("btMoreGames", "moregames", new Vector3(570, -330, 0), new Vector2(190, 64), 24, menu.MoreGames));
+        menu.btMoreGames = root.AddChild(MenuButton("btMoreGames", "moregames", new Vector3(565, -330, 0), new Vector2(200, 64), 24, menu.MoreGames));
         menu.btLevelEditor = root.AddChild(MenuButton("btLevelEditor", "leveleditor", new Vector3(-570, 320, 0), new Vector2(190, 56), 22, menu.LevelEditor));
         menu.btAchievement = root.AddChild(new AchievementsButton(76) { LocalPosition = new Vector3(600, 338, -1) });
 

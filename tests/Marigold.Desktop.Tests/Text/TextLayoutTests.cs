@@ -24,12 +24,54 @@ public class TextLayoutTests
         Assert.All(firsts, g => Assert.Equal(-75f, g.X, 3));
     }
 
+    [Theory]
+    // a label a little too narrow shrinks until the text fits; one far too narrow stops at its smallest size
+    [InlineData("Spiel beenden", 120f, false, 0.75f, true)]
+    [InlineData("Spiel beenden", 40f, false, 0.75f, false)]
+    // a wrapping label shrinks until its lines fit its height
+    [InlineData("Spiele zwölf Karten in Folge, jede eine Farbe anders als die davor", 200f, true, 0.75f, true)]
+    // a label that may not shrink keeps its size and spills
+    [InlineData("Spiel beenden", 120f, false, 1f, false)]
+    public void A_text_too_long_for_its_box_shrinks_as_far_as_the_label_allows(string text, float width, bool wrap, float minScale, bool fits)
+    {
+        var key = new TextLayoutKey(text, 20, false, TextAlign.Center, wrap, new Vector2(width, wrap ? 80 : 26), new Vector2(0.5f, 0.5f), minScale);
+        var full = TextLayout.Build(Faces, key with { MinScale = 1 });
+        Assert.False(full.Fits(key));
+
+        var layout = TextLayout.Build(Faces, key);
+
+        Assert.Equal(fits, layout.Fits(key));
+        Assert.InRange(layout.FontSize, 20 * minScale - 0.01f, fits && minScale < 1 ? 19.99f : 20f);
+        if (fits) Assert.False(TextLayout.Build(Faces, key with { FontSize = layout.FontSize / 0.95f, MinScale = 1 }).Fits(key));
+    }
+
     [Fact]
     public void A_word_longer_than_the_line_breaks_inside_it()
     {
         var layout = Lay("Donaudampfschifffahrtsgesellschaft", width: 100);
         Assert.True(layout.LineCount >= 3);
         Assert.All(layout.Glyphs, g => Assert.True(g.X + g.Advance <= 50.01f));
+    }
+
+    [Theory]
+    [InlineData("ゆっくり休んでね。マリーゴールドの花が、ずっと咲いているよ！「ありがとう」と言った。", 150)]
+    [InlineData("カードを一枚めくって、山札から出す。", 100)]
+    public void Japanese_breaks_between_characters_and_no_line_starts_with_closing_punctuation(string text, float width)
+    {
+        var layout = Lay(text, width: width);
+
+        Assert.True(layout.LineCount > 2);
+        Assert.Equal(text.Length, layout.Glyphs.Count);
+        Assert.All(layout.Glyphs, g => Assert.True(g.X + g.Advance <= width / 2 + 0.01f));
+        var starts = layout.Glyphs.GroupBy(g => g.Baseline).Select(line => text[line.MinBy(g => g.X).Index]);
+        Assert.DoesNotContain(starts, c => "。、！？」".Contains(c));
+    }
+
+    [Fact]
+    public void A_character_no_installed_face_draws_is_found()
+    {
+        Assert.True(Faces.CanDraw("Ёлка, 日本語 and Tomás"));
+        Assert.False(Faces.CanDraw("A\U0010FFFD"));
     }
 
     [Fact]

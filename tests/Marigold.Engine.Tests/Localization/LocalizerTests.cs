@@ -48,9 +48,10 @@ public class LocalizerTests
     public void Texts_are_formatted_in_the_current_language_and_empty_cells_fall_back(string language, string term, string expected)
     {
         Assert.True(_localizer.SetCurrentLanguage(language));
+        int logged = _logged.Entries.Count; // the table's short rows are logged as it loads
 
         Assert.Equal(expected, _localizer.Get(term, 2, 3));
-        Assert.Empty(_logged.Entries);
+        Assert.Equal(logged, _logged.Entries.Count);
     }
 
     [Theory]
@@ -155,5 +156,16 @@ public class LocalizerTests
         Assert.Equal(["English", "French"], localizer.Languages.Select(l => l.Name));
         Assert.Equal("fr", localizer.Languages[1].Code);
         Assert.Equal(1, _logged.Count("c cannot be read"));
+    }
+
+    [Fact]
+    public void A_text_the_screen_cannot_draw_shows_in_English_and_is_logged_once_per_language()
+    {
+        _localizer.SetCurrentLanguage("German");
+        _localizer.CanShow = text => !text.Contains("Runde", StringComparison.Ordinal);
+
+        Assert.Equal("Round 1 of 2", _localizer.Get("round", 1, 2));
+        Assert.Equal("Round 1 of 2", _localizer.Get("round", 1, 2));
+        Assert.Equal(1, _logged.Count("No installed font draws every character of the German texts"));
     }
 }

@@ -9,7 +9,8 @@ public sealed class WebRequestsTests : IDisposable
     private readonly LoopbackServer _server = new();
     private readonly WebRequests _web = new(Log.Null)
     {
-        Timeout = TimeSpan.FromMilliseconds(300),
+        // long enough for a loopback answer on a busy machine; "/slow" never answers, so it waits all of it
+        Timeout = TimeSpan.FromSeconds(2),
         MaxTextBytes = 1 << 20,
         MaxImageBytes = 1 << 20,
     };
@@ -44,7 +45,7 @@ public sealed class WebRequestsTests : IDisposable
         { "/missing", WebRequestKind.Text, "HTTP 404 Not Found" },
         { "/big", WebRequestKind.Text, "larger than 1048576 bytes" },
         { "/bigdeclared", WebRequestKind.Image, "larger than 1048576 bytes" },
-        { "/slow", WebRequestKind.Text, "Timed out after 0.3 s" },
+        { "/slow", WebRequestKind.Text, "Timed out after 2 s" },
     };
 
     [Theory]

@@ -62,6 +62,27 @@ public class PreferencesTests
     }
 
     [Fact]
+    public void A_pipe_or_an_oversized_file_in_its_place_is_refused_at_once_and_replaced_on_the_next_change()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        string pipe = folder.File("pipe.json"), huge = folder.File("huge.json");
+        System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExit();
+        File.WriteAllText(huge, "{ \"a\": { \"string\": \"" + new string('x', 2 << 20) + "\" } }");
+
+        foreach (string path in new[] { pipe, huge })
+        {
+            var prefs = new Preferences(path, new Log(_logged));
+            Assert.False(prefs.HasKey("a"));
+            prefs.SetString("Language", "English");
+            Assert.Equal("English", new Preferences(path, Log.Null).GetString("Language"));
+        }
+        Assert.Equal(2, _logged.Entries.Count(e => e.Level == LogLevel.Error));
+        Assert.False(File.Exists(pipe + ".corrupt"));
+        Assert.True(File.Exists(huge + ".corrupt"));
+    }
+
+    [Fact]
     public void Entries_of_an_unknown_shape_are_skipped_and_the_rest_kept()
     {
         using var folder = new TempFolder();

@@ -92,25 +92,53 @@ public class OptionsTests
     public void The_language_chooser_offers_the_languages_with_texts_and_a_missing_text_falls_back_to_english()
     {
         using var menu = new MenuFixture(profiles: ["Ada"]);
-        menu.Game.Host.Localization.AddSpreadsheet("Key\tEnglish [en]\tGerman [de]\nplay\tPlay\tSpielen\nquit\tQuit\t\n", "test");
+        menu.Game.Host.Localization.AddSpreadsheet("Key\tEnglish [en]\tGerman [de]\ntestplay\tPlay\tSpielen\ntestquit\tQuit\t\n", "test");
         interfaceOptions options = Open(menu);
         Assert.Equal("Usa", options.Flag.Sprite);
         menu.Game.Host.Click(options.btFlag);
         menu.Game.Host.Advance(0.6);
-        Assert.Equal(["Usa", "Germany"], options.LanguageToggles.Select(t => t.Sprite));
-        menu.Game.Host.Click(options.LanguageToggles[1]);
+        Assert.Equal(["Usa", "France", "Germany"], options.LanguageToggles.Take(3).Select(t => t.Sprite));
+        menu.Game.Host.Click(options.LanguageToggles[2]);
         Assert.Equal("German", menu.Save.GameLanguage);
         Assert.Equal("Germany", options.Flag.Sprite);
-        Assert.Equal("Spielen", menu.Game.Host.Localization.Get("play"));
-        Assert.Equal("Quit", menu.Game.Host.Localization.Get("quit"));
-        Assert.Equal("Spielen", menu.Game.Host.Scenes.Active!.Root.Descendants<Button>().Single(b => b.Name == "btPlay").Label.Text);
+        Assert.Equal("Spielen", menu.Game.Host.Localization.Get("testplay"));
+        Assert.Equal("Quit", menu.Game.Host.Localization.Get("testquit"));
+        Assert.Equal(menu.Game.Host.Localization.Get("play"), menu.Game.Host.Scenes.Active!.Root.Descendants<Button>().Single(b => b.Name == "btPlay").Label.Text);
+        Assert.NotEqual("Play", menu.Game.Host.Localization.Get("play"));
+    }
+
+    [Theory]
+    [InlineData(7, "Polish", "Graj")]
+    [InlineData(8, "Czech", "Hrát")]
+    [InlineData(10, "Japanese", "プレイ")]
+    public void Eleven_languages_fit_the_chooser_and_the_new_ones_switch_the_texts(int flag, string language, string play)
+    {
+        using var menu = new MenuFixture(profiles: ["Ada"]);
+        menu.Game.Host.Localization.AddSpreadsheet(
+            "Key\tEnglish [en]\tFrench [fr]\tGerman [de]\tPortuguese (Brazil) [ptbr]\tSpanish [es]\tItalian [it]\tDutch [nl]\tPolish [pl]\tCzech [cz]\tRussian [ru]\tJapanese [ja]\n" +
+            "play\tPlay\tJouer\tSpielen\tJogar\tJugar\tGioca\tSpelen\tGraj\tHrát\tИграть\tプレイ\n", "test");
+        interfaceOptions options = Open(menu);
+        menu.Game.Host.Click(options.btFlag);
+        menu.Game.Host.Advance(0.6);
+
+        Assert.Equal(["Usa", "France", "Germany", "Brazil", "Spain", "Italy", "Netherlands", "Poland", "Czech-Republic", "Russia", "Japan"],
+            options.LanguageToggles.Select(t => t.Sprite));
+        var places = options.LanguageToggles.Select(t => t.LocalPosition).ToList();
+        Assert.All(places, p => Assert.InRange(p.Y, -200, 200));
+        Assert.Equal(places.Count, places.Distinct().Count());
+        menu.Game.Host.Click(options.LanguageToggles[flag]);
+
+        Assert.Equal(language, menu.Save.GameLanguage);
+        Assert.Equal(language, menu.Game.Host.Localization.CurrentLanguage);
+        Assert.Equal(play, menu.Game.Host.Scenes.Active!.Root.Descendants<Button>().Single(b => b.Name == "btPlay").Label.Text);
     }
 
     [Theory]
     [InlineData("Portuguese (Brazil)", "Brazil")]
     [InlineData("French", "France")]
     [InlineData("Dutch", "Netherlands")]
-    [InlineData("Japanese", "Usa")]
+    [InlineData("Japanese", "Japan")]
+    [InlineData("Czech", "Czech-Republic")]
     [InlineData("", "Usa")]
     public void The_flag_follows_the_saved_language_name(string language, string flag) =>
         Assert.Equal(flag, interfaceOptions.FlagOf(language));

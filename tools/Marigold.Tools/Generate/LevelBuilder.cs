@@ -72,7 +72,11 @@ public static class LevelBuilder
                 case Element.Rockets: Add(design, CardType.RocketLeft, d > 0.6f ? 2 : 1); break;
                 case Element.Coin: Add(design, CardType.CoinCard, teaching ? 2 : 1); break;
                 case Element.Ice: design.Ice = 1; break;
-                default: if (boosterHere) Add(design, BoosterCards[e], 1); break;
+                default:
+                    if (!boosterHere) break;
+                    Add(design, BoosterCards[e], 1);
+                    if (teaching) design.Presented = BoosterCards[e];
+                    break;
             }
         }
         if (row.Level == 1)

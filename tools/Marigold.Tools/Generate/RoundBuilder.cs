@@ -52,7 +52,7 @@ public sealed class RoundBuilder
         DropUnbreakableRocks(wholeRocks, crackedRocks, hammers);
 
         Take(design.Roots, i => true, "root");
-        foreach (CardType special in design.Specials) Special(special, 1, i => true);
+        foreach (CardType special in design.Specials) Special(special, 1, i => true, special == design.Presented ? _covering.IsFree : null);
 
         DealFaces(design.FaceDown);
         DealValues(design);
@@ -79,9 +79,9 @@ public sealed class RoundBuilder
     }
 
     /// <remarks>A design asks for rockets as <see cref="CardType.RocketLeft"/>; each is aimed here.</remarks>
-    private int Special(CardType type, int count, Func<int, bool> allowed)
+    private int Special(CardType type, int count, Func<int, bool> allowed, Func<int, bool>? preferred = null)
     {
-        var picked = Pick(count, allowed);
+        var picked = Pick(count, allowed, preferred);
         foreach (int i in picked)
         {
             _cards[i].CardType = type is CardType.RocketLeft ? RocketFor(i) : type;
@@ -100,10 +100,13 @@ public sealed class RoundBuilder
         return best == left ? CardType.RocketLeft : best == right ? CardType.RocketRight : best == up ? CardType.RocketUp : CardType.RocketDown;
     }
 
-    private List<int> Pick(int count, Func<int, bool> allowed)
+    // preferred slots come first among the shuffled candidates; the shuffle draws as it always
+    // does, so the rest of the level is laid as it would be without the preference
+    private List<int> Pick(int count, Func<int, bool> allowed, Func<int, bool>? preferred = null)
     {
         var candidates = Enumerable.Range(0, _cards.Length).Where(i => !_used[i] && allowed(i)).ToList();
         GameUtils.Shuffle(candidates, _random);
+        if (preferred != null) candidates = [.. candidates.OrderBy(i => preferred(i) ? 0 : 1)];
         var picked = candidates.Take(count).ToList();
         foreach (int i in picked) _used[i] = true;
         return picked;

@@ -20,6 +20,12 @@ public sealed class RoundDesign
     public bool ToolsOnTop;
 
     /// <summary>
+    /// The booster card a level brings in: it lies free at the deal, so the player meets it at once
+    /// and the offer to try the new booster comes while the first table is still full.
+    /// </summary>
+    public CardType? Presented;
+
+    /// <summary>
     /// Count of fixed cards laid as a run of consecutive ranks on the front cards; the first
     /// <see cref="SuitedRun"/> of them are of <see cref="FixedSuit"/>, the rest of any suit.
     /// </summary>

@@ -19,11 +19,13 @@ public sealed class Cannon : SpriteNode
     /// <summary>The muzzle, where the fireballs leave.</summary>
     public readonly Node Boca;
 
-    private readonly LevelBoosters _bar;
+    private readonly BoardContext _context;
+    private readonly Func<CardBoard> _board;
 
-    public Cannon(LevelBoosters bar) : base("Cannon", "cannon_booster")
+    public Cannon(BoardContext context, Func<CardBoard> board) : base("Cannon", "cannon_booster")
     {
-        _bar = bar;
+        _context = context;
+        _board = board;
         Size = new Vector2(150, 110);
         HitSize = Vector2.Zero;
         Boca = AddChild(new Node("Boca") { LocalPosition = new Vector3(52, 30, 0) });
@@ -35,7 +37,7 @@ public sealed class Cannon : SpriteNode
     /// <summary>Fires at the cards in list order, starting from the booster button's icon at <paramref name="position"/>.</summary>
     public void Play(Vector3 position, List<Card> targets)
     {
-        _bar.Context.BlockUi(4f);
+        _context.BlockUi(4f);
         this.KillTweens();
         Position = position;
         Visible = true;
@@ -58,13 +60,13 @@ public sealed class Cannon : SpriteNode
         fireball.Opacity = 1f;
         fireball.LocalScale = Vector3.One;
         fireball.Play();
-        _bar.Context.PlayCue("sfx-cannon", 0);
+        _context.PlayCue("sfx-cannon", 0);
         LocalPosition = LocalPosition with { Z = 0 };
         this.PunchPosition(new Vector3(5, -10, 0), 0.07f, 1);
         fireball.MoveTo(card.Position, FlightTime).SetEase(Ease.InOutSine).Then(() =>
         {
-            _bar.Context.PlayCue("sfx-burn", 0);
-            if (_bar.Board.Mesa.Contains(card)) CardExplode.Spawn(card);
+            _context.PlayCue("sfx-burn", 0);
+            if (_board().Mesa.Contains(card)) CardExplode.Spawn(card);
             // the fire dies out before the ball goes back to the pool
             fireball.FadeTo(0f, 0.4f).Then(() => LevelPool.Despawn(fireball));
         });

@@ -22,22 +22,17 @@ public partial class LevelBoosters
         switch (b.Booster)
         {
             case BoosterType.Shuffle:
-                Board.DoShuffle();
+                Effects.Apply(b.Booster, default);
                 // the try offer gives its own shuffle for free
                 if (TryOffer.Booster != b) Spend(b);
                 break;
-            case BoosterType.ExtraCards:
-                Board.PlusCardsBonus(5);
-                AchievementCredits.ExtraCardsUsed(Context.SaveData());
+            case BoosterType.ExtraCards or BoosterType.Joker or BoosterType.CrystalBall:
+                Effects.Apply(b.Booster, default);
                 Spend(b);
                 break;
             case BoosterType.ExtraSlot:
                 if (Board.Deck2Unlocked || _extraSlotFlying) closes = false;
                 else OpenExtraSlot(b);
-                break;
-            case BoosterType.Joker:
-                Board.UseJoker();
-                Spend(b);
                 break;
             case BoosterType.Undo:
                 Game.Scheduler.AfterReal(1, () =>
@@ -45,21 +40,13 @@ public partial class LevelBoosters
                     if (Board.CanUseUndowNow && Level.Undo()) Spend(b);
                 }, this);
                 break;
-            case BoosterType.CrystalBall:
-                foreach (Card card in CardsBoosterVaiAfetar) card.FlipAnimating();
-                for (int i = 0; i < 5; i++) Context.PlayCue("card_flip_bonus", 0.1f * i);
-                CardsBoosterVaiAfetar.Clear();
-                AchievementCredits.CrystalBallUsed(Context.SaveData());
-                Spend(b);
-                break;
             case BoosterType.Sword:
                 closes = false;
                 break;
             case BoosterType.Cannon:
                 // the bar has slid down under the open panel: the cannon rises from the button's resting place
                 Vector3 resting = b.itemSprite.Position + (BarPlace - BoostersDialog.LocalPosition);
-                Cannon.Play(resting with { Z = -30 }, CardsBoosterVaiAfetar.Take(Cannon.Shots).ToList());
-                CardsBoosterVaiAfetar.Clear();
+                Effects.Apply(b.Booster, resting with { Z = -30 });
                 Spend(b);
                 break;
         }

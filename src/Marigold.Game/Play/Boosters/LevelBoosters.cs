@@ -53,7 +53,8 @@ public partial class LevelBoosters : Node
         Shop = AddChild(new BuyBooster());
         TryOffer = AddChild(new formTryBooster(this));
         NewBooster = AddChild(new formNewBooster(this));
-        Cannon = AddChild(new Cannon(this));
+        Cannon = AddChild(new Cannon(context, () => Board));
+        Effects = new BoosterEffects(() => Board, Cannon);
         Corners =
         [
             (level.hud_up, new Vector3(0, 200, 0)), (level.hud_upleft, new Vector3(0, 150, 0)), (level.hud_upright, new Vector3(0, 260, 0)),
@@ -67,6 +68,9 @@ public partial class LevelBoosters : Node
 
 
     public readonly Cannon Cannon;
+
+    /// <summary>What the boosters do to the board.</summary>
+    public readonly BoosterEffects Effects;
 
     /// <summary>The cards the open booster will affect (the board's shared target list).</summary>
     public List<Card> CardsBoosterVaiAfetar => _context.CardsBoosterVaiAfetar;
@@ -228,51 +232,14 @@ public partial class LevelBoosters : Node
         BoostersDialog.LocalMoveTo(BarPlace - new Vector3(0, 300, 0), 0.5f).SetEase(Ease.InSine);
         foreach (var (corner, away) in Corners) corner.LocalMoveTo(_level.HudHome(corner) + away, 0.5f).SetEase(Ease.InSine);
 
-        CardsBoosterVaiAfetar.Clear();
-        if (Refusal(b) is { } refusal)
+        // a booster that cannot act now says why and spends nothing
+        if (Effects.Open(b.Booster) is { } refusal)
         {
-            Panels.ShowInstruction(refusal, RefusalColor);
+            Panels.ShowInstruction(LocalizedText.Get(refusal), RefusalColor);
             return;
         }
-        CardsBoosterVaiAfetar.AddRange(Targets(b.Booster));
-        if (b.Booster == BoosterType.Sword)
-        {
-            Board.UsingJusticeSword = true;
-            Panels.UseButton.Visible = false;
-        }
+        if (b.Booster == BoosterType.Sword) Panels.UseButton.Visible = false;
     }
-
-    // a booster that cannot act now says why and spends nothing
-    private string? Refusal(LevelBooster b) => b.Booster switch
-    {
-        BoosterType.ExtraSlot when Board.Deck2Unlocked => LocalizedText.Get("alreadyunlocked"),
-        BoosterType.Undo when !Board.CanUseUndowNow => LocalizedText.Get("noundo"),
-        _ => null,
-    };
-
-    /// <summary>The table cards a booster will affect, in table order (the cannon's in a random order).</summary>
-    public List<Card> Targets(BoosterType type)
-    {
-        List<Card> mesa = Board.Mesa;
-        switch (type)
-        {
-            case BoosterType.Shuffle:
-                return mesa.FindAll(c => c.CardType == CardType.Card && c.Obstacle == "");
-            case BoosterType.CrystalBall:
-                return mesa.Where(c => !c.Flipped).Take(5).ToList();
-            case BoosterType.Sword:
-                return mesa.FindAll(c => FreeFaceUp(c) && (c.CardType is CardType.Card or CardType.Bomb || Card.IsRocketType(c.CardType)));
-            case BoosterType.Cannon:
-                List<Card> hits = mesa.FindAll(c => FreeFaceUp(c) && c.CardType == CardType.Card);
-                // the order only decides which five the cannon hits
-                GameUtils.Shuffle(hits, Game.Random);
-                return hits;
-            default:
-                return new List<Card>();
-        }
-    }
-
-    private static bool FreeFaceUp(Card c) => c.Flipped && !c.ComCartaEmCima && c.Obstacle is "" or "water";
 
     /// <summary>Closes the use panel: after a second when it is still moving, else at once, everything slides back.</summary>
     public void Close()
@@ -286,13 +253,12 @@ public partial class LevelBoosters : Node
     private void FinishClose()
     {
         EsperandoFechar = false;
-        Board.UsingJusticeSword = false;
+        // a sword panel closed without a cut leaves the targets unmarked
+        Effects.Close(ActiveBooster?.Booster);
         if (ActiveBooster != null) ActiveBooster.UseInfoVisible = false;
         BoostersDialog.LocalMoveTo(BarPlace, 0.5f).SetEase(Ease.OutSine);
         Panels.Close();
         foreach (var (corner, _) in Corners) corner.LocalMoveTo(_level.HudHome(corner), 1f).SetEase(Ease.OutBounce);
-        // a sword panel closed without a cut leaves the targets unmarked
-        if (ActiveBooster?.Booster == BoosterType.Sword) CardsBoosterVaiAfetar.Clear();
         ActiveBooster = null;
         // an offer's free use ends with the panel it opened
         TryOffer.Booster = null;
