@@ -62,6 +62,13 @@ public sealed class DesktopApp
         bool screenshot = Options.Screenshot != null;
         using var stats = Options.Stats != null ? new Diagnostics.RunStats(Options.Stats) : null;
         Stats = stats;
+        if (!DisplayCheck.Reachable())
+        {
+            Log.Error("The window could not be opened: no display can be reached (is DISPLAY set to a running X server?)");
+            Console.Error.WriteLine("MarigoldPeaks: no display can be reached (is DISPLAY set to a running X server?)");
+            Log.Dispose();
+            return 1;
+        }
         OpenWindow(screenshot);
         PosixSignalRegistration[] signals = [];
         if (!Raylib.IsWindowReady())

@@ -12,6 +12,17 @@ public class ProgramOptionsRunTests
     }
 
     [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_quits_with_code_1()
+    {
+        string data = ProgramRun.TempFolder();
+        var (code, errors) = ProgramRun.Run(new Dictionary<string, string> { ["DISPLAY"] = ":7391", ["WAYLAND_DISPLAY"] = "" }, "--data-dir", data);
+        Assert.Equal(1, code);
+        Assert.Contains("no display can be reached", errors);
+        Assert.Contains("no display can be reached", File.ReadAllText(Path.Combine(data, "log.txt")));
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
     public void Help_prints_every_option_and_quits_with_code_0()
     {
         var (code, output) = ProgramRun.Run("--help");
