@@ -19,13 +19,14 @@ internal static class SeededProfile
         return folder;
     }
 
-    /// <summary>The levels before <paramref name="level"/> won, the story of them told with its finds, the book already seen.</summary>
+    /// <summary>The levels before <paramref name="level"/> won with two stars (no star achievement waits to pop up),
+    /// the story of them told with its finds, the book already seen.</summary>
     public static void StoryToldBefore(PlayerSaveData p, int level)
     {
         p.PlayerHelp.Book = true;
         p.Level(1).Locked = false;
         var player = new Player { SaveData = p };
-        for (int won = 1; won < level; won++) player.NextLevel(0, 60f, 3);
+        for (int won = 1; won < level; won++) player.NextLevel(0, 60f, 2);
         for (int shown = 1; shown <= level; shown++) p.Level(shown).NeedShowUnlockedAnimation = false;
         foreach (StoryRow row in StoryScript.Rows.Where(r => r.Level < level))
         {
