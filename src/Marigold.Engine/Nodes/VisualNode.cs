@@ -15,10 +15,14 @@ public abstract class VisualNode : Node
         {
             if (HitSize == _size) HitSize = value;
             _size = value;
+            OnSizeChanged();
         }
     }
 
     private Vector2 _size;
+
+    /// <summary>Called after <see cref="Size"/> is set, for a node whose parts follow its size.</summary>
+    protected virtual void OnSizeChanged() { }
 
     /// <summary>Where the local origin sits inside the rectangle: (0.5, 0.5) is the centre, (0, 0) the lower left.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

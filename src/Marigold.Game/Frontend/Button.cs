@@ -19,20 +19,30 @@ public class Button : SpriteNode, IFocusable
 
     private static readonly Vector2 DefaultSize = new(220, 64);
 
+    // the label's box keeps this margin inside the button, so a long word shrinks to the button
+    private static readonly Vector2 LabelMargin = new(16, 8);
+
     private Action? _onClick;
+    private readonly TextNode? _label;
 
     public Button(string name, string term) : base(name, IdleSprite)
     {
-        Size = DefaultSize;
         NineSlice = true;
         Interactive = true;
         IsInterfaceElement = true;
         // the label lies over the button and must let its presses through
-        Label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true, Size = DefaultSize - new Vector2(16, 8) });
+        _label = AddChild(new TextNode(name + "Label") { FontSize = 26, Bold = true });
+        Size = DefaultSize;
         if (term.Length > 0) LocalizedText.Show(Label, term);
     }
 
-    public TextNode Label { get; }
+    /// <summary>The button's text; its box follows the button's size (set it after the size for another box).</summary>
+    public TextNode Label => _label!;
+
+    protected override void OnSizeChanged()
+    {
+        if (_label != null) _label.Size = Vector2.Max(Size - LabelMargin, Vector2.Zero);
+    }
 
     /// <summary>The picture at rest; a picture button gives its own.</summary>
     public string IdleLook

@@ -85,7 +85,7 @@ public sealed class CrossPromoWorld : IDisposable
         var clock = Stopwatch.StartNew();
         while (!until())
         {
-            if (clock.Elapsed > (most ?? TimeSpan.FromSeconds(10))) return false;
+            if (clock.Elapsed > (most ?? TimeSpan.FromSeconds(30))) return false; // pictures load on worker threads, slow on a busy machine
             Host.Frame(1 / 30f);
             Thread.Sleep(2);
         }

@@ -63,12 +63,14 @@ public sealed class DifficultyTargetTests
         Assert.Equal(new EasingSteps(2, 0), DifficultyTarget.Next(Look(55, 20, 20), new(2, 0), default, unplayed: _ => true));
     }
 
+    // the tutorial and the two levels after it: a new player's first evening keeps its deals
     [Fact]
-    public void TheTutorialLevelIsNeverMoved()
+    public void TheFirstEveningsLevelsAreNeverMoved()
     {
-        Assert.Equal(default, DifficultyTarget.Next(Look(1, 2, 0), default, new(-1, 0)));
+        Assert.All([1, 2, 3], level => Assert.Equal(default, DifficultyTarget.Next(Look(level, 2, 0), default, new(-1, 0))));
+        Assert.NotEqual(default, DifficultyTarget.Next(Look(4, 2, 0), default, new(-1, 0)));
         var chapter = Enumerable.Range(0, 10).Select(k => Look(1 + k, 20, 20)).ToList();
-        Assert.DoesNotContain(1, DifficultyTarget.ChapterMoves(chapter, null, (_, _) => true).Keys);
+        Assert.DoesNotContain(DifficultyTarget.ChapterMoves(chapter, null, (_, _) => true).Keys, level => level <= 3);
     }
 
     [Fact]

@@ -166,13 +166,25 @@ public sealed class LevelContentTests
     {
         var looks = LookAheadTable();
         Assert.Equal(LevelPlan.Levels, looks.Count);
-        Assert.All(looks, l => Assert.Equal(100, l.Value.Plays));
+        Assert.All(looks, l => Assert.Equal(SolveCommand.TablePlays, l.Value.Plays));
         double Difficulty(int level) => SolverReport.Difficulty(looks[level].Win, looks[level].ThreeStars);
         Assert.All(looks, l => Assert.True(l.Value.Win >= DifficultyTarget.WinFloor(l.Key) && l.Value.ThreeStars > 0, $"level {l.Key}: {l.Value}"));
         var medians = Enumerable.Range(0, LevelPlan.Levels / 10).Select(c => SolverReport.Median(Enumerable.Range(c * 10 + 1, 10).Select(Difficulty))).ToList();
         Assert.All(medians.Zip(medians.Skip(1)), m => Assert.True(m.Second > m.First, $"a chapter at {m.First:0.000} then one at {m.Second:0.000}"));
         foreach (LevelPlanRow row in Plan.Where(r => r.IsBreather))
             Assert.True(Difficulty(row.Level) < medians[(row.Level - 1) / 10], $"breather {row.Level} plays at {Difficulty(row.Level):0.00}");
+    }
+
+    // the committed table is what the solver makes of the shipped levels now: a change to the play
+    // that moves its figures comes with a fresh table (two short levels stand for the hundred)
+    [Fact]
+    public void TheSolversTableIsWhatTheSolverPlaysToday()
+    {
+        int[] levels = [1, 2];
+        var (figures, _) = SolveCommand.Table(Content, levels, SolveCommand.TablePlays, SolveCommand.TableSeed)!.Value;
+        var committed = File.ReadLines(Path.Combine(Content, "Levels", "solver.csv")).Skip(1)
+            .Where(line => levels.Contains(int.Parse(line.Split(',')[0])));
+        Assert.Equal(committed, figures.OrderBy(f => f.Level).ThenBy(f => f.Player).Select(f => f.CsvRow()));
     }
 
     // one star for any clear, two for a good one, three for a strong one: from the second chapter

@@ -11,7 +11,7 @@ namespace Marigold.Tools.Generate;
 /// it plays as hard as the next chapter's target, the easiest of its levels harder than the target takes an easing step:
 /// two levels a chapter a pass. Star scores are set apart from difficulty (<see cref="StarThresholds.StepsFor"/>). The median settles, and the saw-tooth within
 /// the chapter stays: a breather is eased until it plays easier than its chapter, and no chapter
-/// hardens one. The first level is the tutorial: it is never moved.
+/// hardens one. The first evening's levels (the tutorial and the two after it) are never moved.
 /// </summary>
 public static class DifficultyTarget
 {
@@ -37,8 +37,14 @@ public static class DifficultyTarget
 
     public static int Chapter(int level) => (level - 1) / 10 + 1;
 
-    /// <summary>The tutorial level keeps the size and stars it was designed with.</summary>
-    public static bool Tunes(int level) => level > 1;
+    /// <summary>
+    /// The levels of a new player's first evening: the tutorial and the two lessons after it keep
+    /// the deals they were designed with, whatever the later chapters need.
+    /// </summary>
+    public const int FirstEvening = 3;
+
+    /// <summary>Whether tuning may move a level's play (star scores are set apart and do not change it).</summary>
+    public static bool Tunes(int level) => level > FirstEvening;
 
     /// <summary>
     /// The median difficulty a chapter aims at, rising by chapter from a first chapter won about

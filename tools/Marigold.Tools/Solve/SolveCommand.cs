@@ -17,6 +17,9 @@ public static class SolveCommand
 {
     public const int DefaultPlays = 200;
 
+    /// <summary>The committed table's plays a level, and its seed: one the tuning does not play.</summary>
+    public const int TablePlays = 100, TableSeed = 2;
+
     public static int Run(Options options)
     {
         string content = options.Text("content", ContentFolder.Find());
@@ -25,13 +28,8 @@ public static class SolveCommand
         int seed = options.Number("seed", 1);
         string csv = options.Text("csv", Path.Combine(content, "Levels", "solver.csv"));
 
-        var files = ReadLevels(content, levels);
-        // the boosters a playthrough owns at each level come from the tables of every level before it
-        var earlier = ReadLevels(content, Enumerable.Range(1, levels.Max()));
-        if (files == null || earlier == null) return 1;
         var watch = Stopwatch.StartNew();
-        var boosters = files.Keys.ToDictionary(level => level, level => BoosterStock.Before(level, earlier));
-        var (figures, rounds) = LevelSolver.Solve(content, files, plays, seed, boosters: boosters);
+        if (Table(content, levels, plays, seed) is not var (figures, rounds)) return 1;
         double seconds = watch.Elapsed.TotalSeconds;
 
         SolverReport.Print(Console.Out, figures);
@@ -42,6 +40,21 @@ public static class SolveCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{rounds} rounds in {seconds:0.0} s on {Environment.ProcessorCount} cores: {rounds / seconds / Environment.ProcessorCount:0} rounds/s per core; figures in {csv}"));
         return 0;
+    }
+
+    /// <summary>
+    /// The figures of the solver's table for these levels: each player's plays, and the look-ahead
+    /// player's once more owning the boosters a playthrough owns there; null (with the reason
+    /// printed) when a level cannot be read.
+    /// </summary>
+    public static (List<LevelFigures> Figures, long Rounds)? Table(string content, IReadOnlyCollection<int> levels, int plays, int seed)
+    {
+        var files = ReadLevels(content, levels);
+        // the boosters a playthrough owns at each level come from the tables of every level before it
+        var earlier = ReadLevels(content, Enumerable.Range(1, levels.Max()));
+        if (files == null || earlier == null) return null;
+        var boosters = files.Keys.ToDictionary(level => level, level => BoosterStock.Before(level, earlier));
+        return LevelSolver.Solve(content, files, plays, seed, boosters: boosters);
     }
 
     /// <summary>Every level's files, read once through the game's loader; null (with the reason printed) when one cannot be read.</summary>
