@@ -45,25 +45,16 @@ public class AchievementsWindowTests
         string folder = SeededDataFolder();
         // the development level list shows the button at once, without the splashes before the menu
         using var game = new RunningGame(folder, "--scene", "levellist");
-        float Share(SKBitmap shot, (Vector2 From, Vector2 To) area, Func<SKColor, bool> test)
-        {
-            int hits = 0, all = 0;
-            for (float y = area.From.Y; y <= area.To.Y; y += 3)
-                for (float x = area.From.X; x <= area.To.X; x += 3, all++)
-                    if (test(game.At(shot, new Vector2(x, y)))) hits++;
-            return hits / (float)all;
-        }
-
         // level 51 is open: "achiev_12" completes at the first check and its pop-up rises
-        using (SKBitmap popUp = game.ShootUntil(Path.Combine(folder, "popup.png"), s => Share(s, PopUpRibbon, Magenta) > 0.4f, 40))
+        using (SKBitmap popUp = game.ShootUntil(Path.Combine(folder, "popup.png"), s => game.Share(s, PopUpRibbon, Magenta) > 0.4f, 40))
         {
-            Assert.True(Share(popUp, PopUpRibbon, Magenta) > 0.4f, "no pop-up ribbon under the icon; see " + folder);
+            Assert.True(game.Share(popUp, PopUpRibbon, Magenta) > 0.4f, "no pop-up ribbon under the icon; see " + folder);
             Assert.True(Red(game.At(popUp, Badge)), "the button shows no \"new\" badge; see " + folder);
         }
 
         game.Click(Button);
-        using SKBitmap list = game.ShootUntil(Path.Combine(folder, "list.png"), s => Share(s, FirstRow, Cream) > 0.5f, 10);
-        Assert.True(Share(list, FirstRow, Cream) > 0.5f, "the list did not open on a click; see " + folder);
+        using SKBitmap list = game.ShootUntil(Path.Combine(folder, "list.png"), s => game.Share(s, FirstRow, Cream) > 0.5f, 10);
+        Assert.True(game.Share(list, FirstRow, Cream) > 0.5f, "the list did not open on a click; see " + folder);
 
         Thread.Sleep(1200);
         using SKBitmap first = game.Shoot(Path.Combine(folder, "page1.png"));
@@ -75,8 +66,8 @@ public class AchievementsWindowTests
 
         Thread.Sleep(1200);
         game.Click(Close);
-        using SKBitmap closed = game.ShootUntil(Path.Combine(folder, "closed.png"), s => Share(s, FirstRow, Cream) < 0.1f, 10);
-        Assert.True(Share(closed, FirstRow, Cream) < 0.1f, "the list is still open after its close button; see " + folder);
+        using SKBitmap closed = game.ShootUntil(Path.Combine(folder, "closed.png"), s => game.Share(s, FirstRow, Cream) < 0.1f, 10);
+        Assert.True(game.Share(closed, FirstRow, Cream) < 0.1f, "the list is still open after its close button; see " + folder);
     }
 
     private static float IconDifference(RunningGame game, SKBitmap a, SKBitmap b)

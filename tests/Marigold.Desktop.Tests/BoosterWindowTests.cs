@@ -40,15 +40,6 @@ public class BoosterWindowTests
 
     private static bool Green(SKColor c) => c.Green > c.Red + 30 && c.Green > c.Blue + 30;
 
-    private static float Share(RunningGame game, SKBitmap shot, (Vector2 From, Vector2 To) area, Func<SKColor, bool> test)
-    {
-        int hits = 0, all = 0;
-        for (float y = area.From.Y; y <= area.To.Y; y += 4)
-            for (float x = area.From.X; x <= area.To.X; x += 4, all++)
-                if (test(game.At(shot, new Vector2(x, y)))) hits++;
-        return hits / (float)all;
-    }
-
     [Fact]
     public void A_tap_without_stock_opens_the_shop_a_pack_is_bought_and_the_cannon_fires_on_the_table()
     {
@@ -60,7 +51,7 @@ public class BoosterWindowTests
             p.Boosters.CannonUnlocked = true;
         });
         using var game = new RunningGame(folder, "--level", "5");
-        using SKBitmap dealt = game.ShootUntil(Path.Combine(folder, "bar.png"), s => Share(game, s, Table, Paper) > 0.15f, 40);
+        using SKBitmap dealt = game.ShootUntil(Path.Combine(folder, "bar.png"), s => game.Share(s, Table, Paper, 4) > 0.15f, 40);
         Thread.Sleep(2500);
 
         game.Click(FirstBooster);
@@ -75,11 +66,11 @@ public class BoosterWindowTests
 
         game.Click(FirstBooster);
         float cardsBefore;
-        using (SKBitmap panel = game.ShootUntil(Path.Combine(folder, "usepanel.png"), s => Share(game, s, Instruction, Paper) > 0.5f, 10))
+        using (SKBitmap panel = game.ShootUntil(Path.Combine(folder, "usepanel.png"), s => game.Share(s, Instruction, Paper, 4) > 0.5f, 10))
         {
-            Assert.True(Share(game, panel, Instruction, Paper) > 0.5f, "the use panel did not open; see " + folder);
+            Assert.True(game.Share(panel, Instruction, Paper, 4) > 0.5f, "the use panel did not open; see " + folder);
             // the dealt table, just before the cannon fires
-            cardsBefore = Share(game, panel, Table, Paper);
+            cardsBefore = game.Share(panel, Table, Paper, 4);
         }
         Thread.Sleep(1000);
 
@@ -95,14 +86,14 @@ public class BoosterWindowTests
     {
         string folder = SeededProfile.Folder(_ => { });
         using var game = new RunningGame(folder, "--level", "1");
-        using SKBitmap hint = game.ShootUntil(Path.Combine(folder, "hint.png"), s => Share(game, s, HintBubble, Paper) > 0.6f, 40);
-        Assert.True(Share(game, hint, HintBubble, Paper) > 0.6f, "no hint bubble on level 1; see " + folder);
+        using SKBitmap hint = game.ShootUntil(Path.Combine(folder, "hint.png"), s => game.Share(s, HintBubble, Paper, 4) > 0.6f, 40);
+        Assert.True(game.Share(hint, HintBubble, Paper, 4) > 0.6f, "no hint bubble on level 1; see " + folder);
         // the table dims behind the bubble; the card the arrow points at stays bright above it.
         // The first shot may already be dimmed, so the bound is fixed: level 1's bright table
         // shows about 22 % card paper in this area, dimmed with one card lifted about 9 %.
         Thread.Sleep(1500);
         using SKBitmap dimmed = game.Shoot(Path.Combine(folder, "hint_dimmed.png"));
-        float paper = Share(game, dimmed, Table, Paper);
+        float paper = game.Share(dimmed, Table, Paper, 4);
         Assert.True(paper < 0.15f, $"the table did not dim behind the hint ({paper:P0} card paper); see " + folder);
         Assert.True(paper > 0.02f, "no card stays bright above the dimmed table; see " + folder);
     }

@@ -173,6 +173,30 @@ internal sealed class RunningGame : IDisposable
         return shot.GetPixel((int)p.X, (int)p.Y);
     }
 
+    /// <summary>The share of a design area's pixels (sampled every <paramref name="step"/> units) that pass the test.</summary>
+    public float Share(SKBitmap shot, (Vector2 From, Vector2 To) area, Func<SKColor, bool> test, float step = 3)
+    {
+        int hits = 0, all = 0;
+        for (float y = area.From.Y; y <= area.To.Y; y += step)
+            for (float x = area.From.X; x <= area.To.X; x += step, all++)
+                if (test(At(shot, new Vector2(x, y)))) hits++;
+        return hits / (float)all;
+    }
+
+    /// <summary>Clicks a design point and takes pictures until one passes; clicks again when none has after a
+    /// few seconds (a press the game ignored while its interface was blocked), at most <paramref name="clicks"/> times.
+    /// The test names the state the press leads to, so a press that worked is never repeated (a toggle would undo it).</summary>
+    public SKBitmap ClickUntil(Vector2 design, string file, Func<SKBitmap, bool> done, int clicks = 3)
+    {
+        for (int click = 1; ; click++)
+        {
+            Click(design);
+            SKBitmap shot = ShootUntil(file, done, 4);
+            if (click == clicks || done(shot)) return shot;
+            shot.Dispose();
+        }
+    }
+
     /// <summary>Takes pictures until one passes, for at most <paramref name="seconds"/>.</summary>
     public SKBitmap ShootUntil(string file, Func<SKBitmap, bool> done, double seconds)
     {

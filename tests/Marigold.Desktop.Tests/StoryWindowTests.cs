@@ -31,29 +31,7 @@ public class StoryWindowTests
     private static bool GreySkin(SKColor c) => c.Red is > 50 and < 120 && c.Red > c.Blue + 20;
 
     // levels 1 to 14 won, the story of them told with its finds, the book already seen
-    private static string SeededDataFolder()
-    {
-        string folder = ProgramRun.TempFolder();
-        var data = new SaveData();
-        var ann = new Player("Ann", 1);
-        PlayerSaveData p = ann.SaveData;
-        p.PlayerHelp.Book = true;
-        p.Level(1).Locked = false;
-        for (int level = 1; level <= 14; level++) ann.NextLevel(0, 60f, 3);
-        for (int level = 1; level <= 15; level++) p.Level(level).NeedShowUnlockedAnimation = false;
-        foreach (StoryRow row in StoryScript.Rows.Where(r => r.Level < 15))
-        {
-            p.PlayerDialog.Dialogs.Add(row.Tag);
-            string found = row.IsConversation ? row.Lines[^1].FoundItemToBook : row.Ingredient;
-            if (p.BookItems.Find(i => i.Name == found) is { } ingredient) ingredient.QtdeFound++;
-            foreach (MapDialogInfo line in row.Lines.Where(l => l.UnlockItem.Length > 0))
-                p.BookItems.Add(new BookItem(line.UnlockItem, -1, false, line.UnlockItemChapter) { QtdeFound = line.UnlockItem == "object_04" ? 0 : 1, AllFound = line.UnlockItem == "object_04" ? -1 : 1 });
-        }
-        foreach (BookItem item in p.BookItems) item.NeedShowAnimation = false;
-        data.AddPlayer(ann);
-        File.WriteAllText(Path.Combine(folder, "save.sav"), JsonRecords.Write(data));
-        return folder;
-    }
+    private static string SeededDataFolder() => SeededProfile.Folder(p => SeededProfile.StoryToldBefore(p, 15));
 
     [Fact]
     public void The_mariachi_and_manuel_talk_with_two_portraits_and_the_book_shows_a_full_spread()
