@@ -70,5 +70,8 @@ public class TermTablesTests
         ], problems.Where(p => p.LanguageCode is "fr" or "ru").Select(p => $"{p.LanguageCode} {p.Key} {p.Kind}"));
         // a language the game ships with no column at all misses every term
         Assert.Equal(7, problems.Count(p => p.LanguageCode == "ja" && p.Kind == "missing"));
+
+        var later = LanguageSource.Parse("Key\tEnglish [en]\nplay\tPlay!\n", "level", new Log(new CollectingLogSink()));
+        Assert.Equal(["level play shadowed"], TermCheck.Run([table, later], new SameAsEnglish("")).Where(p => p.Kind == "shadowed").Select(p => $"{p.Table} {p.Key} {p.Kind}"));
     }
 }

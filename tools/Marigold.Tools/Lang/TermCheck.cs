@@ -11,7 +11,7 @@ namespace Marigold.Tools.Lang;
 /// </summary>
 public static partial class TermCheck
 {
-    public const string Missing = "missing", Untranslated = "untranslated", Placeholders = "placeholders", Plural = "plural";
+    public const string Missing = "missing", Untranslated = "untranslated", Placeholders = "placeholders", Plural = "plural", Shadowed = "shadowed";
 
     [GeneratedRegex(@"\{(\d+)(,-?\d+)?(:[^{}]*)?\}")]
     private static partial Regex Placeholder();
@@ -45,6 +45,13 @@ public static partial class TermCheck
                 }
             }
         }
+        // the game asks the tables in order and the first that has a key answers: a later
+        // table's row of the same key never shows
+        var firstTable = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var table in tables)
+            foreach (string key in table.Terms)
+                if (!firstTable.TryAdd(key, table.Name))
+                    problems.Add(new TermProblem("en", table.Name, key, Shadowed, $"also in {firstTable[key]}, whose text shows"));
         return problems;
     }
 
