@@ -8,9 +8,14 @@ namespace Marigold.Game.Tests.Scenes;
 /// <summary>
 /// Hundreds of levels back to back through the real screens (level, its completed or failed
 /// dialog, the level list, the next level): what the host holds stays flat once warmed up.
+/// It runs alone: the managed heap it weighs is the whole process's, which tests running
+/// beside it would fill.
 /// </summary>
+[Collection(Collection)]
 public class SoakTests(ITestOutputHelper output)
 {
+    public const string Collection = "Soak";
+
     private const int Levels = 300;
     private const int WarmUp = 60;
 
