@@ -155,8 +155,9 @@ public sealed class DesktopApp
                 return 0;
             }
             double begin = InputWait.Now();
-            int collections = GC.CollectionCount(0);
-            TimeSpan jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            // the frame's figures are only gathered for --stats
+            int collections = Stats != null ? GC.CollectionCount(0) : 0;
+            TimeSpan jitBefore = Stats != null ? System.Runtime.JitInfo.GetCompilationTime(currentThread: true) : default;
             bool focused = Window.Poll();
             if (focused) renderer.Invalidate(); // a window coming back to the front may have lost its pixels
             Letterbox box = Box();

@@ -100,26 +100,18 @@ public sealed class LanguageSource
                 if (SwallowsRows(row))
                 {
                     log.Warn($"{name} line {line}: a quote is not closed and would take in the rows below; the row is read up to its line end");
-                    AddTerm(lines[line - 1].Split('\t'), line, columns, headerCells, terms, name, log);
-                    KeepNote(lines[line - 1].Split('\t'), notesAt, notes);
+                    AddTerm(lines[line - 1].Split('\t'), line, columns, headerCells, notesAt, terms, notes, name, log);
                     restart = line;
                     break;
                 }
                 var cells = new string[row.ColCount];
                 for (int c = 0; c < cells.Length; c++) cells[c] = row[c].ToString();
-                AddTerm(cells, line, columns, headerCells, terms, name, log);
-                KeepNote(cells, notesAt, notes);
+                AddTerm(cells, line, columns, headerCells, notesAt, terms, notes, name, log);
             }
             first = restart;
         }
         if (columns == null) throw new FormatException($"{name} is empty; its first row must be the header \"Key\" followed by language names");
         return new LanguageSource(name, columns.Select(c => c.Language).ToList(), terms, notes, notesColumn);
-    }
-
-    private static void KeepNote(string[] cells, int notesAt, Dictionary<string, string> notes)
-    {
-        string key = cells[0].Trim();
-        if (notesAt > 0 && notesAt < cells.Length && key.Length > 0) notes[key] = cells[notesAt];
     }
 
     // a cell over several lines is a quote left open when a later line of it starts like a row: a key, then a TAB
@@ -145,10 +137,12 @@ public sealed class LanguageSource
     private static readonly System.Buffers.SearchValues<char> KeyCharacters =
         System.Buffers.SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789_-.");
 
-    private static void AddTerm(string[] cells, int line, List<(int Column, LanguageInfo Language)> columns, int headerCells, Dictionary<string, string[]> terms, string name, Log log)
+    private static void AddTerm(string[] cells, int line, List<(int Column, LanguageInfo Language)> columns, int headerCells, int notesAt,
+        Dictionary<string, string[]> terms, Dictionary<string, string> notes, string name, Log log)
     {
         string key = cells[0].Trim();
         if (key.Length == 0) return;
+        if (notesAt > 0 && notesAt < cells.Length) notes[key] = cells[notesAt];
         if (cells.Length < headerCells)
             log.Warn($"{name} line {line} (\"{key}\"): {cells.Length} cells where the header has {headerCells}; the missing ones read as blank");
         else if (cells.Length > headerCells && cells.Skip(headerCells).Any(c => c.Length > 0))

@@ -81,17 +81,21 @@ public sealed class Localizer
         foreach (string file in Directory.GetFiles(folder, "*.tsv").Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileNameWithoutExtension(file);
-            string text;
+            byte[] bytes;
             try
             {
-                text = TableBytes.Decode(File.ReadAllBytes(file), name, _log);
+                bytes = File.ReadAllBytes(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _log.Error($"Language file {file} cannot be read", e);
                 continue;
             }
-            if (AddSpreadsheet(text, name) != null) loaded++;
+            if (TryRead(() => LanguageSource.Read(bytes, name, _log), name) is { } source)
+            {
+                AddSource(source);
+                loaded++;
+            }
         }
         return loaded;
     }
@@ -216,11 +220,13 @@ public sealed class Localizer
         return texts.FirstOrDefault(t => t.Length > 0) ?? "";
     }
 
-    private LanguageSource? TryParse(string text, string sourceName)
+    private LanguageSource? TryParse(string text, string sourceName) => TryRead(() => LanguageSource.Parse(text, sourceName, _log), sourceName);
+
+    private LanguageSource? TryRead(Func<LanguageSource> read, string sourceName)
     {
         try
         {
-            return LanguageSource.Parse(text, sourceName, _log);
+            return read();
         }
         catch (Exception e)
         {
