@@ -21,7 +21,7 @@ public static class BoosterStock
             if (earlier >= level) continue;
             foreach (CardSave card in set.Rounds.SelectMany(r => r.Mesa))
             {
-                if (BoosterInfo.All.FirstOrDefault(b => b.Card == card.CardType) is not { } booster) continue;
+                if (BoosterInfo.ForCard(card.CardType) is not { } booster) continue;
                 booster.Unlock(stock);
                 booster.SetCount(stock, 1);
             }

@@ -22,8 +22,11 @@ public sealed record BoosterInfo(BoosterType Type, CardType Card, string Sprite,
         new(BoosterType.Cannon, CardType.Cannon, "card_cannon", "icon_cannon", "booster_cannon", "use_cannon", 100, 190, 450),
     ];
 
+    /// <summary>The booster a booster card stands for; null for a card of another kind.</summary>
+    public static BoosterInfo? ForCard(CardType card) => All.FirstOrDefault(b => b.Card == card);
+
     /// <summary>The booster a booster card on the table stands for; every kind not listed is the cannon.</summary>
-    public static BoosterType OfCard(CardType card) => All.FirstOrDefault(b => b.Card == card)?.Type ?? BoosterType.Cannon;
+    public static BoosterType OfCard(CardType card) => ForCard(card)?.Type ?? BoosterType.Cannon;
 
     public static BoosterInfo Of(BoosterType type) =>
         All.FirstOrDefault(b => b.Type == type) ?? throw new ArgumentOutOfRangeException(nameof(type), type, "no such booster");
