@@ -2,8 +2,8 @@ using System.Globalization;
 using Marigold.Desktop;
 using Marigold.Engine.Storage;
 
-// Numbers are written and read the same on every machine (files, logs, the figures on screen);
-// only the language follows the system, through its interface culture.
+// Numbers are written and read the same on every machine (files, logs); the figures a dialog shows
+// follow the chosen language, and the first choice follows the system's interface culture.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 

@@ -28,6 +28,10 @@ public static partial class GameUtils
         return GameLanguage.English;
     }
 
+    /// <summary>The culture numbers are written in for the language the text names (English's when it names none).</summary>
+    public static System.Globalization.CultureInfo AsCulture(string text) =>
+        System.Globalization.CultureInfo.GetCultureInfo(LanguageEntry.Of(AsGameLanguage(text))!.Culture);
+
     /// <summary>The flag picture of the language the text names ("Usa" when it names none).</summary>
     public static string AsFlagSprite(string text) => LanguageEntry.Of(AsGameLanguage(text))!.FlagSprite;
 }

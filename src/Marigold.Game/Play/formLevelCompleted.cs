@@ -5,6 +5,7 @@ using Marigold.Engine.Nodes;
 using Marigold.Engine.Time;
 using Marigold.Engine.Tweens;
 using Marigold.Game.Board;
+using Marigold.Game.Board.Records;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 
@@ -82,7 +83,8 @@ public class formLevelCompleted : Dialog
 
     private void ShowResults(CoardBoardStatistics stats, int goldEarned)
     {
-        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        // the figures are written the way the language writes numbers
+        var culture = GameUtils.AsCulture((Host ?? GameHost.Current).Localization.CurrentLanguage);
         labelScore.Text = stats.Score.ToString("N0", culture);
         labelGold.Text = (goldEarned > 0 ? "+" : "") + goldEarned.ToString("N0", culture);
         labelCombo.Text = stats.MaxCombo.ToString("N0", culture);

@@ -151,7 +151,7 @@ public class LevelEndTests
         play.Host.Advance(12);
         formLevelCompleted dialog = play.Level.dialogLevelCompleted;
         Assert.True(dialog.ActiveSelf);
-        Assert.Equal(play.Board.Stats.Score.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), dialog.labelScore.Text);
+        Assert.Equal(play.Board.Stats.Score.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), dialog.labelScore.Text);
         Assert.Equal("+40", dialog.labelGold.Text);
         Assert.Equal("7", dialog.labelCombo.Text);
         // the win moved the profile on to level 6; the screen still plays level 5

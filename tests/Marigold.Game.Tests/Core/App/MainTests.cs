@@ -116,6 +116,14 @@ public class MainTests
     }
 
     [Theory]
+    [InlineData("English (United States)", "7,660")]
+    [InlineData("Spanish", "7.660")]
+    [InlineData("Portuguese (Brazil)", "7.660")]
+    [InlineData("Klingon", "7,660")]
+    public void Figures_are_written_as_the_language_writes_numbers(string language, string figure) =>
+        Assert.Equal(figure, 7660.ToString("N0", GameUtils.AsCulture(language)));
+
+    [Theory]
     [InlineData(GameLanguage.AutoDetect, "lang", "")]
     [InlineData(GameLanguage.Portuguese, "ptbr", "Portuguese")]
     [InlineData((GameLanguage)12, "", "")]
