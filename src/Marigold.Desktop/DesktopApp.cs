@@ -5,6 +5,7 @@ using Marigold.Desktop.Rendering;
 using Marigold.Desktop.Startup;
 using Marigold.Engine.Diagnostics;
 using Marigold.Engine.Hosting;
+using Marigold.Engine.Nodes;
 using Marigold.Engine.Storage;
 using Marigold.Sound;
 using System.Runtime.InteropServices;
@@ -52,8 +53,10 @@ public sealed class DesktopApp
     public event Action? FrameDrawn;
 
     /// <summary>Raised once, on the game's thread, the first time the screen comes to rest (nothing moves,
-    /// no input is held): time the player does not see, for work that makes later screens come in faster.</summary>
-    public event Action? FirstRest;
+    /// no input is held): time the player does not see, for work that makes later screens come in faster.
+    /// It is handed a way to record a tree that is not shown, so the labels' glyphs are painted and the
+    /// pictures loaded that a screen like it will need.</summary>
+    public event Action<Action<Node>>? FirstRest;
 
     /// <summary>Opens the window, makes the host, hands it to <paramref name="start"/> (which builds the first scene) and runs until closed.</summary>
     /// <returns>The process exit code.</returns>
@@ -92,7 +95,8 @@ public sealed class DesktopApp
             {
                 LoadsAtOnce = screenshot,
             };
-            using var renderer = new NodeRenderer(sprites);
+            // a capture draws into its own target, and multisampled window pixels take no copy
+            using var renderer = new NodeRenderer(sprites) { DrawsOnlyChanges = !screenshot && !Options.Multisample };
             var boot = new BootScreen();
             if (!screenshot) ShowBoot(boot, sprites, renderer);
             if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
@@ -192,7 +196,7 @@ public sealed class DesktopApp
                 wait.NotePolled();
                 double end = InputWait.Now();
                 Stats?.Present(new Diagnostics.FrameParts(begin, hosted, pictured, recorded, end, GC.CollectionCount(0) - collections,
-                    (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds),
+                    (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds, renderer.Redrawn),
                     Host.Scenes.Active?.Name ?? "");
                 reportedRest = false;
             }
@@ -210,7 +214,7 @@ public sealed class DesktopApp
             if (rested && idle >= FirstRestSeconds && FirstRest is { } firstRest)
             {
                 FirstRest = null;
-                firstRest();
+                firstRest(root => renderer.Record(root, box, renderScale));
             }
             if (rested && idle >= RestReport && !reportedRest && Stats != null)
             {
@@ -246,7 +250,7 @@ public sealed class DesktopApp
         Raylib.BeginDrawing();
         renderer.Present();
         Raylib.EndDrawing();
-        Stats?.Present(new Diagnostics.FrameParts(begin, begin, pictured, recorded, InputWait.Now(), 0, 0), "boot");
+        Stats?.Present(new Diagnostics.FrameParts(begin, begin, pictured, recorded, InputWait.Now(), 0, 0, renderer.Redrawn), "boot");
     }
 
     // pixels per design unit the window will have once it is shown as asked (full screen fills the monitor)

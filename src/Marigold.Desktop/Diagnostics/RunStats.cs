@@ -34,7 +34,7 @@ public sealed class RunStats : IDisposable
             Write($"first-frame unix-ms={Now()} cpu-ms={Cpu()}");
         }
         Write(string.Create(CultureInfo.InvariantCulture,
-            $"present unix-ms={Now()} ms={frame.TotalMs:0.00} screen={screen} n={_presented} host={frame.HostMs:0.00} pictures={frame.PicturesMs:0.00} record={frame.RecordMs:0.00} draw={frame.DrawMs:0.00} gc={frame.Collections} jit={frame.CompileMs:0.00}"));
+            $"present unix-ms={Now()} ms={frame.TotalMs:0.00} screen={screen} n={_presented} host={frame.HostMs:0.00} pictures={frame.PicturesMs:0.00} record={frame.RecordMs:0.00} draw={frame.DrawMs:0.00} gc={frame.Collections} jit={frame.CompileMs:0.00} redrawn={frame.Redrawn:0.000}"));
     }
 
     /// <summary>The screen came to rest: nothing is drawn until something changes.</summary>

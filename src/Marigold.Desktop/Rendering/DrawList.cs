@@ -59,12 +59,58 @@ public sealed class DrawList
     public bool SameAs(DrawList other) =>
         Count == other.Count && MemoryMarshal.AsBytes(_quads.AsSpan(0, Count)).SequenceEqual(MemoryMarshal.AsBytes(other._quads.AsSpan(0, Count)));
 
+    /// <summary>Adds to <paramref name="damage"/> the bounds of every quad this frame draws differently from
+    /// <paramref name="shown"/>: with as many quads, those that differ place by place (old and new bounds);
+    /// otherwise all between the longest same start and the longest same end of both.</summary>
+    public void DamageAgainst(DrawList shown, Damage damage)
+    {
+        ReadOnlySpan<Quad> mine = _quads.AsSpan(0, Count), theirs = shown._quads.AsSpan(0, shown.Count);
+        if (mine.Length == theirs.Length)
+        {
+            for (int i = 0; i < mine.Length; i++)
+                if (!Same(mine[i], theirs[i]))
+                {
+                    AddBounds(mine[i], damage);
+                    AddBounds(theirs[i], damage);
+                }
+            return;
+        }
+        int start = 0, end = 0, shorter = Math.Min(mine.Length, theirs.Length);
+        while (start < shorter && Same(mine[start], theirs[start])) start++;
+        while (end < shorter - start && Same(mine[^(end + 1)], theirs[^(end + 1)])) end++;
+        foreach (Quad q in mine[start..^end]) AddBounds(q, damage);
+        foreach (Quad q in theirs[start..^end]) AddBounds(q, damage);
+    }
+
+    private static bool Same(in Quad a, in Quad b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Quad>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Quad>(in b)));
+
+    private static void AddBounds(in Quad q, Damage damage)
+    {
+        var (left, top, right, bottom) = Bounds(q);
+        damage.Add(left, top, right, bottom);
+    }
+
+    private static (float Left, float Top, float Right, float Bottom) Bounds(in Quad q) => (
+        MathF.Min(MathF.Min(q.TopLeft.X, q.BottomLeft.X), MathF.Min(q.BottomRight.X, q.TopRight.X)),
+        MathF.Min(MathF.Min(q.TopLeft.Y, q.BottomLeft.Y), MathF.Min(q.BottomRight.Y, q.TopRight.Y)),
+        MathF.Max(MathF.Max(q.TopLeft.X, q.BottomLeft.X), MathF.Max(q.BottomRight.X, q.TopRight.X)),
+        MathF.Max(MathF.Max(q.TopLeft.Y, q.BottomLeft.Y), MathF.Max(q.BottomRight.Y, q.TopRight.Y)));
+
     /// <summary>Sends every quad to Raylib's batch.</summary>
-    public void Submit()
+    public void Submit() => Submit(null);
+
+    /// <summary>Sends to Raylib's batch, in order, the quads that reach into <paramref name="only"/> (all when null).</summary>
+    public void Submit(PixelRect? only)
     {
         for (int i = 0; i < Count; i++)
         {
             ref Quad q = ref _quads[i];
+            if (only is PixelRect r)
+            {
+                var (left, top, right, bottom) = Bounds(q);
+                if (!r.Overlaps(left, top, right, bottom)) continue;
+            }
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(q.Texture);
             Rlgl.Begin(DrawMode.Quads);

@@ -34,6 +34,12 @@ public sealed class NodeRenderer : IDisposable
     private DrawList _next = new(), _shown = new();
     private Letterbox _box, _shownBox;
     private bool _onScreen;
+    private float _pixelsPerWindowUnit = 1f;
+
+    // the window's picture, kept between frames, and whether it holds the frame on the screen
+    private RenderTexture2D _canvas;
+    private bool _canvasCurrent;
+    private readonly Damage _damage = new();
 
     public NodeRenderer(SpriteTextures sprites)
     {
@@ -72,25 +78,134 @@ public sealed class NodeRenderer : IDisposable
         }
         _text.Upload();
         _box = box;
+        _pixelsPerWindowUnit = pixelsPerWindowUnit;
         return !_onScreen || box != _shownBox || !_next.SameAs(_shown);
     }
 
-    /// <summary>Clears the window to the bars and draws the frame last recorded on the canvas; it becomes the one on the screen.</summary>
+    /// <summary>
+    /// Draws the frame last recorded on the canvas, the bars around it; it becomes the one on the
+    /// screen. With a kept canvas (<see cref="DrawsOnlyChanges"/>) only the parts that changed since
+    /// the frame on the screen are drawn again, into a texture that holds the window's picture, and
+    /// the whole is copied to the window: what an earlier swap left in the window's buffer is not known.
+    /// </summary>
     public void Present()
     {
-        Raylib.ClearBackground(BarColor);
-        Rlgl.DisableBackfaceCulling(); // mirrored and flipped pieces wind the other way
-        Raylib.BeginScissorMode((int)MathF.Round(_box.OffsetX), (int)MathF.Round(_box.OffsetY),
-            (int)MathF.Round(_box.CanvasWidth), (int)MathF.Round(_box.CanvasHeight));
-        Raylib.ClearBackground(Color.Black); // the canvas only: a clear is far cheaper than a quad over it
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _next.Submit();
-        Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (DrawsOnlyChanges && _pixelsPerWindowUnit == 1f && width > 0 && height > 0) PresentThroughCanvas(width, height);
+        else
+        {
+            DrawWhole();
+            Redrawn = 1;
+        }
         (_shown, _next) = (_next, _shown);
         _shownBox = _box;
         _onScreen = true;
     }
+
+    /// <summary>True to draw only what changed since the frame on the screen (see <see cref="Present"/>);
+    /// off for a capture drawn into a target of its own and for multisampled window pixels (the copy
+    /// cannot go to them).</summary>
+    public bool DrawsOnlyChanges { get; set; }
+
+    /// <summary>The share of the window the last <see cref="Present"/> drew again, 0 to 1.</summary>
+    public double Redrawn { get; private set; }
+
+    private void PresentThroughCanvas(int width, int height)
+    {
+        if (_canvas.Texture.Width != width || _canvas.Texture.Height != height)
+        {
+            if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+            _canvas = MakeCanvas(width, height);
+            _canvasCurrent = false;
+            if (_canvas.Id == 0)
+            {
+                // a driver without framebuffers draws every frame whole, straight to the window
+                DrawsOnlyChanges = false;
+                DrawWhole();
+                Redrawn = 1;
+                return;
+            }
+        }
+        var window = new PixelRect(0, 0, width, height);
+        _damage.Clear();
+        bool whole = !_canvasCurrent || !_onScreen || _box != _shownBox;
+        if (!whole)
+        {
+            _next.DamageAgainst(_shown, _damage);
+            whole = _damage.Area > window.Area * WholeShare;
+        }
+        Raylib.BeginTextureMode(_canvas);
+        if (whole) DrawWhole();
+        else DrawParts();
+        Raylib.EndTextureMode();
+        Redrawn = whole ? 1 : _damage.Area / (double)window.Area;
+        _canvasCurrent = true;
+        // the window's buffer holds whatever an earlier swap left: the whole canvas goes over it
+        Rlgl.BindFramebuffer(ReadFramebuffer, _canvas.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // the damaged parts of the canvas, drawn again (outside the canvas the bars never change)
+    private void DrawParts()
+    {
+        PixelRect canvas = CanvasArea();
+        foreach (PixelRect changed in _damage.Rectangles)
+            if (changed.Intersect(canvas) is { Area: > 0 } part) DrawPart(part);
+    }
+
+    private PixelRect CanvasArea() => new((int)MathF.Round(_box.OffsetX), (int)MathF.Round(_box.OffsetY),
+        (int)MathF.Round(_box.OffsetX + _box.CanvasWidth), (int)MathF.Round(_box.OffsetY + _box.CanvasHeight));
+
+    // past this share of the window changed, drawing it all is as cheap as drawing the parts
+    private const double WholeShare = 0.5;
+
+    private void DrawWhole()
+    {
+        Raylib.ClearBackground(BarColor);
+        DrawPart(CanvasArea(), all: true);
+    }
+
+    // the canvas inside the rectangle cleared and drawn again from the quads that reach into it
+    private void DrawPart(PixelRect part, bool all = false)
+    {
+        Rlgl.DisableBackfaceCulling(); // mirrored and flipped pieces wind the other way
+        Raylib.BeginScissorMode(part.Left, part.Top, part.Width, part.Height);
+        Raylib.ClearBackground(Color.Black); // the canvas only: a clear is far cheaper than a quad over it
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _next.Submit(all ? null : part);
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
+
+    // a colour texture and its framebuffer, no depth: the game draws back to front
+    private RenderTexture2D MakeCanvas(int width, int height)
+    {
+        unsafe
+        {
+            uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            uint framebuffer = Rlgl.LoadFramebuffer();
+            Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (framebuffer == 0 || !Rlgl.FramebufferComplete(framebuffer))
+            {
+                if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+                Rlgl.UnloadTexture(texture);
+                return default;
+            }
+            return new RenderTexture2D
+            {
+                Id = framebuffer,
+                Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            };
+        }
+    }
+
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
+
+    // the binding's own declaration of this call takes no arguments
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     /// <summary>Forgets what the screen shows, so the next recorded frame is drawn whatever it holds
     /// (the window was uncovered, or the pictures behind the quads were replaced).</summary>
@@ -211,5 +326,6 @@ public sealed class NodeRenderer : IDisposable
     {
         _text.Dispose();
         Raylib.UnloadTexture(_disc);
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
     }
 }
