@@ -54,8 +54,7 @@ public sealed class DesktopApp
 
     /// <summary>Raised once, on the game's thread, the first time the screen comes to rest (nothing moves,
     /// no input is held): time the player does not see, for work that makes later screens come in faster.
-    /// It is handed a way to record a tree that is not shown, so the labels' glyphs are painted and the
-    /// pictures loaded that a screen like it will need.</summary>
+    /// It is handed a way to paint the glyphs of a tree that is not shown, as a screen like it will need them.</summary>
     public event Action<Action<Node>>? FirstRest;
 
     /// <summary>Opens the window, makes the host, hands it to <paramref name="start"/> (which builds the first scene) and runs until closed.</summary>
@@ -148,7 +147,8 @@ public sealed class DesktopApp
         }
         double lastFrame = InputWait.Now();
         bool rested = false, reportedRest = false, wasPaused = false;
-        string shownScreen = "";
+        string shownScreen = "", releasedOn = "", arrived = "";
+        double arrivedAt = 0;
         double memoryDue = double.PositiveInfinity;
         while (true)
         {
@@ -214,7 +214,15 @@ public sealed class DesktopApp
             if (rested && idle >= FirstRestSeconds && FirstRest is { } firstRest)
             {
                 FirstRest = null;
-                firstRest(root => renderer.Record(root, box, renderScale));
+                firstRest(root => renderer.PaintLabels(root, box, renderScale));
+            }
+            string screenNow = Host.Scenes.Active?.Name ?? "";
+            if (screenNow != arrived) (arrived, arrivedAt) = (screenNow, begin);
+            if (rested && screenNow != releasedOn && begin - arrivedAt >= ReleaseAfter)
+            {
+                // a screen that came in and rests (or only pulses) gives back what its coming in left behind
+                Memory.MemoryRelease.Now();
+                releasedOn = screenNow;
             }
             if (rested && idle >= RestReport && !reportedRest && Stats != null)
             {
@@ -273,6 +281,9 @@ public sealed class DesktopApp
 
     // a host with nothing to do for this long is at its first rest (a blinking caret leaves half a second)
     private const double FirstRestSeconds = 0.25;
+
+    // a screen shown this long, once it rests, gives back the memory its coming in left behind
+    private const double ReleaseAfter = 2;
 
     // a screen shown this long has come in: the figures take its memory
     private const double SettleReport = 5;

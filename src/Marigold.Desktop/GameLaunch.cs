@@ -27,7 +27,7 @@ public static class GameLaunch
         if (app.Options.AutoPlay) host.Persistent.AddChild(new AutoPlayer());
         if (app.Options.TimeStartup) StartupTimer.Attach(app, host);
         main.LevelSolver = new Marigold.Solver.LevelSolver(host.Paths.ContentFolder);
-        app.FirstRest += drawOffScreen => Startup.SceneRehearsal.Run(host, drawOffScreen);
+        app.FirstRest += paintLabels => Startup.SceneRehearsal.Run(host, paintLabels);
         if (app.Options.Editor) EditorScene.OpenForDefaultProfile();
         else if (app.Options.Level is int level) LevelListScene.PlayForDefaultProfile(level);
         else if (app.Options.Scene is string scene && host.Scenes.Has(scene)) host.Scenes.Load(scene);

@@ -211,7 +211,7 @@ public sealed class NodeRenderer : IDisposable
     /// (the window was uncovered, or the pictures behind the quads were replaced).</summary>
     public void Invalidate() => _onScreen = false;
 
-    private void RecordTree(Node root, Letterbox box, float pixelsPerWindowUnit)
+    private void RecordTree(Node root, Letterbox box, float pixelsPerWindowUnit, bool labelsOnly = false)
     {
         _next.Clear();
         Matrix4x4 designToWindow = box.DesignToWindow;
@@ -223,14 +223,23 @@ public sealed class NodeRenderer : IDisposable
             Matrix4x4 toWindow = node.WorldMatrix * designToWindow;
             switch (node)
             {
-                case SpriteNode s: DrawSprite(s, toWindow, opacity); break;
-                case RectNode r: DrawRect(r, toWindow, opacity); break;
                 case TextNode t: _text.Draw(_next, t, toWindow, pixelsPerWindowUnit, opacity); break;
+                case SpriteNode s when !labelsOnly: DrawSprite(s, toWindow, opacity); break;
+                case RectNode r when !labelsOnly: DrawRect(r, toWindow, opacity); break;
                 default: continue;
             }
             drawn++;
         }
         DrawnNodes = drawn;
+    }
+
+    /// <summary>Paints (and uploads) the glyphs the labels of a tree that is not shown need, as a screen
+    /// like it will need them, and nothing else: its pictures stay where they are. The next
+    /// <see cref="Record"/> records the real frame over what this left.</summary>
+    public void PaintLabels(Node root, Letterbox box, float pixelsPerWindowUnit)
+    {
+        RecordTree(root, box, pixelsPerWindowUnit, labelsOnly: true);
+        _text.Upload();
     }
 
     private void DrawSprite(SpriteNode s, Matrix4x4 toWindow, float opacity)

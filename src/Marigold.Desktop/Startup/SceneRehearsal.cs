@@ -15,14 +15,14 @@ namespace Marigold.Desktop.Startup;
 /// new screen takes 15 to 20 ms instead of 2 or 3. So once the first screen rests, the window
 /// builds a level screen and the map in a headless game of their own, on the game's thread (a
 /// screen at rest has nothing else to do), and throws that game away; the player's first level and
-/// map then come in at their later speed. Each rehearsed screen is also recorded off screen when
-/// the window asks, so the glyphs of its labels are painted before the real one shows (the map's
-/// first frame painted them for 10 to 15 ms). Nothing of the rehearsal reaches the player's game:
+/// map then come in at their later speed. The glyphs of each rehearsed screen's labels are painted
+/// too when the window asks, before the real screen shows (the map's first frame painted them for
+/// 10 to 15 ms). Nothing of the rehearsal reaches the player's game:
 /// it has its own data folder, log and sound, and the player's game is made current again.
 /// </summary>
 public static class SceneRehearsal
 {
-    public static void Run(GameHost game, Action<Node>? drawOffScreen = null)
+    public static void Run(GameHost game, Action<Node>? paintLabels = null)
     {
         var clock = Stopwatch.StartNew();
         string data = Path.Combine(Path.GetTempPath(), "marigold-rehearsal-" + Guid.NewGuid().ToString("N"));
@@ -39,7 +39,7 @@ public static class SceneRehearsal
             {
                 host.Scenes.Load(screen);
                 host.AdvanceFrames(3);
-                drawOffScreen?.Invoke(host.Root);
+                paintLabels?.Invoke(host.Root);
             }
             game.Log.Info($"The level screen and the map were rehearsed in {clock.Elapsed.TotalMilliseconds:0} ms");
         }

@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Marigold.Desktop.Text;
 
 /// <summary>
-/// Glyphs rasterized at the pixel size they are shown at, packed on shelves into square pages of
-/// premultiplied white (the tint gives the colour). The rows of a page that gained glyphs are
-/// marked dirty for upload, so only they go to the GPU. When every page is full the atlas starts over; glyphs still in use come back
-/// on the next lookup.
+/// Glyphs rasterized at the pixel size they are shown at, packed on shelves into square pages that
+/// live on the GPU only: each glyph painted is handed out once (<see cref="TakePainted"/>) to go up
+/// to its page, and the page's other pixels are never needed on this side. When every page is full
+/// the atlas starts over; glyphs still in use come back on the next lookup.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -15,8 +15,7 @@ public sealed class GlyphAtlas
 
     private const int Padding = 1;
     private readonly Dictionary<GlyphKey, GlyphImage> _glyphs = new();
-    private readonly List<byte[]> _pages = new();
-    private readonly Dictionary<int, DirtyRows> _dirty = new();
+    private readonly List<PaintedGlyph> _painted = new();
     private int _x = Padding, _y = Padding, _shelf;
 
     public GlyphAtlas(int pageSize = 1024, int maxPages = 4)
@@ -29,18 +28,18 @@ public sealed class GlyphAtlas
 
     public int MaxPages { get; }
 
-    /// <summary>RGBA8 premultiplied pixels of each page, <see cref="PageSize"/> square.</summary>
-    public IReadOnlyList<byte[]> Pages => _pages;
+    /// <summary>Pages in use, each <see cref="PageSize"/> square.</summary>
+    public int PageCount { get; private set; }
 
-    /// <summary>Rises every time the atlas starts over (uploaded textures then need a full refresh).</summary>
+    /// <summary>Rises every time the atlas starts over: glyphs looked up before that point at other pixels now.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>The rows of each page changed since the last <see cref="TakeDirty"/>, by page.</summary>
-    public IReadOnlyList<DirtyRows> TakeDirty()
+    /// <summary>The glyphs painted since the last call, in the order they were painted.</summary>
+    public IReadOnlyList<PaintedGlyph> TakePainted()
     {
-        DirtyRows[] dirty = [.. _dirty.Values.OrderBy(d => d.Page)];
-        _dirty.Clear();
-        return dirty;
+        PaintedGlyph[] painted = [.. _painted];
+        _painted.Clear();
+        return painted;
     }
 
     /// <summary>The image of a glyph, rasterizing it when first asked for.</summary>
@@ -82,23 +81,22 @@ public sealed class GlyphAtlas
         }
 
         var (page, x, y) = Place(w, h);
-        byte[] pixels = _pages[page];
         ReadOnlySpan<byte> alpha = bitmap.GetPixelSpan();
-        int stride = bitmap.RowBytes;
+        int stride = bitmap.RowBytes, ringed = w + 2 * Padding;
+        var pixels = new byte[ringed * (h + 2 * Padding) * 2];
         for (int row = 0; row < h; row++)
             for (int col = 0; col < w; col++)
             {
-                byte a = alpha[row * stride + col];
-                int at = ((y + row) * PageSize + x + col) * 4;
-                pixels[at] = pixels[at + 1] = pixels[at + 2] = pixels[at + 3] = a;
+                int at = ((row + Padding) * ringed + col + Padding) * 2;
+                pixels[at] = pixels[at + 1] = alpha[row * stride + col];
             }
-        MarkDirty(page, y, y + h);
+        _painted.Add(new PaintedGlyph(page, x - Padding, y - Padding, ringed, h + 2 * Padding, pixels));
         return new GlyphImage(page, x, y, w, h, ox, oy);
     }
 
     private (int Page, int X, int Y) Place(int w, int h)
     {
-        if (_pages.Count == 0) _pages.Add(new byte[PageSize * PageSize * 4]);
+        if (PageCount == 0) PageCount = 1;
         if (_x + w + Padding > PageSize)
         {
             _x = Padding;
@@ -107,12 +105,12 @@ public sealed class GlyphAtlas
         }
         if (_y + h + Padding > PageSize)
         {
-            if (_pages.Count == MaxPages) StartOver();
-            else _pages.Add(new byte[PageSize * PageSize * 4]);
+            if (PageCount == MaxPages) StartOver();
+            else PageCount++;
             _x = _y = Padding;
             _shelf = 0;
         }
-        var spot = (_pages.Count - 1, _x, _y);
+        var spot = (PageCount - 1, _x, _y);
         _x += w + Padding;
         _shelf = Math.Max(_shelf, h);
         return spot;
@@ -121,13 +119,8 @@ public sealed class GlyphAtlas
     private void StartOver()
     {
         _glyphs.Clear();
-        foreach (byte[] page in _pages) Array.Clear(page);
-        _pages.RemoveRange(1, _pages.Count - 1);
-        _dirty.Clear();
-        MarkDirty(0, 0, PageSize);
+        _painted.Clear();
+        PageCount = 1;
         Generation++;
     }
-
-    private void MarkDirty(int page, int top, int bottom) =>
-        _dirty[page] = _dirty.TryGetValue(page, out DirtyRows d) ? new DirtyRows(page, Math.Min(d.Top, top), Math.Max(d.Bottom, bottom)) : new DirtyRows(page, top, bottom);
 }

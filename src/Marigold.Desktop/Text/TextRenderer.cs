@@ -22,7 +22,6 @@ public sealed class TextRenderer : IDisposable
     private readonly ConditionalWeakTable<TextNode, Laid> _layouts = new();
     private readonly List<Texture2D> _pages = new();
     private readonly List<(PlacedGlyph Glyph, GlyphImage Image)> _draw = new();
-    private int _generation;
     private readonly Texture2D _white;
 
     private sealed record Laid(TextLayoutKey Key, TextLayout Layout);
@@ -31,8 +30,8 @@ public sealed class TextRenderer : IDisposable
 
     public FontFaces Faces => _faces;
 
-    /// <summary>Bytes of the glyph pages, on the graphics side and the copy kept to add glyphs to.</summary>
-    public long Bytes => 2L * _atlas.Pages.Count * _atlas.PageSize * _atlas.PageSize * 4;
+    /// <summary>Bytes of the glyph pages, all on the graphics side (grey and alpha, two bytes a pixel).</summary>
+    public long Bytes => 2L * _pages.Count * _atlas.PageSize * _atlas.PageSize;
 
     /// <summary>Grows each time the glyph atlas starts over: glyph quads recorded before that point at cleared pixels.</summary>
     public int Generation => _atlas.Generation;
@@ -107,40 +106,26 @@ public sealed class TextRenderer : IDisposable
 
     private static Color Tint(Color4 c, float alpha) => Premultiplied.Tint(c.R, c.G, c.B, alpha);
 
-    // a page that came into being gets its texture at once (the quads name it); glyphs added to
-    // pages that have one go up with the frame's other changes in <see cref="Upload"/>
+    // a page that came into being gets its texture at once (the quads name it); its glyphs go up
+    // with the frame's other new ones in <see cref="Upload"/>, and no pixel of it is drawn before
     private unsafe void AddNewPages()
     {
-        for (int i = _pages.Count; i < _atlas.Pages.Count; i++)
-            fixed (byte* data = _atlas.Pages[i])
-            {
-                var image = new Image { Data = data, Width = _atlas.PageSize, Height = _atlas.PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var texture = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                _pages.Add(texture);
-            }
+        for (int i = _pages.Count; i < _atlas.PageCount; i++)
+        {
+            int size = _atlas.PageSize;
+            uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedGrayAlpha, 1);
+            var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            _pages.Add(texture);
+        }
     }
 
-    /// <summary>Sends the glyph rows painted since the last call to the GPU, once a frame after it was recorded.</summary>
+    /// <summary>Sends the glyphs painted since the last call to their pages, once a frame after it was recorded.</summary>
     public unsafe void Upload()
     {
-        if (_generation != _atlas.Generation)
-        {
-            // the atlas started over: every page holds other glyphs now
-            _generation = _atlas.Generation;
-            _atlas.TakeDirty();
-            for (int i = 0; i < Math.Min(_pages.Count, _atlas.Pages.Count); i++) UploadRows(i, 0, _atlas.PageSize);
-            return;
-        }
-        foreach (DirtyRows d in _atlas.TakeDirty()) UploadRows(d.Page, d.Top, d.Bottom);
-    }
-
-    private unsafe void UploadRows(int page, int top, int bottom)
-    {
-        if (page >= _pages.Count || page >= _atlas.Pages.Count || bottom <= top) return;
-        int size = _atlas.PageSize;
-        fixed (byte* data = &_atlas.Pages[page][top * size * 4])
-            Raylib.UpdateTextureRec(_pages[page], new Rectangle(0, top, size, bottom - top), data);
+        foreach (PaintedGlyph g in _atlas.TakePainted())
+            fixed (byte* data = g.Pixels)
+                Raylib.UpdateTextureRec(_pages[g.Page], new Rectangle(g.X, g.Y, g.Width, g.Height), data);
     }
 
     public void Dispose()

@@ -13,24 +13,26 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void A_glyph_is_drawn_once_into_a_dirty_page_and_then_reused()
+    public void A_glyph_is_painted_once_and_handed_out_once_with_a_clear_ring_then_reused()
     {
         var atlas = new GlyphAtlas();
         GlyphImage a = atlas.Get(Key('A', 32));
         Assert.False(a.IsEmpty);
         Assert.InRange(a.Height, 20, 34);
-        Assert.Equal([new DirtyRows(0, a.Y, a.Y + a.Height)], atlas.TakeDirty());
+        PaintedGlyph painted = Assert.Single(atlas.TakePainted());
+        Assert.Equal((0, a.X - 1, a.Y - 1, a.Width + 2, a.Height + 2), (painted.Page, painted.X, painted.Y, painted.Width, painted.Height));
         Assert.Equal(a, atlas.Get(Key('A', 32)));
-        Assert.Empty(atlas.TakeDirty());
-        // Ink lands in the page, white and premultiplied.
-        byte[] page = atlas.Pages[0];
+        Assert.Empty(atlas.TakePainted());
+        // ink inside, white and premultiplied (grey equals alpha); the ring round it clear
         int inked = 0;
-        for (int y = a.Y; y < a.Y + a.Height; y++)
-            for (int x = a.X; x < a.X + a.Width; x++)
+        for (int y = 0; y < painted.Height; y++)
+            for (int x = 0; x < painted.Width; x++)
             {
-                int at = (y * atlas.PageSize + x) * 4;
-                if (page[at + 3] > 0) inked++;
-                Assert.Equal(page[at + 3], page[at]);
+                int at = (y * painted.Width + x) * 2;
+                Assert.Equal(painted.Pixels[at + 1], painted.Pixels[at]);
+                bool ring = x == 0 || y == 0 || x == painted.Width - 1 || y == painted.Height - 1;
+                if (ring) Assert.Equal(0, painted.Pixels[at + 1]);
+                else if (painted.Pixels[at + 1] > 0) inked++;
             }
         Assert.True(inked > a.Width * a.Height / 5);
     }
@@ -51,6 +53,6 @@ public class GlyphAtlasTests
         var atlas = new GlyphAtlas(pageSize: 64, maxPages: 2);
         for (int size = 20; size < 60; size++) Assert.False(atlas.Get(Key('W', size)).IsEmpty);
         Assert.True(atlas.Generation > 0);
-        Assert.InRange(atlas.Pages.Count, 1, 2);
+        Assert.InRange(atlas.PageCount, 1, 2);
     }
 }
