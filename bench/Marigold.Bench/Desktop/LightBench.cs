@@ -70,9 +70,11 @@ public static class LightBench
         {
             string? first = run.WaitFor("first-frame", TimeSpan.FromSeconds(60));
             if (first == null) throw new InvalidOperationException("the game drew no frame");
-            // a screen at rest says so; one that never rests is measured 15 s after its first frame
+            // a screen at rest says so (a new player's first screen rests once the splashes are over and
+            // the name field's caret has stopped blinking, about 21 s in); one that never rests is
+            // measured 30 s after its first frame
             int at = run.Lines.ToList().FindIndex(l => l.StartsWith("first-frame", StringComparison.Ordinal));
-            string? rest = run.WaitFor("still", TimeSpan.FromSeconds(15), at);
+            string? rest = run.WaitFor("still", TimeSpan.FromSeconds(30), at);
             var lines = run.Lines.ToList();
             int restAt = rest == null ? lines.Count : lines.IndexOf(rest);
             double longest = lines.Take(restAt).Where(l => l.StartsWith("present ", StringComparison.Ordinal))
