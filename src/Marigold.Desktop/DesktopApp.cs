@@ -146,7 +146,7 @@ public sealed class DesktopApp
             wait.Until(InputWait.Now() + 1.0 / Window.TargetFrameRate, pointerWakes: false);
         }
         double lastFrame = InputWait.Now();
-        bool rested = false, reportedRest = false, wasPaused = false;
+        bool rested = false, reportedRest = false, wasPaused = false, canvasKept = false;
         string shownScreen = "", releasedOn = "", arrived = "";
         double arrivedAt = 0;
         double memoryDue = double.PositiveInfinity;
@@ -211,6 +211,12 @@ public sealed class DesktopApp
             double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + Math.Min(idle, Heartbeat));
             if (sprites.DueAt is double repaint) due = Math.Min(due, Math.Max(frameDue, repaint - Raylib.GetTime() + InputWait.Now()));
             rested = !paused && !held && idle > 0;
+            // the first moment nothing moves but pulses: the canvas that pulses are drawn into comes
+            if (rested && !canvasKept)
+            {
+                canvasKept = true;
+                renderer.KeepCanvas();
+            }
             if (rested && idle >= FirstRestSeconds && FirstRest is { } firstRest)
             {
                 FirstRest = null;

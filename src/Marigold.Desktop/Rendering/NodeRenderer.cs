@@ -91,15 +91,32 @@ public sealed class NodeRenderer : IDisposable
     public void Present()
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (DrawsOnlyChanges && _pixelsPerWindowUnit == 1f && width > 0 && height > 0) PresentThroughCanvas(width, height);
+        if (DrawsOnlyChanges && _canvas.Id != 0 && _pixelsPerWindowUnit == 1f && width > 0 && height > 0) PresentThroughCanvas(width, height);
         else
         {
-            DrawWhole();
+            DrawWhole(_next);
             Redrawn = 1;
         }
         (_shown, _next) = (_next, _shown);
         _shownBox = _box;
         _onScreen = true;
+    }
+
+    /// <summary>Makes the canvas that later frames draw only their changes into, and draws the frame on the
+    /// screen into it. Called at a rest: the first drawing into it makes a software driver compile for
+    /// tens of milliseconds, which a frame the player waits for (the first, or a click's) would show.</summary>
+    public void KeepCanvas()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (!DrawsOnlyChanges || _canvas.Id != 0 || _pixelsPerWindowUnit != 1f || width <= 0 || height <= 0) return;
+        if (!MakeCanvas(width, height)) return;
+        if (!_onScreen || _box != _shownBox) return;
+        Raylib.BeginTextureMode(_canvas);
+        DrawWhole(_shown);
+        Raylib.EndTextureMode();
+        _canvasCurrent = true;
+        // into the buffer that is not shown, which the next present covers whole
+        CopyToWindow(width, height);
     }
 
     /// <summary>True to draw only what changed since the frame on the screen (see <see cref="Present"/>);
@@ -112,19 +129,12 @@ public sealed class NodeRenderer : IDisposable
 
     private void PresentThroughCanvas(int width, int height)
     {
-        if (_canvas.Texture.Width != width || _canvas.Texture.Height != height)
+        // a window of another size gets a canvas of its size (one long frame after a resize)
+        if ((_canvas.Texture.Width != width || _canvas.Texture.Height != height) && !MakeCanvas(width, height))
         {
-            if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
-            _canvas = MakeCanvas(width, height);
-            _canvasCurrent = false;
-            if (_canvas.Id == 0)
-            {
-                // a driver without framebuffers draws every frame whole, straight to the window
-                DrawsOnlyChanges = false;
-                DrawWhole();
-                Redrawn = 1;
-                return;
-            }
+            DrawWhole(_next);
+            Redrawn = 1;
+            return;
         }
         var window = new PixelRect(0, 0, width, height);
         _damage.Clear();
@@ -135,12 +145,17 @@ public sealed class NodeRenderer : IDisposable
             whole = _damage.Area > window.Area * WholeShare;
         }
         Raylib.BeginTextureMode(_canvas);
-        if (whole) DrawWhole();
+        if (whole) DrawWhole(_next);
         else DrawParts();
         Raylib.EndTextureMode();
         Redrawn = whole ? 1 : _damage.Area / (double)window.Area;
         _canvasCurrent = true;
         // the window's buffer holds whatever an earlier swap left: the whole canvas goes over it
+        CopyToWindow(width, height);
+    }
+
+    private void CopyToWindow(int width, int height)
+    {
         Rlgl.BindFramebuffer(ReadFramebuffer, _canvas.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
@@ -152,7 +167,7 @@ public sealed class NodeRenderer : IDisposable
     {
         PixelRect canvas = CanvasArea();
         foreach (PixelRect changed in _damage.Rectangles)
-            if (changed.Intersect(canvas) is { Area: > 0 } part) DrawPart(part);
+            if (changed.Intersect(canvas) is { Area: > 0 } part) DrawPart(part, _next);
     }
 
     private PixelRect CanvasArea() => new((int)MathF.Round(_box.OffsetX), (int)MathF.Round(_box.OffsetY),
@@ -161,27 +176,31 @@ public sealed class NodeRenderer : IDisposable
     // past this share of the window changed, drawing it all is as cheap as drawing the parts
     private const double WholeShare = 0.5;
 
-    private void DrawWhole()
+    private void DrawWhole(DrawList frame)
     {
         Raylib.ClearBackground(BarColor);
-        DrawPart(CanvasArea(), all: true);
+        DrawPart(CanvasArea(), frame, all: true);
     }
 
     // the canvas inside the rectangle cleared and drawn again from the quads that reach into it
-    private void DrawPart(PixelRect part, bool all = false)
+    private void DrawPart(PixelRect part, DrawList frame, bool all = false)
     {
         Rlgl.DisableBackfaceCulling(); // mirrored and flipped pieces wind the other way
         Raylib.BeginScissorMode(part.Left, part.Top, part.Width, part.Height);
         Raylib.ClearBackground(Color.Black); // the canvas only: a clear is far cheaper than a quad over it
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _next.Submit(all ? null : part);
+        frame.Submit(all ? null : part);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
     }
 
-    // a colour texture and its framebuffer, no depth: the game draws back to front
-    private RenderTexture2D MakeCanvas(int width, int height)
+    // the canvas as a colour texture and its framebuffer, no depth (the game draws back to front);
+    // false, and no more drawing in parts, where the driver makes none
+    private bool MakeCanvas(int width, int height)
     {
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = default;
+        _canvasCurrent = false;
         unsafe
         {
             uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -191,13 +210,15 @@ public sealed class NodeRenderer : IDisposable
             {
                 if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
                 Rlgl.UnloadTexture(texture);
-                return default;
+                DrawsOnlyChanges = false;
+                return false;
             }
-            return new RenderTexture2D
+            _canvas = new RenderTexture2D
             {
                 Id = framebuffer,
                 Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             };
+            return true;
         }
     }
 
