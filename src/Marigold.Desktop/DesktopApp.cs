@@ -98,6 +98,8 @@ public sealed class DesktopApp
             using var renderer = new NodeRenderer(sprites) { DrawsOnlyChanges = !screenshot && !Options.Multisample };
             var boot = new BootScreen();
             if (!screenshot) ShowBoot(boot, sprites, renderer);
+            // once the first frame shows: the canvas that later frames draw their changes into
+            renderer.KeepCanvas();
             if (!ArtFonts.Usable) Log.Error("No usable font was found (install fonts-dejavu-core): card ranks are painted by the game, labels cannot be drawn");
             var bank = new SoundBank(new SoundCache(Path.Combine(Paths.DataFolder, "cache", "sound"), Log.Warn), Log.Warn);
             using var audio = new RaylibAudioBackend(bank, Log.Warn);
@@ -146,7 +148,7 @@ public sealed class DesktopApp
             wait.Until(InputWait.Now() + 1.0 / Window.TargetFrameRate, pointerWakes: false);
         }
         double lastFrame = InputWait.Now();
-        bool rested = false, reportedRest = false, wasPaused = false, canvasKept = false;
+        bool rested = false, reportedRest = false, wasPaused = false;
         string shownScreen = "", releasedOn = "", arrived = "";
         double arrivedAt = 0;
         double memoryDue = double.PositiveInfinity;
@@ -211,12 +213,6 @@ public sealed class DesktopApp
             double due = held || idle <= 0 ? frameDue : Math.Max(frameDue, begin + Math.Min(idle, Heartbeat));
             if (sprites.DueAt is double repaint) due = Math.Min(due, Math.Max(frameDue, repaint - Raylib.GetTime() + InputWait.Now()));
             rested = !paused && !held && idle > 0;
-            // the first moment nothing moves but pulses: the canvas that pulses are drawn into comes
-            if (rested && !canvasKept)
-            {
-                canvasKept = true;
-                renderer.KeepCanvas();
-            }
             if (rested && idle >= FirstRestSeconds && FirstRest is { } firstRest)
             {
                 FirstRest = null;

@@ -103,8 +103,8 @@ public sealed class NodeRenderer : IDisposable
     }
 
     /// <summary>Makes the canvas that later frames draw only their changes into, and draws the frame on the
-    /// screen into it. Called at a rest: the first drawing into it makes a software driver compile for
-    /// tens of milliseconds, which a frame the player waits for (the first, or a click's) would show.</summary>
+    /// screen into it. Called once the first frame shows: the first drawing into it makes a software
+    /// driver compile for tens of milliseconds, which the first frame would otherwise wait for.</summary>
     public void KeepCanvas()
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
