@@ -149,9 +149,10 @@ public sealed class DesktopApp
         }
         double lastFrame = InputWait.Now();
         bool rested = false, reportedRest = false, wasPaused = false;
-        string shownScreen = "", releasedOn = "", arrived = "";
+        // the screen shown, since when, and whether it gave memory back and had its memory taken yet
+        string screen = "";
         double arrivedAt = 0;
-        double memoryDue = double.PositiveInfinity;
+        bool released = false, measured = false;
         while (true)
         {
             // Quit, the close button and a termination signal all end the same way: the game hears it and saves
@@ -219,28 +220,23 @@ public sealed class DesktopApp
                 firstRest(root => renderer.PaintLabels(root, box, renderScale));
             }
             string screenNow = Host.Scenes.Active?.Name ?? "";
-            if (screenNow != arrived) (arrived, arrivedAt) = (screenNow, begin);
-            if (rested && screenNow != releasedOn && begin - arrivedAt >= ReleaseAfter)
+            if (screenNow != screen) (screen, arrivedAt, released, measured) = (screenNow, begin, false, false);
+            if (rested && !released && begin - arrivedAt >= ReleaseAfter)
             {
                 // a screen that came in and rests (or only pulses) gives back what its coming in left behind
                 Memory.MemoryRelease.Now();
-                releasedOn = screenNow;
+                released = true;
             }
             if (rested && idle >= RestReport && !reportedRest && Stats != null)
             {
-                Stats.Still(MemoryOwners(sprites, renderer, audio), Host.Scenes.Active?.Name ?? "");
+                Stats.Still(MemoryOwners(sprites, renderer, audio), screen);
                 reportedRest = true;
             }
-            if (Stats != null)
+            if (Stats != null && !measured && begin - arrivedAt >= SettleReport)
             {
                 // what a screen holds once it has come in, whether or not it ever rests
-                string screen = Host.Scenes.Active?.Name ?? "";
-                if (screen != shownScreen) (shownScreen, memoryDue) = (screen, begin + SettleReport);
-                else if (begin >= memoryDue)
-                {
-                    Stats.Memory(MemoryOwners(sprites, renderer, audio), screen);
-                    memoryDue = double.PositiveInfinity;
-                }
+                Stats.Memory(MemoryOwners(sprites, renderer, audio), screen);
+                measured = true;
             }
             wait.Until(due, pointerWakes: rested, tick: audio.Update, tickEvery: audio.RefillSeconds);
         }

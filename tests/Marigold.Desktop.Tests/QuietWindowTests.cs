@@ -20,12 +20,7 @@ public class QuietWindowTests
     [Fact]
     public void A_still_level_presents_nothing_and_a_click_presents_at_once()
     {
-        // a profile past the tutorial: a hint's arrow bobs as long as its bubble is open
-        string folder = SeededProfile.Folder(SeededProfile.PastTheTutorial);
-        string stats = Path.Combine(folder, "stats.txt");
-        using var game = new RunningGame(folder, "--level", "1", "--stats", stats);
-
-        int before = WaitUntilStill(stats);
+        using var game = StillFirstLevel(out _, out string stats, out int before);
         game.Click(Stock);
         var wait = Stopwatch.StartNew();
         while (Presented(stats) == before && wait.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(10);
@@ -35,10 +30,7 @@ public class QuietWindowTests
     [Fact]
     public void Only_what_changed_is_drawn_again_and_it_leaves_no_trace()
     {
-        string folder = SeededProfile.Folder(SeededProfile.PastTheTutorial);
-        string stats = Path.Combine(folder, "stats.txt");
-        using var game = new RunningGame(folder, "--level", "1", "--stats", stats);
-        int before = WaitUntilStill(stats);
+        using var game = StillFirstLevel(out string folder, out string stats, out int before);
 
         // the stock's next card flies to the waste: the frames redraw the small areas it crosses
         game.Click(Stock);
@@ -60,6 +52,25 @@ public class QuietWindowTests
             for (int x = 0; x < whole.Width; x++)
                 if (whole.GetPixel(x, y) != inParts.GetPixel(x, y)) differing++;
         Assert.True(differing == 0, $"{differing} pixels drawn in parts differ from the whole picture (see {folder})");
+    }
+
+    // the first level for a profile past the tutorial (a hint's arrow bobs as long as its bubble is
+    // open), once the deal has flown in and the round banner gone; the frames presented by then
+    private static RunningGame StillFirstLevel(out string folder, out string stats, out int before)
+    {
+        folder = SeededProfile.Folder(SeededProfile.PastTheTutorial);
+        stats = Path.Combine(folder, "stats.txt");
+        var game = new RunningGame(folder, "--level", "1", "--stats", stats);
+        try
+        {
+            before = WaitUntilStill(stats);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     // the level's menu button at the bottom left
