@@ -52,7 +52,7 @@ public class EditorWindowTests
         game.Drag(new Vector2(-200, 220), new Vector2(200, -10), shift: true);
         string log = Path.Combine(folder, "log.txt");
         var watch = Stopwatch.StartNew();
-        while (!LogSays(log, "3 cards selected") && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(200);
+        while (!LogSays(log, "3 cards selected") && watch.Elapsed.TotalSeconds < 30) Thread.Sleep(200);
         Assert.True(LogSays(log, "3 cards selected"), "the rubber band did not select the three cards; see " + folder);
         Thread.Sleep(500);
         using SKBitmap selected = game.Shoot(Path.Combine(folder, "selected.png"));

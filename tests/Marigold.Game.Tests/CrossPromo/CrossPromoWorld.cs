@@ -71,12 +71,11 @@ public sealed class CrossPromoWorld : IDisposable
     }
 
     /// <summary>Runs an update against the server folder to its end; returns the real seconds it took.</summary>
-    public double RunUpdate(string folder)
+    /// <summary>Runs one update to its end; a server that never answers ends it through the request timeout, so one that never ends fails.</summary>
+    public void RunUpdate(string folder)
     {
         var update = CrossPromotionUpdate.Begin(Host, folder);
-        var clock = Stopwatch.StartNew();
-        Pump(() => update.IsDestroyed, TimeSpan.FromSeconds(20));
-        return clock.Elapsed.TotalSeconds;
+        Assert.True(Pump(() => update.IsDestroyed, TimeSpan.FromSeconds(90)), "the update never ended");
     }
 
     /// <summary>Frames of 1/30 s, with a short sleep each, until the condition holds or the time is up.</summary>

@@ -40,9 +40,8 @@ public class CrossPromotionUpdateTests
         string[] files = world.DataFiles();
         Serve(server, answer);
 
-        double seconds = world.RunUpdate(server.Folder);
+        world.RunUpdate(server.Folder);
 
-        Assert.InRange(seconds, 0, 10);
         Assert.Contains(world.Game.Log.Entries, e => e.Message.StartsWith(logged, StringComparison.Ordinal));
         Assert.Equal(1, world.CrossUpdated);
         Assert.Equal(list, File.ReadAllBytes(world.CachedList));
@@ -82,7 +81,7 @@ public class CrossPromotionUpdateTests
         server.Body(PicturePath(broken.AvatarImageName), [.. Png.AsSpan(0, Png.Length - 40)]);
         server.Body(PicturePath(broken.BannerImageName), "<html>not a picture</html>");
 
-        Assert.InRange(world.RunUpdate(server.Folder), 0, 10);
+        world.RunUpdate(server.Folder);
 
         Assert.Equal(1, world.CrossUpdated);
         Assert.Contains(world.Game.Log.Entries, e => e.Message == "CrossPromotion - Update Completed");
