@@ -20,6 +20,8 @@ public class BoosterWindowTests
     private static readonly (Vector2 From, Vector2 To) Table = (new(-400, -100), new(400, 200));
     private static readonly (Vector2 From, Vector2 To) Instruction = (new(-300, 280), new(60, 320));
     private static readonly (Vector2 From, Vector2 To) HintBubble = (new(-200, 200), new(200, 230));
+    private static readonly (Vector2 From, Vector2 To) Waste = (new(-195, -340), new(-145, -280));
+    private static readonly Vector2 Stock = new(-367, -310);
 
     private static readonly (Vector2 From, Vector2 To) Score = (new(-120, 330), new(120, 370));
 
@@ -82,12 +84,22 @@ public class BoosterWindowTests
     }
 
     [Fact]
-    public void A_new_profile_sees_the_first_hint_on_level_1()
+    public void A_new_profile_sees_the_first_hint_on_level_1_once_a_table_card_fits_the_waste()
     {
         string folder = SeededProfile.Folder(_ => { });
-        using var game = new RunningGame(folder, "--level", "1");
-        using SKBitmap hint = game.ShootUntil(Path.Combine(folder, "hint.png"), s => game.Share(s, HintBubble, Paper, 4) > 0.6f, 40);
-        Assert.True(game.Share(hint, HintBubble, Paper, 4) > 0.6f, "no hint bubble on level 1; see " + folder);
+        // this seed deals a 2 onto the waste that no free table card takes
+        using var game = new RunningGame(folder, "--level", "1", "--seed", "2");
+        using (SKBitmap dealt = game.ShootUntil(Path.Combine(folder, "dealt.png"), s => game.Share(s, Waste, Paper, 4) > 0.5f, 40))
+            Assert.True(game.Share(dealt, Waste, Paper, 4) > 0.5f, "level 1 dealt no waste card; see " + folder);
+        // the hint would open 2.6 s into the round: with nothing to play it waits
+        Thread.Sleep(5000);
+        using (SKBitmap waiting = game.Shoot(Path.Combine(folder, "waiting.png")))
+            Assert.True(game.Share(waiting, HintBubble, Paper, 4) < 0.2f, "the hint opened with no table card to play; see " + folder);
+
+        // the stock's ace fits a king on the table
+        game.Click(Stock);
+        using SKBitmap hint = game.ShootUntil(Path.Combine(folder, "hint.png"), s => game.Share(s, HintBubble, Paper, 4) > 0.6f, 20);
+        Assert.True(game.Share(hint, HintBubble, Paper, 4) > 0.6f, "no hint bubble on level 1 after the stock turned; see " + folder);
         // the table dims behind the bubble; the card the arrow points at stays bright above it.
         // The first shot may already be dimmed, so the bound is fixed: level 1's bright table
         // shows about 22 % card paper in this area, dimmed with one card lifted about 9 %.

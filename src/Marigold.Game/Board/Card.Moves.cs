@@ -153,20 +153,16 @@ public partial class Card
     {
         if (_cardPosition != CardPosition.Deck) return;
         CardBoard board = Board;
-        if (board.CartaDeckVirado() is { } top)
+        if (board.CartaDeckVirado() is { } top && board.FreeCardFitting(top) is { } fits)
         {
-            Card? fits = board.Mesa.Find(c => !c.ComCartaEmCima && c.PodeCombinar() && c.CombinaCom(top));
-            if (fits != null)
+            fits.Treme();
+            Stats.Mistakes++;
+            Context.Cue("sfx_miss");
+            board.TotalViradasSemUtilidade = 0;
+            if (Context.Player() is { } player && !player.PlayerHelp.FirstMistake && player.Boosters.Undo >= 1)
             {
-                fits.Treme();
-                Stats.Mistakes++;
-                Context.Cue("sfx_miss");
-                board.TotalViradasSemUtilidade = 0;
-                if (Context.Player() is { } player && !player.PlayerHelp.FirstMistake && player.Boosters.Undo >= 1)
-                {
-                    player.PlayerHelp.FirstMistake = true;
-                    Context.OfferTryBooster(CardType.Undo, 0);
-                }
+                player.PlayerHelp.FirstMistake = true;
+                Context.OfferTryBooster(CardType.Undo, 0);
             }
         }
         board.ViraCartaSeTiverNoDeck();

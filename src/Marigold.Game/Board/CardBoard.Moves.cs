@@ -61,6 +61,9 @@ public partial class CardBoard
         Stats.CardsCombo = 0;
     }
 
+    /// <summary>The first free table card in table order that could go onto <paramref name="waste"/> (a free table joker always can).</summary>
+    public Card? FreeCardFitting(Card waste) => Mesa.Find(c => !c.ComCartaEmCima && c.PodeCombinar() && c.CombinaCom(waste));
+
     /// <summary>A rank that fits a free playable table card (an ace when none is free).</summary>
     public int CardNumberQuePrecisa()
     {

@@ -12,7 +12,7 @@ public sealed partial class LevelHelp
     [
         new(h => h.GoldenSkull, h => h.GoldenSkull = true, (t, _) => t.Board.Stats.TotalStars >= 1,
             "help2", true, StarHintY, -1, t => t.PointAndLift(ScoreCombo.instance, new Vector3(-50, -30, 0) * 3f)),
-        new(h => h.HelpLowerHigherCard, h => h.HelpLowerHigherCard = true, (t, p) => p.ActiveLevel == 1 && t.Board.DeckVirado.Count > 0 && !t.Board.DeckVirado[0].IsAnimating(),
+        new(h => h.HelpLowerHigherCard, h => h.HelpLowerHigherCard = true, (t, p) => p.ActiveLevel == 1 && t.Board.DeckVirado.Count > 0 && !t.Board.DeckVirado[0].IsAnimating() && t.CardForTheWaste() != null,
             "help1", false, 225, -1, t => t.ShowLowerOrHigher()),
         new(h => h.Task1, h => h.Task1 = true, (t, _) => t.Board.Level == 1 && t.Board.SubLevel == "b",
             "tutorial_task", true, -50, -1, t => t.ShowObjectives(first: true), _ => OpenObjectives()),
@@ -44,16 +44,16 @@ public sealed partial class LevelHelp
         LiftLater(panel);
     }
 
-    // the first free table card and the waste card it is played on
+    // the hint waits for a free card the waste takes: its arrow shows a move the player can make
+    private Card? CardForTheWaste() => Board.CartaDeckVirado() is { } waste ? Board.FreeCardFitting(waste) : null;
+
+    // the free card that fits and the waste card it is played on
     private void ShowLowerOrHigher()
     {
-        // a free card that fits the waste shows what the hint means; any free card else
-        List<Card> freeCards = OnTable(Board.Mesa).Where(c => !c.ComCartaEmCima).ToList();
-        Card? waste = Board.CartaDeckVirado();
-        Card? free = freeCards.FirstOrDefault(c => c.Flipped && c.PodeCombinar() && waste != null && waste.CombinaCom(c)) ?? freeCards.FirstOrDefault();
+        Card? free = CardForTheWaste();
         CardToBringToFront = free;
         BringForward(free);
-        BringForward(waste);
+        BringForward(Board.CartaDeckVirado());
         if (free != null) PointAt(ArrowHelp, free.Position, new Vector3(100, 120, 0), 0.5f);
     }
 

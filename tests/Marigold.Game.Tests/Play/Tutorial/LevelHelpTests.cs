@@ -22,17 +22,25 @@ public class LevelHelpTests
     private static formHelp Bubble(LevelPlay play) => play.Level.dialogHelp;
 
     [Fact]
-    public void Level_1_of_a_new_profile_shows_the_lower_or_higher_hint_which_only_a_move_closes()
+    public void Level_1_of_a_new_profile_shows_the_lower_or_higher_hint_at_a_card_that_fits_and_only_a_move_closes_it()
     {
         using var play = new LevelPlay(1, NoStars, Fresh(), LevelPlay.Round((5, 0), (9, 1), (12, 2)));
         // the fly-in, 1.6 s of play and the first second of open gate
         play.Host.Advance(2.5);
         Assert.False(Bubble(play).ShowingHelp);
+        // an ace on the waste fits none of the three: the hint waits rather than point at a card that cannot go
+        while (play.Board.DeckVirado.Count == 0) play.Host.Advance(0.1);
+        play.WasteShows(1);
         play.Host.Advance(2.5);
+        Assert.False(Bubble(play).ShowingHelp);
+        Assert.False(play.Profile.PlayerHelp.HelpLowerHigherCard);
+
+        play.WasteShows(10);
+        play.Host.Advance(0.1);
         Assert.True(Bubble(play).ShowingHelp);
         Assert.Equal(Text(play, "help1"), Bubble(play).label.Text);
         Assert.True(play.Profile.PlayerHelp.HelpLowerHigherCard);
-        Assert.NotNull(play.Level.Help.CardToBringToFront);
+        Assert.Equal(9, play.Level.Help.CardToBringToFront?.Info.CardNumber);
         Assert.Equal(UiLayer.Name, play.Level.Help.CardToBringToFront!.frontSprite.SortingLayer);
 
         play.Host.Advance(1);
