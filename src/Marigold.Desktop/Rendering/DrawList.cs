@@ -97,9 +97,6 @@ public sealed class DrawList
         MathF.Max(MathF.Max(q.TopLeft.X, q.BottomLeft.X), MathF.Max(q.BottomRight.X, q.TopRight.X)),
         MathF.Max(MathF.Max(q.TopLeft.Y, q.BottomLeft.Y), MathF.Max(q.BottomRight.Y, q.TopRight.Y)));
 
-    /// <summary>Sends every quad to Raylib's batch.</summary>
-    public void Submit() => Submit(null);
-
     /// <summary>Sends to Raylib's batch, in order, the quads that reach into <paramref name="only"/> (all when null).</summary>
     public void Submit(PixelRect? only)
     {

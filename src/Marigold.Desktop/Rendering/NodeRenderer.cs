@@ -91,8 +91,7 @@ public sealed class NodeRenderer : IDisposable
     public void Present()
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (DrawsOnlyChanges && _canvas.Id != 0 && _pixelsPerWindowUnit == 1f && width > 0 && height > 0) PresentThroughCanvas(width, height);
-        else
+        if (_canvas.Id == 0 || !CanvasServes(width, height) || !PresentThroughCanvas(width, height))
         {
             DrawWhole(_next);
             Redrawn = 1;
@@ -108,7 +107,7 @@ public sealed class NodeRenderer : IDisposable
     public void KeepCanvas()
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (!DrawsOnlyChanges || _canvas.Id != 0 || _pixelsPerWindowUnit != 1f || width <= 0 || height <= 0) return;
+        if (_canvas.Id != 0 || !CanvasServes(width, height)) return;
         if (!MakeCanvas(width, height)) return;
         if (!_onScreen || _box != _shownBox) return;
         Raylib.BeginTextureMode(_canvas);
@@ -127,15 +126,14 @@ public sealed class NodeRenderer : IDisposable
     /// <summary>The share of the window the last <see cref="Present"/> drew again, 0 to 1.</summary>
     public double Redrawn { get; private set; }
 
-    private void PresentThroughCanvas(int width, int height)
+    // a HiDPI window and a minimized one (no pixels) are drawn whole
+    private bool CanvasServes(int width, int height) => DrawsOnlyChanges && _pixelsPerWindowUnit == 1f && width > 0 && height > 0;
+
+    // false, having drawn nothing, where no canvas of the window's size can be made
+    private bool PresentThroughCanvas(int width, int height)
     {
         // a window of another size gets a canvas of its size (one long frame after a resize)
-        if ((_canvas.Texture.Width != width || _canvas.Texture.Height != height) && !MakeCanvas(width, height))
-        {
-            DrawWhole(_next);
-            Redrawn = 1;
-            return;
-        }
+        if ((_canvas.Texture.Width != width || _canvas.Texture.Height != height) && !MakeCanvas(width, height)) return false;
         var window = new PixelRect(0, 0, width, height);
         _damage.Clear();
         bool whole = !_canvasCurrent || !_onScreen || _box != _shownBox;
@@ -152,6 +150,7 @@ public sealed class NodeRenderer : IDisposable
         _canvasCurrent = true;
         // the window's buffer holds whatever an earlier swap left: the whole canvas goes over it
         CopyToWindow(width, height);
+        return true;
     }
 
     private void CopyToWindow(int width, int height)
