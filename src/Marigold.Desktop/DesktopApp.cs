@@ -143,7 +143,7 @@ public sealed class DesktopApp
                 return 0;
             }
             ShowBoot(boot, sprites, renderer);
-            input.Skip(wait.TakeTappedKeys()); // presses on the start-up screen are nobody's
+            input.Skip(wait.TakeSeen()); // presses on the start-up screen are nobody's
             wait.Fed();
             wait.Until(InputWait.Now() + 1.0 / Window.TargetFrameRate, pointerWakes: false);
         }
@@ -176,13 +176,13 @@ public sealed class DesktopApp
                 // catches up in one quiet step, and the input comes in a frame of its own
                 double elapsed = wasPaused ? 0 : begin - lastFrame;
                 if (rested) Host.Rest(elapsed);
-                input.Feed(Host.Input, box, wait.TakeTappedKeys());
+                input.Feed(Host.Input, box, wait.TakeSeen());
                 wait.Fed();
                 Host.Frame(rested ? 0f : (float)elapsed);
             }
             else
             {
-                input.Skip(wait.TakeTappedKeys()); // presses made elsewhere meanwhile are not the game's
+                input.Skip(wait.TakeSeen()); // presses made elsewhere meanwhile are not the game's
                 wait.Fed();
             }
             (lastFrame, wasPaused) = (begin, paused);
@@ -343,7 +343,7 @@ public sealed class DesktopApp
                 }
                 Window.Poll();
                 Letterbox box = Box();
-                capture.Feed(Host.Input, box, []);
+                capture.Feed(Host.Input, box, SeenBetweenFrames.Nothing);
                 Host.Frame(ScreenshotFrame);
                 sprites.Update(Density(box, 1f), Raylib.GetTime());
                 Raylib.BeginDrawing();

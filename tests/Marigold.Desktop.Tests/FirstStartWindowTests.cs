@@ -14,8 +14,9 @@ namespace Marigold.Desktop.Tests;
 [Collection(RunningGame.Collection)]
 public sealed class FirstStartWindowTests : IDisposable
 {
-    // letters outside the keyboard's map come through xdotool unreliably; the headless tests type those
-    private const string Name = "Zoe Lucia";
+    // accented letters the test server's keyboard has no key for: they reach the window as letters
+    // alone, with no key press to wake the wait between frames
+    private const string Name = "Zoë Lucía";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // with seed 1, after the map's first visit, the first deal leaves the ace of diamonds free in the right peak over the two of spades on the waste

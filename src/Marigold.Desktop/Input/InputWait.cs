@@ -8,7 +8,7 @@ namespace Marigold.Desktop.Input;
 /// Sleeps between frames without missing input. The wait wakes as soon as the X server sends
 /// something (or, where its connection cannot be found, every few milliseconds), reads the
 /// window's events, and ends when something arrived that the next frame must see: a button or key
-/// going down or up, the wheel, a resize, the focus, the close button, and (when the screen is at
+/// going down or up, a letter typed, the wheel, a resize, the focus, the close button, and (when the screen is at
 /// rest) the pointer moving. So the press of a click is fed to a frame before its release comes,
 /// however short the click.
 /// </summary>
@@ -24,16 +24,19 @@ internal sealed class InputWait
     private readonly DisplaySocket _display = DisplaySocket.Find();
     private readonly X11ButtonTaps? _taps;
     private readonly List<KeyboardKey> _tappedKeys = new();
+    private readonly List<int> _typedLetters = new();
 
     /// <param name="taps">The button presses heard on a connection of their own: a tap between two looks wakes the wait too.</param>
     public InputWait(X11ButtonTaps? taps = null) => _taps = taps;
 
-    /// <summary>The keys the window's press queue held at the looks since the last call (each look empties the queue, so they are kept here for the frame).</summary>
-    public IReadOnlyCollection<KeyboardKey> TakeTappedKeys()
+    /// <summary>The key presses and letters the window's queues held at the looks since the last call
+    /// (each look empties the queues, so they are kept here for the frame).</summary>
+    public SeenBetweenFrames TakeSeen()
     {
-        var keys = _tappedKeys.ToArray();
+        var seen = new SeenBetweenFrames(_tappedKeys.ToArray(), _typedLetters.ToArray());
         _tappedKeys.Clear();
-        return keys;
+        _typedLetters.Clear();
+        return seen;
     }
     private Vector2 _pointer;
     private (int Width, int Height) _size;
@@ -106,7 +109,8 @@ internal sealed class InputWait
     private bool Arrived(bool pointerWakes)
     {
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tappedKeys.Add((KeyboardKey)k);
-        if (_tappedKeys.Count > 0 || Raylib.WindowShouldClose() || Raylib.GetMouseWheelMove() != 0 || _taps?.Pending == true) return true;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _typedLetters.Add(c);
+        if (_tappedKeys.Count > 0 || _typedLetters.Count > 0 || Raylib.WindowShouldClose() || Raylib.GetMouseWheelMove() != 0 || _taps?.Pending == true) return true;
         for (int i = 0; i < Buttons.Length; i++)
             if (Raylib.IsMouseButtonDown(Buttons[i]) != _buttons[i]) return true;
         if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _size || Raylib.IsWindowFocused() != _focused) return true;

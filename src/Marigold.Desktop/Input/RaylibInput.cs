@@ -31,27 +31,27 @@ public sealed class RaylibInput(X11ButtonTaps? taps)
 
     /// <param name="input">The engine's input of this frame.</param>
     /// <param name="box">Where the design canvas lies in the window.</param>
-    /// <param name="tappedBefore">Key presses the window's press queue held at a look between frames (a wait reads it to wake).</param>
-    public void Feed(InputState input, Letterbox box, IReadOnlyCollection<KeyboardKey> tappedBefore)
+    /// <param name="before">What the window's queues held at the looks between frames (a wait reads them to wake).</param>
+    public void Feed(InputState input, Letterbox box, SeenBetweenFrames before)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool over = Raylib.IsCursorOnScreen();
         input.SetPointer(box.ToDesign(mouse), over);
-        Listen(over && Raylib.IsWindowFocused(), tappedBefore);
+        Listen(over && Raylib.IsWindowFocused(), before.Keys);
         _buttons.Drain(input.SetButton);
         _keys.Drain(input.SetKey);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
-        var letters = new List<int>();
+        var letters = new List<int>(before.Letters);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) letters.Add(c);
         foreach (int c in _order.TakeLettersForFrame(letters))
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) input.AddTypedText(new Rune(c).ToString());
     }
 
     /// <summary>While the game is paused: presses made elsewhere are not the game's, but a release still lets go what it holds.</summary>
-    public void Skip(IReadOnlyCollection<KeyboardKey> tappedBefore)
+    public void Skip(SeenBetweenFrames before)
     {
-        Listen(hearsPresses: false, tappedBefore);
+        Listen(hearsPresses: false, before.Keys);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) { }
         foreach (var (key, window) in KeyMap.All)
             if (!window.Any(HeldNow)) _keys.Set(key, false);
